@@ -1,0 +1,304 @@
+using System.Reflection;
+
+namespace Outpost.Engine.Core;
+
+/// <summary>
+/// Runs the hooks of a world's components in the documented order (see <see cref="Component"/>)
+/// and keeps the per-step lists of live components, sorted by execution order.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private sealed class HookList
+    {
+        // Buckets by execution order; within a bucket, the order of registration.
+        public readonly SortedDictionary<int, List<Component>> Buckets = [];
+
+        public void Add(Component c, int order)
+        {
+            if (!Buckets.TryGetValue(order, out var list)) Buckets[order] = list = [];
+            list.Add(c);
+        }
+
+        public void Compact()
+        {
+            foreach (var list in Buckets.Values) list.RemoveAll(c => !c.Live);
+        }
+    }
+
+    private sealed record TypeInfo(int Order, bool HasFixedUpdate, bool HasUpdate, bool HasLateUpdate);
+
+    private static readonly Dictionary<Type, TypeInfo> TypeInfos = [];
+    private static readonly Lock TypeGate = new();
+
+    private readonly World _world;
+    private readonly HookList _fixed = new();
+    private readonly HookList _update = new();
+    private readonly HookList _late = new();
+    private readonly List<Component> _live = [];
+    private List<Component> _pendingStart = [];
+    private readonly List<EngineObject> _pendingDestroy = [];
+    private readonly List<(EngineObject Target, double Due)> _delayedDestroy = [];
+
+    public Lifecycle(World world) => _world = world;
+
+    public static int OrderOf(Type t) => Info(t).Order;
+
+    private static TypeInfo Info(Type t)
+    {
+        lock (TypeGate)
+        {
+            if (TypeInfos.TryGetValue(t, out var info)) return info;
+            int order = t.GetCustomAttribute<ExecutionOrderAttribute>(true)?.Order ?? 0;
+            info = new TypeInfo(order, Overrides(t, "FixedUpdate"), Overrides(t, "Update"), Overrides(t, "LateUpdate"));
+            TypeInfos[t] = info;
+            return info;
+        }
+    }
+
+    private static bool Overrides(Type t, string method) =>
+        t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+
+    /// <summary>Every live component (enabled, on an active object), in order of activation.</summary>
+    public IEnumerable<Component> LiveComponents => _live.Where(c => c.Live);
+
+    // ---- activation ----
+
+    /// <summary>Awake (once) then OnEnable for each component, sorted by execution order.</summary>
+    public void ActivateComponents(IReadOnlyList<Component> components)
+    {
+        var sorted = components.Select((c, i) => (c, i))
+            .OrderBy(p => Info(p.c.GetType()).Order).ThenBy(p => p.i).Select(p => p.c).ToList();
+        foreach (var c in sorted)
+        {
+            if (c.IsDestroyed || !c.gameObject.activeInHierarchy) continue;
+            if (!c.Awoken)
+            {
+                c.Awoken = true;
+                Guard(c, "Awake", c.Awake);
+            }
+            if (c.enabled && !c.Live && !c.IsDestroyed && c.gameObject.activeInHierarchy) Enable(c);
+        }
+    }
+
+    public void ActivateObjects(IReadOnlyList<GameObject> objects)
+    {
+        var components = new List<Component>();
+        foreach (var go in objects)
+            if (go.activeInHierarchy) components.AddRange(go.Components);
+        ActivateComponents(components);
+    }
+
+    private void Enable(Component c)
+    {
+        c.Live = true;
+        if (!c.Registered)
+        {
+            c.Registered = true;
+            var info = Info(c.GetType());
+            _live.Add(c);
+            if (info.HasFixedUpdate) _fixed.Add(c, info.Order);
+            if (info.HasUpdate) _update.Add(c, info.Order);
+            if (info.HasLateUpdate) _late.Add(c, info.Order);
+        }
+        if (!c.Started) _pendingStart.Add(c);
+        Guard(c, "OnEnable", c.OnEnable);
+    }
+
+    public void DeactivateComponent(Component c)
+    {
+        if (!c.Live) return;
+        c.Live = false;
+        Guard(c, "OnDisable", c.OnDisable);
+    }
+
+    /// <summary>Called after anything that may change whether an object is active in the hierarchy.</summary>
+    public void OnHierarchyActivityMaybeChanged(GameObject go, bool wasActive)
+    {
+        bool now = go.activeInHierarchy;
+        if (now == wasActive) return;
+        if (now)
+        {
+            ActivateObjects(go.SelfAndDescendants().ToList());
+        }
+        else
+        {
+            foreach (var o in go.SelfAndDescendants())
+            {
+                foreach (var c in o.Components.ToArray()) DeactivateComponent(c);
+                _world.Scheduler.StopRoutinesOf(o);
+            }
+        }
+    }
+
+    // ---- per-frame steps ----
+
+    public void RunPendingStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        var batch = _pendingStart;
+        _pendingStart = [];
+        var sorted = batch.Select((c, i) => (c, i))
+            .OrderBy(p => Info(p.c.GetType()).Order).ThenBy(p => p.i).Select(p => p.c);
+        foreach (var c in sorted)
+        {
+            if (c.Started || c.IsDestroyed) continue;
+            if (!c.Live) continue; // Start waits until the component is enabled again
+            c.Started = true;
+            Guard(c, "Start", c.Start);
+        }
+    }
+
+    public void RunFixedUpdate() => Run(_fixed, static c => c.FixedUpdate(), "FixedUpdate");
+
+    public void RunUpdate() => Run(_update, static c => c.Update(), "Update");
+
+    public void RunLateUpdate() => Run(_late, static c => c.LateUpdate(), "LateUpdate");
+
+    private void Run(HookList list, Action<Component> hook, string name)
+    {
+        foreach (var bucket in list.Buckets.Values)
+        {
+            for (int i = 0; i < bucket.Count; i++)
+            {
+                var c = bucket[i];
+                if (!c.Live || !c.Started) continue;
+                try
+                {
+                    hook(c);
+                }
+                catch (Exception ex)
+                {
+                    ReportHookError(c, name, ex);
+                }
+            }
+        }
+    }
+
+    public void RunOnLive(string name, Action<Component> hook)
+    {
+        foreach (var c in _live.ToArray())
+        {
+            if (!c.Live) continue;
+            try { hook(c); }
+            catch (Exception ex) { ReportHookError(c, name, ex); }
+        }
+    }
+
+    // ---- removal ----
+
+    public void QueueDestroy(EngineObject target, float delay)
+    {
+        if (delay > 0) _delayedDestroy.Add((target, _world.Time.Time + delay));
+        else _pendingDestroy.Add(target);
+    }
+
+    /// <summary>End of frame: removes what was queued (and what came due), then drops dead list entries.</summary>
+    public void ProcessDestroys()
+    {
+        double now = _world.Time.Time;
+        for (int i = _delayedDestroy.Count - 1; i >= 0; i--)
+        {
+            if (_delayedDestroy[i].Due <= now + 1e-6)
+            {
+                _pendingDestroy.Add(_delayedDestroy[i].Target);
+                _delayedDestroy.RemoveAt(i);
+            }
+        }
+        while (_pendingDestroy.Count > 0)
+        {
+            var batch = _pendingDestroy.ToArray();
+            _pendingDestroy.Clear();
+            foreach (var target in batch)
+            {
+                if (target.IsDestroyed) continue;
+                if (target is GameObject go) DestroyImmediate([go]);
+                else if (target is Component c) DestroyComponent(c);
+            }
+        }
+        _fixed.Compact();
+        _update.Compact();
+        _late.Compact();
+        for (int i = _live.Count - 1; i >= 0; i--)
+        {
+            var c = _live[i];
+            if (!c.Live)
+            {
+                c.Registered = false;
+                _live.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>Removes objects and their descendants now: OnDisable, then OnDestroy, then gone.</summary>
+    public void DestroyImmediate(IReadOnlyList<GameObject> objects)
+    {
+        foreach (var go in objects)
+        {
+            if (go.IsDestroyed) continue;
+            var all = go.SelfAndDescendants().ToList();
+            foreach (var o in all)
+                foreach (var c in o.Components.ToArray())
+                    DeactivateComponent(c);
+            foreach (var o in all)
+            {
+                foreach (var c in o.Components.ToArray())
+                {
+                    if (c.Awoken) Guard(c, "OnDestroy", c.OnDestroy);
+                    c.IsDestroyed = true;
+                }
+                _world.Scheduler.StopRoutinesOf(o);
+            }
+            var parent = go.transform.parent;
+            if (parent is null) go.DetachFromScene();
+            else parent.RemoveChildOnDestroy(go.transform);
+            foreach (var o in all) o.IsDestroyed = true;
+            _world.RaiseObjectDestroyed(go);
+        }
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        DeactivateComponent(c);
+        if (c.Awoken) Guard(c, "OnDestroy", c.OnDestroy);
+        c.IsDestroyed = true;
+        _world.Scheduler.StopRoutines(c);
+        c.gameObject.RemoveComponentRaw(c);
+    }
+
+    // ---- error containment ----
+
+    /// <summary>Runs one step of a component; an exception is logged with the object's name and stops that step only.</summary>
+    public bool Guard(Component c, string step, Action action)
+    {
+        try
+        {
+            action();
+            return true;
+        }
+        catch (Exception ex)
+        {
+            ReportHookError(c, step, ex);
+            return false;
+        }
+    }
+
+    public bool GuardValue(Component c, string step, Func<bool> func)
+    {
+        try
+        {
+            return func();
+        }
+        catch (Exception ex)
+        {
+            ReportHookError(c, step, ex);
+            return true;
+        }
+    }
+
+    private void ReportHookError(Component c, string step, Exception ex)
+    {
+        if (ex is TargetInvocationException { InnerException: { } inner }) ex = inner;
+        string objectName = c.IsDestroyed ? "(removed)" : c.gameObject.name;
+        _world.Log.Error($"{objectName} ({c.GetType().Name}.{step}): {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+    }
+}

@@ -1,0 +1,40 @@
+using System.Collections;
+
+namespace Outpost.Engine.Core;
+
+/// <summary>The handle of a running timed routine; its owner keeps it to stop the routine.</summary>
+public sealed class Routine
+{
+    internal readonly Stack<IEnumerator> Frames = new();
+    internal object? Waiting;
+    internal double WaitUntilTime;
+
+    internal Routine(Component owner) => Owner = owner;
+
+    public Component Owner { get; }
+
+    /// <summary>True once the routine ran to its end, failed or was stopped.</summary>
+    public bool IsDone { get; private set; }
+
+    public void Stop() => IsDone = true;
+
+    internal void Finish() => IsDone = true;
+}
+
+/// <summary>Yield to resume after this many scaled seconds (never while the time scale is 0).</summary>
+public sealed class WaitForSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}
+
+/// <summary>Yield to resume after this many real seconds, whatever the time scale.</summary>
+public sealed class WaitForSecondsRealtime(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}
+
+/// <summary>Yield to resume on the first frame on which the condition holds.</summary>
+public sealed class WaitUntil(Func<bool> condition)
+{
+    public Func<bool> Condition { get; } = condition;
+}

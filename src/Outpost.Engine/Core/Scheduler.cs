@@ -1,0 +1,176 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Outpost.Engine.Core;
+
+/// <summary>
+/// Delayed calls by method name and timed routines of a world's components. Both run once per
+/// frame, after the update step. Calls and routines of removed components are dropped; routines
+/// also stop when their object leaves the active hierarchy.
+/// </summary>
+public sealed class Scheduler
+{
+    private const double Epsilon = 1e-6;
+
+    private sealed class DelayedCall
+    {
+        public required Component Owner;
+        public required string Method;
+        public required MethodInfo? Target;
+        public double Due;
+        public float Repeat;
+        public bool Cancelled;
+    }
+
+    private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = [];
+    private static readonly Lock CacheGate = new();
+
+    private readonly World _world;
+    private readonly List<DelayedCall> _calls = [];
+    private readonly List<Routine> _routines = [];
+
+    internal Scheduler(World world) => _world = world;
+
+    /// <summary>Number of routines currently running (for diagnostics).</summary>
+    public int RunningRoutines => _routines.Count(r => !r.IsDone);
+
+    internal void Invoke(Component owner, string method, float delay, float repeat)
+    {
+        var target = FindMethod(owner.GetType(), method);
+        if (target is null)
+        {
+            _world.Log.Error($"{owner}: no parameterless method \"{method}\" to call later");
+            return;
+        }
+        _calls.Add(new DelayedCall
+        {
+            Owner = owner, Method = method, Target = target,
+            Due = _world.Time.Time + Math.Max(0f, delay), Repeat = repeat,
+        });
+    }
+
+    internal void CancelInvoke(Component owner, string? method)
+    {
+        foreach (var c in _calls)
+            if (c.Owner == owner && (method is null || c.Method == method)) c.Cancelled = true;
+    }
+
+    internal bool IsInvoking(Component owner, string method) =>
+        _calls.Any(c => !c.Cancelled && ReferenceEquals(c.Owner, owner) && c.Method == method);
+
+    internal Routine StartRoutine(Component owner, IEnumerator body)
+    {
+        var routine = new Routine(owner);
+        if (!owner.gameObject.activeInHierarchy)
+        {
+            _world.Log.Error($"{owner}: a routine cannot start while the object is inactive");
+            routine.Finish();
+            return routine;
+        }
+        routine.Frames.Push(body);
+        Advance(routine);
+        if (!routine.IsDone) _routines.Add(routine);
+        return routine;
+    }
+
+    internal void StopRoutines(Component owner)
+    {
+        foreach (var r in _routines)
+            if (ReferenceEquals(r.Owner, owner)) r.Stop();
+    }
+
+    internal void StopRoutinesOf(GameObject go)
+    {
+        foreach (var r in _routines)
+            if (ReferenceEquals(r.Owner.gameObject, go)) r.Stop();
+    }
+
+    /// <summary>Runs the due delayed calls, then resumes the routines whose wait is over.</summary>
+    internal void Run()
+    {
+        double now = _world.Time.Time;
+        int count = _calls.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var call = _calls[i];
+            if (call.Cancelled || call.Owner.IsDestroyed) { call.Cancelled = true; continue; }
+            if (call.Due > now + Epsilon) continue;
+            if (call.Repeat > 0) call.Due += call.Repeat;
+            else call.Cancelled = true;
+            _world.Lifecycle.Guard(call.Owner, call.Method, () => call.Target!.Invoke(call.Owner, null));
+        }
+        _calls.RemoveAll(c => c.Cancelled);
+
+        count = _routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsDone) continue;
+            if (r.Owner.IsDestroyed) { r.Finish(); continue; }
+            if (IsWaitOver(r)) Advance(r);
+        }
+        _routines.RemoveAll(r => r.IsDone);
+    }
+
+    private bool IsWaitOver(Routine r) => r.Waiting switch
+    {
+        null => true,
+        WaitForSeconds => _world.Time.Time + Epsilon >= r.WaitUntilTime,
+        WaitForSecondsRealtime => _world.Time.UnscaledTime + Epsilon >= r.WaitUntilTime,
+        WaitUntil w => _world.Lifecycle.GuardValue(r.Owner, "routine wait", w.Condition),
+        Routine inner => inner.IsDone,
+        _ => true,
+    };
+
+    /// <summary>Runs the routine up to its next yield.</summary>
+    private void Advance(Routine r)
+    {
+        while (!r.IsDone && r.Frames.Count > 0)
+        {
+            var top = r.Frames.Peek();
+            bool moved = false;
+            bool ok = _world.Lifecycle.Guard(r.Owner, "routine", () => moved = top.MoveNext());
+            if (!ok) { r.Finish(); return; }
+            if (r.IsDone) return;
+            if (!moved)
+            {
+                r.Frames.Pop();
+                continue;
+            }
+            switch (top.Current)
+            {
+                case IEnumerator nested:
+                    r.Frames.Push(nested);
+                    continue;
+                case WaitForSeconds w:
+                    r.Waiting = w;
+                    r.WaitUntilTime = _world.Time.Time + w.Seconds;
+                    return;
+                case WaitForSecondsRealtime w:
+                    r.Waiting = w;
+                    r.WaitUntilTime = _world.Time.UnscaledTime + w.Seconds;
+                    return;
+                default:
+                    r.Waiting = top.Current;
+                    return;
+            }
+        }
+        r.Finish();
+    }
+
+    private static MethodInfo? FindMethod(Type type, string name)
+    {
+        lock (CacheGate)
+        {
+            if (MethodCache.TryGetValue((type, name), out var m)) return m;
+            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+            for (var t = type; t is not null && m is null; t = t.BaseType)
+                m = t.GetMethod(name, flags | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            MethodCache[(type, name)] = m;
+            return m;
+        }
+    }
+
+    /// <summary>Finds a parameterless instance method by name (shared with animation events).</summary>
+    public static MethodInfo? FindParameterlessMethod(Type type, string name) => FindMethod(type, name);
+}

@@ -1,0 +1,215 @@
+namespace Outpost.Engine.Core;
+
+/// <summary>
+/// One running game: its clock, random source, log, scenes, components and engine systems. A
+/// host calls <see cref="Step"/> once per frame. Everything runs on the thread that calls Step.
+///
+/// A frame: systems' EarlyUpdate; pending Start hooks; fixed steps (FixedUpdate, then the
+/// systems' FixedStep with its callbacks) for the scaled time that passed; Update; systems'
+/// Update; delayed calls and timed routines; LateUpdate; systems' LateUpdate; then the end of
+/// the frame: removals, scene loads, systems' EndOfFrame.
+/// </summary>
+public sealed class World : IDisposable
+{
+    private readonly List<EngineSystem> _systems = [];
+    private readonly Dictionary<Type, EngineSystem> _systemsByType = [];
+    private readonly Dictionary<Type, object> _services = [];
+    private double _fixedAccumulator;
+
+    public World(int seed = 0, Log? log = null)
+    {
+        Random = new GameRandom(seed);
+        Log = log ?? new Log();
+        Lifecycle = new Lifecycle(this);
+        Scheduler = new Scheduler(this);
+        SceneManager = new SceneManager(this);
+    }
+
+    public GameTime Time { get; } = new();
+
+    public GameRandom Random { get; }
+
+    public Log Log { get; }
+
+    public SceneManager SceneManager { get; }
+
+    public Scheduler Scheduler { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>The most fixed steps one frame may run, so a slow frame cannot snowball.</summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 8;
+
+    /// <summary>Set by <see cref="Quit"/>; the host ends the loop after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public bool ApplicationPaused { get; private set; }
+
+    public bool HasQuit { get; private set; }
+
+    /// <summary>Raised for every removed object tree.</summary>
+    public event Action<GameObject>? ObjectDestroyed;
+
+    // ---- systems and host services ----
+
+    /// <summary>The world's instance of a system, created and registered on first use.</summary>
+    public T GetSystem<T>() where T : EngineSystem, new()
+    {
+        if (_systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
+        var system = new T { World = this };
+        _systemsByType[typeof(T)] = system;
+        int i = _systems.FindIndex(x => x.Order > system.Order);
+        _systems.Insert(i < 0 ? _systems.Count : i, system);
+        return system;
+    }
+
+    public T? FindSystem<T>() where T : EngineSystem =>
+        _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Host-provided services (text measurement, audio back end, storage, input source).</summary>
+    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    // ---- the frame ----
+
+    /// <summary>Runs one frame that lasted <paramref name="realDelta"/> real seconds.</summary>
+    public void Step(float realDelta)
+    {
+        Time.BeginFrame(realDelta);
+        foreach (var s in _systems) Guard(s, "EarlyUpdate", s.EarlyUpdate);
+        Lifecycle.RunPendingStarts();
+
+        _fixedAccumulator += Time.DeltaTime;
+        int steps = 0;
+        float fixedDt = Time.FixedDeltaTime;
+        while (_fixedAccumulator + 1e-7 >= fixedDt && steps < MaxFixedStepsPerFrame)
+        {
+            _fixedAccumulator -= fixedDt;
+            steps++;
+            Lifecycle.RunFixedUpdate();
+            foreach (var s in _systems) Guard(s, "FixedStep", () => s.FixedStep(fixedDt));
+        }
+        if (steps == MaxFixedStepsPerFrame) _fixedAccumulator = 0;
+
+        Lifecycle.RunUpdate();
+        foreach (var s in _systems) Guard(s, "Update", s.Update);
+        Scheduler.Run();
+        Lifecycle.RunLateUpdate();
+        foreach (var s in _systems) Guard(s, "LateUpdate", s.LateUpdate);
+
+        Lifecycle.ProcessDestroys();
+        SceneManager.ProcessLoads();
+        foreach (var s in _systems) Guard(s, "EndOfFrame", s.EndOfFrame);
+        Time.FrameCount++;
+    }
+
+    private void Guard(EngineSystem s, string step, Action action)
+    {
+        try { action(); }
+        catch (Exception ex) { Log.Error($"{s.GetType().Name}.{step}: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}"); }
+    }
+
+    // ---- application hooks ----
+
+    /// <summary>Asks the host to end after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Runs OnApplicationQuit on every live component, once.</summary>
+    public void RunQuitHooks()
+    {
+        if (HasQuit) return;
+        HasQuit = true;
+        Lifecycle.RunOnLive("OnApplicationQuit", static c => c.OnApplicationQuit());
+    }
+
+    /// <summary>The host lost (true) or regained (false) focus.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (ApplicationPaused == paused) return;
+        ApplicationPaused = paused;
+        Lifecycle.RunOnLive("OnApplicationPause", c => c.OnApplicationPause(paused));
+    }
+
+    // ---- objects ----
+
+    /// <summary>A template: an object kept out of every scene, never active, to be copied.</summary>
+    public GameObject CreateTemplate(string name) => new(this, name, SceneManager.TemplateScene);
+
+    public GameObject Instantiate(GameObject original, Transform? parent = null)
+    {
+        var copy = TemplateCopier.Copy(this, original, parent?.gameObject.Scene ?? SceneManager.CreationScene, parent);
+        if (copy.activeInHierarchy) Lifecycle.ActivateObjects(copy.SelfAndDescendants().ToList());
+        return copy;
+    }
+
+    public GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var copy = TemplateCopier.Copy(this, original, parent?.gameObject.Scene ?? SceneManager.CreationScene, parent);
+        copy.transform.position = position;
+        copy.transform.rotation = rotation;
+        if (copy.activeInHierarchy) Lifecycle.ActivateObjects(copy.SelfAndDescendants().ToList());
+        return copy;
+    }
+
+    /// <summary>Removes an object (with its children) or a component at the end of the frame, or after a delay.</summary>
+    public void Destroy(EngineObject? target, float delay = 0f)
+    {
+        if (target is null || target.IsDestroyed) return;
+        Lifecycle.QueueDestroy(target, delay);
+    }
+
+    /// <summary>Keeps a root object (and its children) alive across scene changes.</summary>
+    public void DontDestroyOnLoad(GameObject target)
+    {
+        var root = target.transform;
+        while (root.parent is not null) root = root.parent;
+        if (root.gameObject.RootScene == SceneManager.PersistentScene) return;
+        bool was = root.gameObject.activeInHierarchy;
+        root.gameObject.MoveToScene(SceneManager.PersistentScene);
+        Lifecycle.OnHierarchyActivityMaybeChanged(root.gameObject, was);
+    }
+
+    internal void RaiseObjectDestroyed(GameObject root)
+    {
+        foreach (var s in _systems) s.ObjectDestroyed(root);
+        ObjectDestroyed?.Invoke(root);
+    }
+
+    // ---- finding ----
+
+    /// <summary>Every object of the loaded scenes in hierarchy order (active scene first).</summary>
+    public IEnumerable<GameObject> AllObjects() => SceneManager.LoadedScenes.SelectMany(s => s.AllObjects());
+
+    /// <summary>The first object of that name in hierarchy order, active or not.</summary>
+    public GameObject? Find(string name) => AllObjects().FirstOrDefault(o => o.name == name);
+
+    /// <summary>The first active object with that tag.</summary>
+    public GameObject? FindWithTag(string tag) => AllObjects().FirstOrDefault(o => o.tag == tag && o.activeInHierarchy);
+
+    public List<GameObject> FindAllWithTag(string tag) => AllObjects().Where(o => o.tag == tag && o.activeInHierarchy).ToList();
+
+    /// <summary>The first live component of that type.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
+        AllObjects().Where(o => includeInactive || o.activeInHierarchy)
+            .Select(o => o.GetComponent<T>()).FirstOrDefault(c => c is not null);
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
+        AllObjects().Where(o => includeInactive || o.activeInHierarchy)
+            .SelectMany(o => o.GetComponents<T>()).ToList();
+
+    /// <summary>Advances <paramref name="frames"/> fixed frames of 1/60 s (tests and tools).</summary>
+    public void StepFrames(int frames, float dt = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++) Step(dt);
+    }
+
+    /// <summary>Advances whole frames of 1/60 s until at least <paramref name="seconds"/> passed.</summary>
+    public void StepSeconds(float seconds) => StepFrames((int)Math.Ceiling(seconds * 60 - 1e-6));
+
+    public void Dispose()
+    {
+        foreach (var s in _systems) (s as IDisposable)?.Dispose();
+        Log.Dispose();
+    }
+}
