@@ -1,0 +1,86 @@
+using Outpost.Desktop.Rendering;
+using Outpost.Engine.Core;
+using Raylib_cs;
+
+namespace Outpost.Desktop.Platform;
+
+/// <summary>
+/// Runs a world in a Raylib window: real frame times, vsync with a 60 fps cap, F11 for
+/// fullscreen, focus loss as the application's pause hook, and the drawers in order each frame.
+/// </summary>
+public sealed class DesktopHost(World world, IReadOnlyList<IFrameDrawer> drawers)
+{
+    public const string Title = "末日前哨";
+
+    public World World { get; } = world;
+
+    /// <summary>Opens the window; the caller closes it with <see cref="Close"/>.</summary>
+    public static void Open()
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1280, 720, Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+    }
+
+    public static void Close() => Raylib.CloseWindow();
+
+    /// <summary>Runs frames until the window closes, the world quits or <paramref name="maxFrames"/> ran.</summary>
+    public void Run(long? maxFrames, string? screenshot)
+    {
+        for (long frame = 0; maxFrames is null || frame < maxFrames; frame++)
+        {
+            if (Raylib.WindowShouldClose()) break;
+            World.SetApplicationPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            World.Step(Raylib.GetFrameTime());
+            bool last = World.QuitRequested || (maxFrames is not null && frame == maxFrames - 1);
+            DrawFrame(last ? screenshot : null);
+            if (World.QuitRequested) break;
+        }
+        World.RunQuitHooks();
+    }
+
+    /// <summary>Draws the current state once; with a file name also writes it as a PNG.</summary>
+    public void DrawFrame(string? screenshot)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        foreach (var d in drawers) d.Draw(World);
+        if (screenshot is not null) SaveScreenshot(screenshot);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Reads the frame being drawn and writes it as a PNG (the folder is created when missing).</summary>
+    public static void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, full)) throw new IOException($"could not write the screenshot {full}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static void ToggleFullscreen()
+    {
+        if (Raylib.IsWindowFullscreen())
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(1280, 720);
+        }
+        else
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using Outpost.Content.Scenes;
+using Outpost.Desktop.Platform;
+using Outpost.Desktop.Rendering;
+using Outpost.Engine.Core;
+using Outpost.Engine.Hosting;
+using Outpost.Engine.Storage;
+
+namespace Outpost.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        LaunchOptions options;
+        try
+        {
+            options = LaunchOptions.Parse(args);
+        }
+        catch (OptionsException ex)
+        {
+            Console.Error.WriteLine($"play: {ex.Message}");
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+
+        try
+        {
+            return Run(options);
+        }
+        catch (OptionsException ex)
+        {
+            Console.Error.WriteLine($"play: {ex.Message}");
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        catch (Exception ex)
+        {
+            Console.Error.WriteLine($"play: fatal error: {ex.Message}");
+            Console.Error.WriteLine(ex);
+            return 1;
+        }
+    }
+
+    private static int Run(LaunchOptions options)
+    {
+        if (options.Bench is not null) return Benchmarks.Run(options);
+
+        var storage = new PersistentStorage(options.DataDir ?? PersistentStorage.DefaultDirectory());
+        int seed = options.Seed ?? Environment.TickCount;
+        using var world = CreateWorld(options, storage, seed);
+        string first = options.Scene ?? SceneCatalog.SignIn;
+        if (!world.SceneManager.HasScene(first))
+            throw new OptionsException($"no scene named \"{first}\" (scenes: {string.Join(", ", world.SceneManager.SceneNames)})");
+
+        if (options.Headless)
+        {
+            world.SceneManager.LoadNow(first);
+            new HeadlessHost(world).Run(options.Frames);
+            return 0;
+        }
+
+        DesktopHost.Open();
+        try
+        {
+            world.SceneManager.LoadNow(first);
+            new DesktopHost(world, [new SceneNameDrawer()]).Run(options.Frames, options.Screenshot);
+        }
+        finally
+        {
+            DesktopHost.Close();
+        }
+        return 0;
+    }
+
+    /// <summary>A world with the game's scenes, storage and log, as every host and tool starts it.</summary>
+    public static World CreateWorld(LaunchOptions options, PersistentStorage storage, int seed)
+    {
+        var log = new Log();
+        log.OpenFile(options.LogFile ?? Path.Combine(storage.Directory, "outpost.log"));
+        var world = new World(seed, log);
+        world.SetService(storage);
+        log.Info($"seed {seed}");
+        SceneCatalog.RegisterAll(world);
+        return world;
+    }
+}

@@ -1,0 +1,9 @@
+using Outpost.Engine.Core;
+
+namespace Outpost.Desktop.Rendering;
+
+/// <summary>One layer of what the window shows each frame (the 3D world, then the UI), drawn in order.</summary>
+public interface IFrameDrawer
+{
+    void Draw(World world);
+}
