@@ -76,7 +76,7 @@ public class PropertiesTests
         var f = new CharacterFixture();
         var survivor = f.AddSurvivor();
 
-        Assert.Equal(0, survivor.MaxHP);
+        Assert.Equal((0, 0f, 0f), (survivor.MaxHP, survivor.WalkSpeed, survivor.NormalAtkSpeedRate));
         Assert.Throws<InvalidOperationException>(() => survivor.Strength = 1);
     }
 
