@@ -334,9 +334,13 @@ public sealed class Properties : Component
 
     // ---- healing, experience, levels ----
 
-    /// <summary>Heals up to the maximum and says so.</summary>
+    /// <summary>
+    /// Heals up to the maximum and says so. A character at 0 is dead or dying and is never revived:
+    /// its death sequence has already begun and cannot be undone.
+    /// </summary>
     public void Heal(int healAmount)
     {
+        if (CurHP <= 0) return;
         CurHP = Math.Min(MaxHP, CurHP + healAmount);
         UpdateHPBarOnAttack?.Invoke(CurHP, MaxHP);
         PopText("<color=green>", "治疗！", 0, 3);
