@@ -144,4 +144,22 @@ public class PropertiesTests
         Assert.Contains(f.LogLines, l => l.Contains("Zombie (Properties.Start): KeyNotFoundException"));
         Assert.Equal(0, zombie.MaxHP);
     }
+
+    [Fact]
+    public void Creatures_made_from_one_template_each_have_their_own_values()
+    {
+        var f = new CharacterFixture();
+        var survivor = f.AddSurvivor();
+        var template = f.World.CreateTemplate("ZombieTemplate");
+        var p = template.AddComponent<Properties>();
+        p.charDataTemplate = new MainCharData_SO { manProperty = new ManPropertyClass { level = 1 } };
+        var first = f.World.Instantiate(template).GetComponent<Properties>()!;
+        var second = f.World.Instantiate(template).GetComponent<Properties>()!;
+        f.Start();
+
+        first.DoDamage(50, survivor.gameObject, DamageType.Blunt, false, 0);
+
+        Assert.Equal((120 - 46, 120), (first.CurHP, second.CurHP));
+        Assert.Null(p.charData);
+    }
 }
