@@ -38,7 +38,7 @@ public sealed class AnimatorController(string name)
     public AnimatorState AddState(string stateName, Motion motion)
     {
         if (_states.Any(s => s.Name == stateName)) throw new ArgumentException($"controller \"{Name}\" already has a state \"{stateName}\"");
-        if (motion is BlendTree1D tree) tree.ParameterIndex = FloatIndex(tree.Parameter);
+        if (motion is BlendTree1D tree) tree.BindTo(this, FloatIndex(tree.Parameter));
         foreach (var track in motion.Clips.SelectMany(c => c.Tracks))
         {
             if (_partIndex.ContainsKey(track.Path)) continue;

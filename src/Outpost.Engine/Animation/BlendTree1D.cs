@@ -18,8 +18,17 @@ public sealed class BlendTree1D : Motion
 
     public string Parameter { get; }
 
-    /// <summary>Index of <see cref="Parameter"/>, set when the tree is added to a controller.</summary>
-    internal int ParameterIndex { get; set; } = -1;
+    private AnimatorController? _owner;
+    private int _parameterIndex = -1;
+
+    /// <summary>A tree reads its parameter by the index of the one controller it belongs to.</summary>
+    internal void BindTo(AnimatorController controller, int parameterIndex)
+    {
+        if (_owner is not null && _owner != controller)
+            throw new InvalidOperationException($"blend tree on \"{Parameter}\" already belongs to controller \"{_owner.Name}\"");
+        _owner = controller;
+        _parameterIndex = parameterIndex;
+    }
 
     public override IEnumerable<AnimationClip> Clips => _children.Select(c => c.Clip);
 
@@ -47,7 +56,7 @@ public sealed class BlendTree1D : Motion
     /// <summary>The two neighbouring clips and the weight of the upper one.</summary>
     private (int Lower, int Upper, float UpperWeight) Weights(ReadOnlySpan<float> parameters)
     {
-        float v = ParameterIndex >= 0 ? parameters[ParameterIndex] : 0;
+        float v = _parameterIndex >= 0 ? parameters[_parameterIndex] : 0;
         if (v <= _children[0].Threshold) return (0, 0, 0);
         for (int i = 1; i < _children.Length; i++)
         {
