@@ -6,7 +6,7 @@ namespace Outpost.Engine.Tweening;
 /// Wobbles a local scale around its starting value: <see cref="Vibrato"/> shakes per second, each
 /// <see cref="Strength"/> units away, its direction turned up to <see cref="Randomness"/> degrees
 /// from the reverse of the previous one, shrinking towards the end with fade-out; it ends on the
-/// starting scale. Directions come from the world's seeded random source, so runs repeat.
+/// starting scale. Directions come from a seeded random source, so runs repeat.
 /// </summary>
 public sealed class ShakeScaleTween : Tween
 {

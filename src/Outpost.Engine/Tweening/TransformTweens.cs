@@ -28,10 +28,12 @@ public static class TransformTweens
     /// <summary>Shakes the local scale and returns it to where it was.</summary>
     public static Tween ShakeScale(this Transform t, float duration, float strength = 1f, int vibrato = 10,
         float randomness = 90f, bool fadeOut = true) =>
-        Start(t, new ShakeScaleTween(t, duration, strength, vibrato, randomness, fadeOut, t.gameObject.World.Random));
+        Start(t, new ShakeScaleTween(t, duration, strength, vibrato, randomness, fadeOut, Tweens(t).Random));
 
     /// <summary>Kills the tweens that drive this transform.</summary>
-    public static void KillTweens(this Transform t) => t.gameObject.World.GetSystem<TweenSystem>().KillAll(t);
+    public static void KillTweens(this Transform t) => Tweens(t).KillAll(t);
 
-    private static Tween Start(Transform t, Tween tween) => t.gameObject.World.GetSystem<TweenSystem>().Add(tween);
+    private static Tween Start(Transform t, Tween tween) => Tweens(t).Add(tween);
+
+    private static TweenSystem Tweens(Transform t) => t.gameObject.World.GetSystem<TweenSystem>();
 }

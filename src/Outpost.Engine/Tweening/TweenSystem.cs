@@ -10,8 +10,15 @@ public sealed class TweenSystem : EngineSystem
 {
     private readonly List<Tween> _tweens = [];
     private readonly List<Tween> _frame = [];
+    private GameRandom? _random;
 
     public override int Order => 200;
+
+    /// <summary>
+    /// Random source of the shakes: seeded from the world's seed but apart from the world's
+    /// source, so that a cosmetic shake never shifts the draws of the game's rules.
+    /// </summary>
+    public GameRandom Random => _random ??= new GameRandom(World.Random.Seed ^ 0x7EE4);
 
     /// <summary>Tweens still running.</summary>
     public int Count => _tweens.Count;

@@ -132,4 +132,16 @@ public class TweenTests
         Assert.Equal(y, t.position.Y);
         Assert.False(tween.IsComplete);
     }
+
+    [Fact]
+    public void ShakeLeavesTheGamesRandomDrawsAlone()
+    {
+        var (shaken, t) = Build();
+        var (still, _) = Build();
+        t.ShakeScale(0.5f, 0.2f);
+        shaken.StepSeconds(1f);
+        still.StepSeconds(1f);
+
+        Assert.Equal(still.Random.Value, shaken.Random.Value);
+    }
 }
