@@ -25,6 +25,7 @@ internal sealed class PhysicsBody
     private Vector3 _moveTarget;
     private bool _hasTurn;
     private Quaternion _turnTarget;
+    private bool _turned;
     private Vector3 _moveVelocity;
 
     /// <summary>Velocity just before the last step, for the relative velocity of new contacts.</summary>
@@ -64,6 +65,8 @@ internal sealed class PhysicsBody
         Jitter.MotionType = Owner.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         Jitter.AffectedByGravity = Owner.useGravity;
         Jitter.AllowedMotion = ToMotionAxes(Owner.constraints);
+        float dt = Owner.Time.FixedDeltaTime;
+        Jitter.Damping = (PerStepDamping(Owner.drag, dt), PerStepDamping(Owner.angularDrag, dt));
         UpdateMass();
         if (Owner.isKinematic)
         {
@@ -151,6 +154,7 @@ internal sealed class PhysicsBody
         {
             Jitter.Orientation = _turnTarget;
             _hasTurn = false;
+            _turned = true;
         }
         _moveVelocity = Vector3.Zero;
         if (_hasMove)
@@ -164,12 +168,15 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>
-    /// After a step: dynamic bodies write their pose back; the move velocity is taken out again,
+    /// After a step: dynamic bodies, and kinematic ones moved by a pending move, write their
+    /// pose back; the move velocity is taken out again,
     /// except for the part the solver already stopped.
     /// </summary>
     public void FinishStep()
     {
         if (Owner is null) return;
+        bool moved = _hasMove || _turned;
+        _turned = false;
         if (_hasMove)
         {
             _hasMove = false;
@@ -190,7 +197,7 @@ internal sealed class PhysicsBody
                 }
             }
         }
-        if (!Owner.isKinematic)
+        if (!Owner.isKinematic || moved)
         {
             var t = Owner.transform;
             t.position = Jitter.Position;
@@ -198,6 +205,9 @@ internal sealed class PhysicsBody
         }
         _stamp = TransformStamp.Of(Owner.transform);
     }
+
+    /// <summary>Drag slows a body by v / (1 + drag * dt) per step; Jitter wants the fraction lost.</summary>
+    private static float PerStepDamping(float drag, float dt) => 1f - 1f / (1f + MathF.Max(0f, drag) * dt);
 
     private static MotionAxes ToMotionAxes(RigidbodyConstraints c)
     {

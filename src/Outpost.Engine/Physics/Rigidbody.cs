@@ -15,6 +15,8 @@ public sealed class Rigidbody : Component
     private float _mass = 1f;
     private Vector3 _velocity;
     private RigidbodyConstraints _constraints;
+    private float _drag;
+    private float _angularDrag = 0.05f;
 
     /// <summary>The Jitter body while this component is registered with the world's physics.</summary>
     internal PhysicsBody? Body;
@@ -52,6 +54,28 @@ public sealed class Rigidbody : Component
             if (!(value > 0) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), "a mass must be positive and finite");
             _mass = value;
             Simulated?.UpdateMass();
+        }
+    }
+
+    /// <summary>Slows linear motion: the velocity is divided by (1 + drag × step) every step.</summary>
+    public float drag
+    {
+        get => _drag;
+        set
+        {
+            _drag = MathF.Max(0f, value);
+            Simulated?.ApplySettings();
+        }
+    }
+
+    /// <summary>Slows turning the same way <see cref="drag"/> slows motion.</summary>
+    public float angularDrag
+    {
+        get => _angularDrag;
+        set
+        {
+            _angularDrag = MathF.Max(0f, value);
+            Simulated?.ApplySettings();
         }
     }
 
