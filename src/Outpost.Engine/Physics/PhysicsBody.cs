@@ -12,6 +12,8 @@ namespace Outpost.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsBody
 {
+    private static readonly TimeSpan DefaultDeactivationTime = TimeSpan.FromSeconds(1);
+
     public readonly JitterBody Jitter;
 
     /// <summary>Null for the static body of one volume.</summary>
@@ -26,6 +28,12 @@ internal sealed class PhysicsBody
     private bool _hasTurn;
     private Quaternion _turnTarget;
     private bool _turned;
+    private bool _followTransform;
+    private bool _followed;
+    private Vector3 _followTarget;
+
+    /// <summary>Farther than this in one step, a kinematic body moved by code is teleported instead of swept.</summary>
+    private const float MaxFollowStride = 1f;
     private Vector3 _moveVelocity;
 
     /// <summary>Velocity just before the last step, for the relative velocity of new contacts.</summary>
@@ -73,6 +81,8 @@ internal sealed class PhysicsBody
             Jitter.Velocity = JVector.Zero;
             Jitter.AngularVelocity = JVector.Zero;
         }
+        // A sleeping kinematic body would keep stale bounds while code moves it.
+        Jitter.DeactivationTime = Owner.isKinematic ? TimeSpan.MaxValue : DefaultDeactivationTime;
         Jitter.SetActivationState(true);
     }
 
@@ -113,13 +123,18 @@ internal sealed class PhysicsBody
         Jitter.Orientation = volume.Rotation;
     }
 
-    /// <summary>Before a step: a transform moved by code moves the body there.</summary>
+    /// <summary>
+    /// Before a step or a query: a transform moved by code moves the body there. A kinematic
+    /// body only notes it: the move is made by the step itself (see <see cref="PrepareStep"/>).
+    /// </summary>
     public void SyncFromTransform()
     {
         if (Owner is null) return;
         long stamp = TransformStamp.Of(Owner.transform);
         if (stamp == _stamp) return;
-        Teleport();
+        _stamp = stamp;
+        if (Owner.isKinematic) _followTransform = true;
+        else Teleport();
     }
 
     private void Teleport()
@@ -127,8 +142,29 @@ internal sealed class PhysicsBody
         var t = Owner!.transform;
         Jitter.Position = t.position;
         Jitter.Orientation = t.rotation;
+        Jitter.SetActivationState(true);
         _stamp = TransformStamp.Of(t);
-        if (!Owner.isKinematic) Jitter.SetActivationState(true);
+    }
+
+    /// <summary>
+    /// A kinematic body that code moved a short way travels there during the step at the
+    /// matching velocity: it pushes dynamic bodies as a mover should, and Jitter's broad phase
+    /// widens its box by that velocity instead of re-filing it every step, which is what keeps
+    /// thousands of walking bodies cheap. Long jumps are teleports.
+    /// </summary>
+    private void FollowTransform(float dt)
+    {
+        var t = Owner!.transform;
+        var delta = t.position - (Vector3)Jitter.Position;
+        if (delta.LengthSquared() > MaxFollowStride * MaxFollowStride)
+        {
+            Teleport();
+            return;
+        }
+        Jitter.Data.Orientation = t.rotation;
+        Jitter.Velocity = delta / dt;
+        _followTarget = t.position;
+        _followed = true;
     }
 
     public void MoveTo(Vector3 position)
@@ -163,8 +199,12 @@ internal sealed class PhysicsBody
             Jitter.Velocity = (Vector3)Jitter.Velocity + _moveVelocity;
             Jitter.SetActivationState(true);
         }
+        else if (_followTransform)
+        {
+            FollowTransform(dt);
+        }
+        _followTransform = false;
         VelocityBeforeStep = Jitter.Velocity;
-        if (_hasMove && Owner.isKinematic) VelocityBeforeStep = _moveVelocity;
     }
 
     /// <summary>
@@ -176,34 +216,42 @@ internal sealed class PhysicsBody
     {
         if (Owner is null) return;
         bool moved = _hasMove || _turned;
-        _turned = false;
-        if (_hasMove)
+        if (Owner.isKinematic)
         {
-            _hasMove = false;
-            if (Owner.isKinematic)
-            {
-                Jitter.Velocity = JVector.Zero;
-                Jitter.Position = _moveTarget;
-            }
-            else
-            {
-                float speed = _moveVelocity.Length();
-                if (speed > 1e-6f)
-                {
-                    var direction = _moveVelocity / speed;
-                    Vector3 after = Jitter.Velocity;
-                    float gained = Math.Clamp(Vector3.Dot(after - (VelocityBeforeStep - _moveVelocity), direction), 0f, speed);
-                    Jitter.Velocity = after - direction * gained;
-                }
-            }
+            // Whatever moved it this step, a kinematic body stands still until moved again, and
+            // stands exactly where it was sent.
+            if (_hasMove || _followed) Jitter.Data.Position = _hasMove ? _moveTarget : _followTarget;
+            Jitter.Velocity = JVector.Zero;
+            _followed = false;
         }
+        else if (_hasMove)
+        {
+            TakeBackMoveVelocity();
+        }
+        _hasMove = false;
+        _turned = false;
         if (!Owner.isKinematic || moved)
         {
             var t = Owner.transform;
             t.position = Jitter.Position;
             t.rotation = Jitter.Orientation;
+            _stamp = TransformStamp.Of(t);
         }
-        _stamp = TransformStamp.Of(Owner.transform);
+    }
+
+    /// <summary>
+    /// Removes what the move added to a dynamic body's velocity, but only as much as the body
+    /// actually kept: a body stopped by a wall keeps its stop instead of bouncing back.
+    /// </summary>
+    private void TakeBackMoveVelocity()
+    {
+        float speed = _moveVelocity.Length();
+        if (speed < 1e-6f) return;
+        var direction = _moveVelocity / speed;
+        Vector3 after = Jitter.Velocity;
+        var ownVelocity = VelocityBeforeStep - _moveVelocity;
+        float kept = Math.Clamp(Vector3.Dot(after - ownVelocity, direction), 0f, speed);
+        Jitter.Velocity = after - direction * kept;
     }
 
     /// <summary>Drag slows a body by v / (1 + drag * dt) per step; Jitter wants the fraction lost.</summary>

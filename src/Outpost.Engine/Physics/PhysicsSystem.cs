@@ -23,6 +23,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     /// <summary>A layer mask with every layer.</summary>
     public const int AllLayers = ~0;
 
+
     private readonly JitterWorld _jitter = new();
     private readonly VolumeLayers _layers = new();
     private readonly List<PhysicsVolume> _volumes = [];

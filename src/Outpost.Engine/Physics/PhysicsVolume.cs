@@ -43,6 +43,7 @@ internal sealed class PhysicsVolume(int id, Collider collider)
     public Vector3 Max;
     private long _poseStamp;
     private int _shapeVersion = -1;
+    private Vector3 _scale;
 
     /// <summary>The rigid body this volume belongs to, or null for a static volume.</summary>
     public Rigidbody? Rigidbody => Body?.Owner;
@@ -65,12 +66,18 @@ internal sealed class PhysicsVolume(int id, Collider collider)
         int shapeVersion = Collider.ShapeVersion;
         if (stamp == _poseStamp && shapeVersion == _shapeVersion) return false;
         _poseStamp = stamp;
-        _shapeVersion = shapeVersion;
-        Center = t.TransformPoint(Collider.center);
-        Rotation = t.rotation;
-        var geometry = Collider.Geometry(t.lossyScale);
-        geometryChanged = !geometry.Equals(Geometry);
-        Geometry = geometry;
+        var rotation = t.rotation;
+        var scale = t.lossyScale;
+        Center = t.position + Vector3.Transform(Collider.center * scale, rotation);
+        Rotation = rotation;
+        if (shapeVersion != _shapeVersion || scale != _scale)
+        {
+            _shapeVersion = shapeVersion;
+            _scale = scale;
+            var geometry = Collider.Geometry(scale);
+            geometryChanged = !geometry.Equals(Geometry);
+            Geometry = geometry;
+        }
         Geometry.Bounds(Center, Rotation, out Min, out Max);
         return true;
     }
