@@ -36,6 +36,9 @@ internal sealed class PhysicsBody
     private const float MaxFollowStride = 1f;
     private Vector3 _moveVelocity;
 
+    /// <summary>Index in the system's list of bodies, for removal without a search.</summary>
+    public int Slot = -1;
+
     /// <summary>Velocity just before the last step, for the relative velocity of new contacts.</summary>
     public Vector3 VelocityBeforeStep;
 

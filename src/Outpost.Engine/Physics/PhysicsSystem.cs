@@ -140,7 +140,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     internal void AddVolume(Collider collider)
     {
         if (collider.Volume is { } existing && ReferenceEquals(existing.Collider, collider) && existing.Registered) return;
-        var v = new PhysicsVolume(++_nextVolumeId, collider);
+        var v = new PhysicsVolume(++_nextVolumeId, collider) { Slot = _volumes.Count };
         collider.Volume = v;
         _volumes.Add(v);
         _pendingBinding.Add(v);
@@ -151,7 +151,10 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         if (collider.Volume is not { } v || !ReferenceEquals(v.Collider, collider) || !v.Registered) return;
         v.Registered = false;
         Unbind(v);
-        _volumes.Remove(v);
+        var last = _volumes[^1];
+        _volumes[v.Slot] = last;
+        last.Slot = v.Slot;
+        _volumes.RemoveAt(_volumes.Count - 1);
         collider.Volume = null;
     }
 
@@ -160,6 +163,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         if (rb.Body is { } existing && ReferenceEquals(existing.Owner, rb)) return;
         var body = PhysicsBody.ForRigidbody(_jitter, rb);
         rb.Body = body;
+        body.Slot = _bodies.Count;
         _bodies.Add(body);
         RebindVolumesUnder(rb.gameObject);
     }
@@ -173,7 +177,10 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
             QueueBinding(v);
         }
         _jitter.Remove(body.Jitter);
-        _bodies.Remove(body);
+        var last = _bodies[^1];
+        _bodies[body.Slot] = last;
+        last.Slot = body.Slot;
+        _bodies.RemoveAt(_bodies.Count - 1);
         rb.Body = null;
     }
 
@@ -219,6 +226,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         var rb = c.attachedRigidbody;
         var owner = rb?.Body is { } b && ReferenceEquals(b.Owner, rb) ? b : null;
         v.Body = owner;
+        v.Rigidbody = owner?.Owner;
         owner?.Volumes.Add(v);
         if (!v.IsTrigger)
         {

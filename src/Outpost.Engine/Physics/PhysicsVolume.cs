@@ -45,8 +45,14 @@ internal sealed class PhysicsVolume(int id, Collider collider)
     private int _shapeVersion = -1;
     private Vector3 _scale;
 
-    /// <summary>The rigid body this volume belongs to, or null for a static volume.</summary>
-    public Rigidbody? Rigidbody => Body?.Owner;
+    /// <summary>
+    /// The rigid body this volume belonged to when last bound, or null for a static volume. Kept
+    /// after the volume leaves physics, so its exit still reaches the rigid body's object.
+    /// </summary>
+    public Rigidbody? Rigidbody;
+
+    /// <summary>Index in the system's list of volumes, for removal without a search.</summary>
+    public int Slot = -1;
 
     public GameObject GameObject => Collider.gameObject;
 

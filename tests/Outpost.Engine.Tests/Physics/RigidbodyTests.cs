@@ -90,6 +90,22 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_kinematic_body_moved_far_by_code_is_teleported_not_swept()
+    {
+        var w = NewWorld();
+        var zombie = Sphere(w, "zombie", Vector3.Zero, 0.5f);
+        Body(zombie, kinematic: true);
+        var crate = Box(w, "crate", new Vector3(5, 0, 0), Vector3.One);
+        Body(crate, gravity: false);
+        w.StepFrames(2);
+        zombie.transform.position = new Vector3(10, 0, 0);
+        w.StepFrames(2);
+
+        Assert.Equal(new Vector3(10, 0, 0), zombie.transform.position);
+        Assert.Equal(5f, crate.transform.position.X, 0.001f);
+    }
+
+    [Fact]
     public void A_dynamic_body_under_gravity_writes_its_pose_back()
     {
         var w = NewWorld();
@@ -150,13 +166,17 @@ public class RigidbodyTests
         Assert.Equal(Quaternion.Identity, go.transform.rotation);
     }
 
-    [Fact]
-    public void A_kinematic_body_moved_by_MovePosition_pushes_a_dynamic_one()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_kinematic_body_moved_by_code_pushes_a_dynamic_one(bool throughMovePosition)
     {
         var w = NewWorld();
         var pusher = Box(w, "pusher", Vector3.Zero, Vector3.One);
         Body(pusher, kinematic: true);
-        pusher.AddComponent<MoveAlong>().velocity = new Vector3(3, 0, 0);
+        var mover = pusher.AddComponent<MoveAlong>();
+        mover.velocity = new Vector3(3, 0, 0);
+        mover.throughTransform = !throughMovePosition;
         var crate = Box(w, "crate", new Vector3(1.5f, 0, 0), Vector3.One);
         Body(crate, gravity: false);
         w.StepSeconds(1);
@@ -165,15 +185,35 @@ public class RigidbodyTests
         Assert.True(crate.transform.position.X > 3.3f, $"pushed ahead: {crate.transform.position}");
     }
 
+    [Fact]
+    public void A_copy_of_a_live_body_gets_a_body_and_volume_of_its_own()
+    {
+        var w = NewWorld();
+        var original = Sphere(w, "ball", new Vector3(0, 10, 0), 0.5f);
+        Body(original, kinematic: true);
+        w.StepFrames(1);
+        var copy = w.Instantiate(original, new Vector3(5, 10, 0), Quaternion.Identity);
+        copy.GetComponent<Rigidbody>()!.isKinematic = false;
+        w.StepSeconds(0.5f);
+
+        Assert.Equal(10f, original.transform.position.Y, 0.001f);
+        Assert.True(copy.transform.position.Y < 9f, $"the copy falls on its own: {copy.transform.position}");
+        var physics = w.GetSystem<PhysicsSystem>();
+        Assert.Equal(2, physics.VolumeCount);
+        Assert.Equal(["ball"], physics.OverlapSphere(new Vector3(0, 10, 0), 0.1f).Select(c => c.name));
+    }
+
     /// <summary>Moves its rigid body at a constant speed through the physics step.</summary>
     private sealed class MoveAlong : Component
     {
         public Vector3 velocity;
+        public bool throughTransform;
 
         protected internal override void FixedUpdate()
         {
-            var rb = GetComponent<Rigidbody>()!;
-            rb.MovePosition(transform.position + velocity * Time.FixedDeltaTime);
+            var target = transform.position + velocity * Time.FixedDeltaTime;
+            if (throughTransform) transform.position = target;
+            else GetComponent<Rigidbody>()!.MovePosition(target);
         }
     }
 }
