@@ -4,7 +4,8 @@ namespace Outpost.Engine.Physics;
 
 /// <summary>
 /// The bound volumes filed by layer, with the number of triggers on each, so the trigger pass
-/// and the queries visit only the layers that can matter.
+/// and the queries visit only the layers that can matter. Within a layer the order has no
+/// meaning of its own (the trigger pass keeps it sorted along x for its sweep).
 /// </summary>
 internal sealed class VolumeLayers
 {
@@ -26,6 +27,30 @@ internal sealed class VolumeLayers
         volume.LayerSlot = list.Count;
         list.Add(volume);
         if (volume.IsTrigger) _triggers[volume.Layer]++;
+    }
+
+    /// <summary>
+    /// Orders a layer by the low x of each volume's bounds, for the sweep of the trigger pass.
+    /// Insertion sort: volumes move little between steps, so the list is nearly sorted already
+    /// and this costs about one pass.
+    /// </summary>
+    public void SortByMinX(int layer)
+    {
+        var list = _byLayer[layer];
+        for (int i = 1; i < list.Count; i++)
+        {
+            var v = list[i];
+            float key = v.Min.X;
+            int j = i - 1;
+            while (j >= 0 && list[j].Min.X > key)
+            {
+                list[j + 1] = list[j];
+                list[j + 1].LayerSlot = j + 1;
+                j--;
+            }
+            list[j + 1] = v;
+            v.LayerSlot = j + 1;
+        }
     }
 
     /// <summary>Swap-removal: order inside a layer carries no meaning, callers sort by id where order shows.</summary>

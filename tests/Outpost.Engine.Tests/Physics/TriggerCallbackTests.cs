@@ -152,6 +152,41 @@ public class TriggerCallbackTests
         Assert.Equal(["trigger-enter:crate"], playerLog.Lines);
     }
 
+    [Theory]
+    [InlineData(8, 8)]
+    [InlineData(8, 9)]
+    public void The_trigger_pass_finds_exactly_the_overlaps_a_query_finds(int triggerLayer, int bodyLayer)
+    {
+        var w = NewWorld();
+        var random = new Random(7);
+        Vector3 Anywhere() => new(random.NextSingle() * 30, random.NextSingle() * 4, random.NextSingle() * 30);
+        var triggers = new List<(GameObject go, ContactRecorder log)>();
+        for (int i = 0; i < 60; i++)
+        {
+            var t = Sphere(w, $"t{i}", Anywhere(), 0.5f + random.NextSingle() * 3, triggerLayer, trigger: true);
+            triggers.Add((t, t.AddComponent<ContactRecorder>()));
+        }
+        for (int i = 0; i < 150; i++)
+        {
+            var b = Box(w, $"b{i}", Anywhere(), new Vector3(0.5f + random.NextSingle() * 2), bodyLayer);
+            b.transform.rotation = Quaternion.CreateFromYawPitchRoll(random.NextSingle() * 3, random.NextSingle() * 3, 0);
+            Body(b, kinematic: true);
+        }
+        w.StepFrames(1);
+
+        var physics = w.GetSystem<PhysicsSystem>();
+        foreach (var (go, log) in triggers)
+        {
+            var sphere = go.GetComponent<SphereCollider>()!;
+            // Static triggers meet bodies only: other static triggers are left out of the pairs.
+            var expected = physics.OverlapSphere(go.transform.position, sphere.radius, (1 << triggerLayer) | (1 << bodyLayer), includeTriggers: true)
+                .Where(c => c.attachedRigidbody is not null)
+                .Select(c => $"trigger-enter:{c.name}").Order();
+            Assert.Equal(expected, log.Lines.Order());
+        }
+        Assert.True(physics.TriggerPairCount > 20, "the scene should have real overlaps");
+    }
+
     private sealed class Thrower : Component
     {
         protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("bad data");
