@@ -43,9 +43,9 @@ public sealed class Animator : Component
 
     private bool Bound => controller is not null && ReferenceEquals(_bound, controller);
 
-    protected internal override void OnEnable() => World.GetSystem<AnimationSystem>().Register(this);
+    protected override void OnEnable() => World.GetSystem<AnimationSystem>().Register(this);
 
-    protected internal override void OnDisable() => World.FindSystem<AnimationSystem>()?.Unregister(this);
+    protected override void OnDisable() => World.FindSystem<AnimationSystem>()?.Unregister(this);
 
     // ---- parameters: a name the controller lacks, or of another type, changes nothing ----
 

@@ -57,7 +57,7 @@ public sealed class AudioSource : Component
         Voices.Start(this, oneShot, Math.Max(0f, volumeScale), loop: false, isMusic: false);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         foreach (var v in Voices.Of(this).ToArray()) Voices.End(v);
     }

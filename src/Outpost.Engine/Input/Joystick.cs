@@ -66,9 +66,9 @@ public sealed class Joystick : Component
         _axes = Vector2.Zero;
     }
 
-    protected internal override void OnEnable() => World.GetSystem<InputSystem>().Register(this);
+    protected override void OnEnable() => World.GetSystem<InputSystem>().Register(this);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         World.FindSystem<InputSystem>()?.Unregister(this);
         _dragging = false;

@@ -53,7 +53,7 @@ public abstract class Collider : Component
     /// <summary>The volume's dimensions once the object's world scale is applied.</summary>
     internal abstract VolumeGeometry Geometry(Vector3 lossyScale);
 
-    protected internal override void OnEnable() => World.GetSystem<PhysicsSystem>().AddVolume(this);
+    protected override void OnEnable() => World.GetSystem<PhysicsSystem>().AddVolume(this);
 
-    protected internal override void OnDisable() => World.FindSystem<PhysicsSystem>()?.RemoveVolume(this);
+    protected override void OnDisable() => World.FindSystem<PhysicsSystem>()?.RemoveVolume(this);
 }

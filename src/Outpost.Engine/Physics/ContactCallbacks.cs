@@ -38,10 +38,10 @@ internal sealed class ContactCallbacks(World world)
             if (c.IsDestroyed) continue;
             switch (kind)
             {
-                case ContactEventKind.TriggerEnter: world.Lifecycle.Guard(c, "OnTriggerEnter", () => c.OnTriggerEnter(otherCollider)); break;
-                case ContactEventKind.TriggerExit: world.Lifecycle.Guard(c, "OnTriggerExit", () => c.OnTriggerExit(otherCollider)); break;
-                case ContactEventKind.CollisionEnter: world.Lifecycle.Guard(c, "OnCollisionEnter", () => c.OnCollisionEnter(collision!)); break;
-                default: world.Lifecycle.Guard(c, "OnCollisionExit", () => c.OnCollisionExit(collision!)); break;
+                case ContactEventKind.TriggerEnter: world.Lifecycle.Guard(c, "OnTriggerEnter", () => c.CallOnTriggerEnter(otherCollider)); break;
+                case ContactEventKind.TriggerExit: world.Lifecycle.Guard(c, "OnTriggerExit", () => c.CallOnTriggerExit(otherCollider)); break;
+                case ContactEventKind.CollisionEnter: world.Lifecycle.Guard(c, "OnCollisionEnter", () => c.CallOnCollisionEnter(collision!)); break;
+                default: world.Lifecycle.Guard(c, "OnCollisionExit", () => c.CallOnCollisionExit(collision!)); break;
             }
         }
         _receivers.Clear();

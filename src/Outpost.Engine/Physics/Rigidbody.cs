@@ -179,7 +179,7 @@ public sealed class Rigidbody : Component
         AddForce(direction * (explosionForce * falloff), mode);
     }
 
-    protected internal override void OnEnable() => World.GetSystem<PhysicsSystem>().AddBody(this);
+    protected override void OnEnable() => World.GetSystem<PhysicsSystem>().AddBody(this);
 
-    protected internal override void OnDisable() => World.FindSystem<PhysicsSystem>()?.RemoveBody(this);
+    protected override void OnDisable() => World.FindSystem<PhysicsSystem>()?.RemoveBody(this);
 }

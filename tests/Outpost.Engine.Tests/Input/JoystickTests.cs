@@ -153,6 +153,6 @@ public class JoystickTests
     {
         public Action? Check;
 
-        protected internal override void Update() => Check?.Invoke();
+        protected override void Update() => Check?.Invoke();
     }
 }

@@ -9,15 +9,15 @@ public sealed class ContactRecorder : Component
     public readonly List<string> Lines = [];
     public readonly List<Collision> Collisions = [];
 
-    protected internal override void OnTriggerEnter(Collider other) => Lines.Add($"trigger-enter:{other.name}");
+    protected override void OnTriggerEnter(Collider other) => Lines.Add($"trigger-enter:{other.name}");
 
-    protected internal override void OnTriggerExit(Collider other) => Lines.Add($"trigger-exit:{other.name}");
+    protected override void OnTriggerExit(Collider other) => Lines.Add($"trigger-exit:{other.name}");
 
-    protected internal override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision)
     {
         Lines.Add($"collision-enter:{collision.gameObject.name}");
         Collisions.Add(collision);
     }
 
-    protected internal override void OnCollisionExit(Collision collision) => Lines.Add($"collision-exit:{collision.gameObject.name}");
+    protected override void OnCollisionExit(Collision collision) => Lines.Add($"collision-exit:{collision.gameObject.name}");
 }

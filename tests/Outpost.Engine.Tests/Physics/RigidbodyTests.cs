@@ -209,7 +209,7 @@ public class RigidbodyTests
         public Vector3 velocity;
         public bool throughTransform;
 
-        protected internal override void FixedUpdate()
+        protected override void FixedUpdate()
         {
             var target = transform.position + velocity * Time.FixedDeltaTime;
             if (throughTransform) transform.position = target;

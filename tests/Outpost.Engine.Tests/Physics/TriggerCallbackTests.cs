@@ -189,6 +189,6 @@ public class TriggerCallbackTests
 
     private sealed class Thrower : Component
     {
-        protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("bad data");
+        protected override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("bad data");
     }
 }
