@@ -103,6 +103,14 @@ public sealed class Animator : Component
     /// <summary>Starts the controller afresh: default values, no state yet, parts found by path.</summary>
     private void Bind()
     {
+        // Parts posed by a previous controller go back to rest first, so that rest stays rest.
+        for (int i = 0; i < _parts.Length; i++)
+        {
+            var old = _parts[i];
+            if (old is null) continue;
+            old.localRotation = _restRotation[i];
+            old.localPosition = _restPosition[i];
+        }
         var c = controller!;
         _bound = c;
         _values = [.. c.Parameters.Select(p => p.DefaultValue)];

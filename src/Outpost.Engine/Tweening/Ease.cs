@@ -9,14 +9,3 @@ public enum Ease
     OutQuad,
     InOutQuad,
 }
-
-public static class EaseCurves
-{
-    public static float Evaluate(Ease ease, float t) => ease switch
-    {
-        Ease.InQuad => t * t,
-        Ease.OutQuad => t * (2 - t),
-        Ease.InOutQuad => t < 0.5f ? 2 * t * t : 1 - 2 * (1 - t) * (1 - t),
-        _ => t,
-    };
-}

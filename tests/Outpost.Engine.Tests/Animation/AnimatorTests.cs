@@ -228,6 +228,25 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void SwappingTheControllerKeepsTheRestPose()
+    {
+        AnimatorController Raise(string name)
+        {
+            var c = new AnimatorController(name);
+            c.AddState("Raise", new AnimationClip("Raise", 1f, loop: false).Rotate("Arm", (0f, new Vector3(60, 0, 0)), (1f, new Vector3(60, 0, 0))));
+            return c;
+        }
+        var (w, animator, _) = Build(Raise("first"));
+        var arm = animator.transform.Find("Arm")!;
+        w.StepFrames(2);
+
+        animator.controller = Raise("second");
+        w.StepFrames(2);
+
+        Assert.Equal(60f, MathUtil.Angle(arm.localRotation, Quaternion.Identity), 1f);
+    }
+
+    [Fact]
     public void ConditionOnAnUndeclaredParameterIsRejectedWhenTheControllerIsBuilt()
     {
         var c = new AnimatorController("typo");
