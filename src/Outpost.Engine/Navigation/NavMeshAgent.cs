@@ -135,14 +135,14 @@ public sealed class NavMeshAgent : Component
         return true;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _system = World.GetSystem<NavigationSystem>();
         _system.Add(this);
         _placedOnVersion = -1;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _system?.Remove(this);
         _velocity = Vector3.Zero;

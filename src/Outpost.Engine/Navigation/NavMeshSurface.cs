@@ -42,7 +42,7 @@ public sealed class NavMeshSurface : Component
         Log.Info($"navigation surface: {grid.Width} x {grid.Depth} cells, {grid.WalkableCellCount} walkable, {lastBuildMs:F1} ms");
     }
 
-    protected internal override void OnDestroy() => World.FindSystem<NavigationSystem>()?.Release(this);
+    protected override void OnDestroy() => World.FindSystem<NavigationSystem>()?.Release(this);
 
     private List<SolidVolume> CollectVolumes()
     {
