@@ -1,4 +1,5 @@
 using Outpost.Engine.Core;
+using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
 using Outpost.Game.Data;
 
@@ -283,9 +284,10 @@ public sealed class Properties : Component
 
     private void KnockBack(GameObject? damageFrom, float hitBackDistance)
     {
-        if (!damageFrom || !TryGetComponent<Rigidbody>(out var body)) return;
+        // The agent carries the push and then resumes its path.
+        if (!damageFrom || !TryGetComponent<NavMeshAgent>(out var agent)) return;
         var away = transform.position - damageFrom!.transform.position;
-        body.velocity = away.LengthSquared() > 0 ? Vector3.Normalize(away) * hitBackDistance : Vector3.Zero;
+        agent.velocity = away.LengthSquared() > 0 ? Vector3.Normalize(away) * hitBackDistance : Vector3.Zero;
     }
 
     private void BeginMainDeath()

@@ -1,4 +1,5 @@
 using Outpost.Engine.Core;
+using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
 using Outpost.Game.Character;
 using Outpost.Game.Data;
@@ -104,7 +105,7 @@ public class DamageTests
 
         zombie.DoDamage(10, survivor.gameObject, DamageType.Blunt, false, hitBackDistance: 3);
 
-        var velocity = zombie.GetComponent<Rigidbody>()!.velocity;
+        var velocity = zombie.GetComponent<NavMeshAgent>()!.velocity;
         Assert.Equal(1.8f, velocity.X, 4);
         Assert.Equal(2.4f, velocity.Z, 4);
     }
