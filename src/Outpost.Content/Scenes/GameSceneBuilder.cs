@@ -110,7 +110,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
     {
         var survivor = new GameObject(world, "MainChar") { tag = "Player", layer = GameLayers.Player };
         survivor.transform.position = position;
-        survivor.AddComponent<Rigidbody>();
+        // Pushed by zombies, the survivor slides but never tips over.
+        survivor.AddComponent<Rigidbody>().freezeRotation = true;
         var body = survivor.AddComponent<CapsuleCollider>();
         body.radius = 0.35f;
         body.height = 1.8f;
