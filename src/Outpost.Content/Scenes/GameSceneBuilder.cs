@@ -1,5 +1,6 @@
 using Outpost.Content.Models;
 using Outpost.Engine.Core;
+using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
 using Outpost.Game.Character;
@@ -36,7 +37,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         new GameObject(world, "SceneLoadManager");
         AddLight(world);
         AddGround(world);
-        new GameObject(world, "NavMesh Surface");
+        // Baked once the areas are filled; until then nothing walks by path.
+        new GameObject(world, "NavMesh Surface").AddComponent<NavMeshSurface>();
         new GameObject(world, "WarFog");
         AddWarehouse(world);
         var survivor = AddSurvivor(world, SurvivorStart);

@@ -1,6 +1,7 @@
 using Outpost.Content.Scenes;
 using Outpost.Engine.Animation;
 using Outpost.Engine.Core;
+using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
 using Outpost.Game.Character;
@@ -49,6 +50,7 @@ public class GameSceneBuilderTests
         Assert.True(camera.transform.position.Z < survivor.transform.position.Z);
         Assert.NotNull(world.Find("Directional Light")?.GetComponent<Light>());
         Assert.NotNull(world.Find("Ground")?.GetComponent<MeshRenderer>()?.mesh);
+        Assert.NotNull(world.Find("NavMesh Surface")?.GetComponent<NavMeshSurface>());
     }
 
     [Fact]
