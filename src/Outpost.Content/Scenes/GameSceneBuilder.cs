@@ -114,10 +114,10 @@ public sealed class GameSceneBuilder : ISceneBuilder
         survivor.transform.position = position;
         // Pushed by zombies, the survivor slides but never tips over.
         survivor.AddComponent<Rigidbody>().freezeRotation = true;
-        var body = survivor.AddComponent<CapsuleCollider>();
-        body.radius = 0.35f;
-        body.height = 1.8f;
-        body.center = new Vector3(0, 0.9f, 0);
+        var capsule = survivor.AddComponent<CapsuleCollider>();
+        capsule.radius = 0.35f;
+        capsule.height = 1.8f;
+        capsule.center = new Vector3(0, 0.9f, 0);
 
         var properties = survivor.AddComponent<Properties>();
         properties.charDataTemplate = DataAssets.MainCharTemplate;
