@@ -30,7 +30,7 @@ public sealed class ValueWriter(ScenePaths paths)
         if (Errors.Count > 0) answer["errors"] = Errors.DeepClone();
     }
 
-    /// <summary>A value as JSON; <paramref name="location"/> names it in <see cref="Errors"/>.</summary>
+    /// <summary>A value at level <paramref name="depth"/> (1: a member of the inspected component) as JSON; <paramref name="location"/> names it in <see cref="Errors"/>.</summary>
     public JsonNode? Write(object? value, string location = "", int depth = 1)
     {
         switch (value)
@@ -55,18 +55,18 @@ public sealed class ValueWriter(ScenePaths paths)
                 return JsonValue.Create(((IFormattable)value).ToString(null, CultureInfo.InvariantCulture));
             case Type t: return JsonValue.Create(t.FullName);
             case Delegate or MemberInfo or IEnumerator or Task or IntPtr or UIntPtr:
-                return Opaque(value.GetType());
+                return Opaque(value);
         }
 
-        if (depth > MaxDepth) return Opaque(value.GetType());
+        if (depth > MaxDepth) return Opaque(value);
         if (value is IDictionary dictionary) return WriteDictionary(dictionary, location, depth);
         if (IsMaterialized(value, out var items)) return WriteItems(items, location, depth);
-        if (value is IEnumerable) return Opaque(value.GetType());
+        if (value is IEnumerable) return Opaque(value);
         return WriteMembers(value, location, depth);
     }
 
-    /// <summary>The public fields and properties of an object, as a JSON object.</summary>
-    public JsonObject WriteMembers(object target, string location = "", int depth = 1)
+    /// <summary>The public fields and properties of an object at level <paramref name="depth"/> (0: the inspected component), as a JSON object.</summary>
+    public JsonObject WriteMembers(object target, string location = "", int depth = 0)
     {
         var result = new JsonObject();
         foreach (var member in PublicMembers.Readable(target.GetType()))
@@ -141,5 +141,14 @@ public sealed class ValueWriter(ScenePaths paths)
 
     private static JsonArray Numbers(params float[] values) => new(values.Select(v => (JsonNode?)Number(v)).ToArray());
 
-    private static JsonValue Opaque(Type type) => JsonValue.Create($"<{ComponentTypes.SimpleName(type)}>");
+    /// <summary>A value not written out, by its type; compiler-made types (iterators, queries) by what they are to the reader.</summary>
+    private static JsonValue Opaque(object value)
+    {
+        var type = value.GetType();
+        bool hidden = !type.IsPublic && !type.IsNestedPublic;
+        string name = hidden && value is IEnumerable ? nameof(IEnumerable)
+            : hidden && value is IEnumerator ? nameof(IEnumerator)
+            : ComponentTypes.SimpleName(type);
+        return JsonValue.Create($"<{name}>");
+    }
 }
