@@ -20,6 +20,7 @@ public sealed class ProtocolTests : IDisposable
     [InlineData("step many", "N must be a whole number from 0")]
     [InlineData("wait -0.5", "must be a number from 0")]
     [InlineData("wait NaN", "must be a number from 0")]
+    [InlineData("wait 1e30", "must be a number from 0 to")]
     [InlineData("log x", "N must be a whole number")]
     [InlineData("find \"Main Camera", "a double quote is not closed")]
     [InlineData("inspect Nobody", "no object named \"Nobody\"")]
