@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 using Outpost.Engine.Core;
 
 namespace Outpost.Desktop.Automation.Values;
@@ -36,7 +37,8 @@ public static class PublicMembers
         }
         catch (TargetInvocationException ex) when (ex.InnerException is not null)
         {
-            throw ex.InnerException;
+            ExceptionDispatchInfo.Throw(ex.InnerException);
+            throw;
         }
     }
 
