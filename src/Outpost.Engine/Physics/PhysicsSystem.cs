@@ -314,11 +314,14 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         for (int layer = 0; layer < Layers.Count; layer++)
         {
             if ((layerMask & (1 << layer)) == 0) continue;
-            foreach (var v in _layers[layer])
+            for (int bucket = 0; bucket < VolumeLayers.BucketCount; bucket++)
             {
-                if (v.IsTrigger && !includeTriggers) continue;
-                if (!v.BoundsOverlap(min, max)) continue;
-                if (VolumeGeometry.Overlap(shape, center, rotation, v.Geometry, v.Center, v.Rotation)) _found.Add(v);
+                if (VolumeLayers.IsTriggerBucket(bucket) && !includeTriggers) continue;
+                foreach (var v in _layers.Bucket(layer, bucket))
+                {
+                    if (!v.BoundsOverlap(min, max)) continue;
+                    if (VolumeGeometry.Overlap(shape, center, rotation, v.Geometry, v.Center, v.Rotation)) _found.Add(v);
+                }
             }
         }
         _found.Sort(static (x, y) => x.Id.CompareTo(y.Id));
