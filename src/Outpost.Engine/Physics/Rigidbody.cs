@@ -122,6 +122,20 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>The body's place: its transform's (written back after every step). Setting it teleports the body.</summary>
+    public Vector3 position
+    {
+        get => transform.position;
+        set => transform.position = value;
+    }
+
+    /// <summary>The body's turn: its transform's. Setting it turns the body at once.</summary>
+    public Quaternion rotation
+    {
+        get => transform.rotation;
+        set => transform.rotation = value;
+    }
+
     /// <summary>The velocity to start with when the body is registered.</summary>
     internal Vector3 StoredVelocity => _isKinematic ? Vector3.Zero : _velocity;
 
