@@ -23,7 +23,6 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     /// <summary>A layer mask with every layer.</summary>
     public const int AllLayers = ~0;
 
-
     private readonly JitterWorld _jitter = new();
     private readonly VolumeLayers _layers = new();
     private readonly List<PhysicsVolume> _volumes = [];
@@ -184,11 +183,14 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         rb.Body = null;
     }
 
-    /// <summary>The body's kind or filtering changed: Jitter's cached pairs must be examined again.</summary>
-    internal void BodySettingsChanged(PhysicsBody body, bool kindChanged)
+    /// <summary>
+    /// A body turned kinematic or dynamic. Jitter's broad phase remembers which pairs it refused
+    /// (a kinematic body never touches static volumes), so the body's volumes are filed again
+    /// and every pair is examined anew: a zombie standing on the ground lands on it when it dies.
+    /// </summary>
+    internal void BodyKindChanged(PhysicsBody body)
     {
         body.ApplySettings();
-        if (!kindChanged) return;
         foreach (var v in body.Volumes) QueueBinding(v);
     }
 

@@ -31,7 +31,7 @@ public sealed class Rigidbody : Component
         {
             if (_isKinematic == value) return;
             _isKinematic = value;
-            if (Simulated is { } b) World.GetSystem<PhysicsSystem>().BodySettingsChanged(b, kindChanged: true);
+            if (Simulated is { } b) World.GetSystem<PhysicsSystem>().BodyKindChanged(b);
         }
     }
 
