@@ -30,7 +30,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     private readonly List<PhysicsVolume> _pendingBinding = [];
     private readonly Dictionary<ulong, PhysicsVolume> _shapeOwners = [];
     private readonly TriggerPass _triggers = new();
-    private readonly ContactPass _contacts = new();
+    private readonly ContactPass _contacts;
     private readonly List<ContactEvent> _events = [];
     private readonly List<PhysicsVolume> _found = [];
     private ContactCallbacks? _callbacks;
@@ -38,6 +38,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
 
     public PhysicsSystem()
     {
+        _contacts = new ContactPass(LayerCollisions);
         _jitter.DynamicTree.Filter = BroadPhaseFilter;
         LayerCollisions.Changed += RefileLayers;
     }
