@@ -1,3 +1,4 @@
+using Outpost.Content.Scenes;
 using Outpost.Desktop.Automation;
 using Outpost.Engine.Core;
 using Outpost.Engine.Rendering;
@@ -8,7 +9,8 @@ namespace Outpost.Scenarios.Tests;
 /// <summary>find, children and inspect, and the PATHs they hand out.</summary>
 public sealed class PathTests : IDisposable
 {
-    private readonly HeadlessGame _game = new("GameScene");
+    // A scene with only a camera, so that the expected paths and positions stay put as the game grows.
+    private readonly HeadlessGame _game = new(new EmptySceneBuilder("PathFixture"));
 
     public void Dispose() => _game.Dispose();
 

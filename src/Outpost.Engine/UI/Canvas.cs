@@ -43,9 +43,9 @@ public sealed class Canvas : Component
     /// <summary>True when no canvas sits above this one.</summary>
     public bool isRootCanvas => RectTransform.Of(gameObject).rootCanvas == this;
 
-    protected internal override void Awake() => RectTransform.Of(gameObject);
+    protected override void Awake() => RectTransform.Of(gameObject);
 
-    protected internal override void OnEnable() => UiSystem.Of(World).Register(this);
+    protected override void OnEnable() => UiSystem.Of(World).Register(this);
 
-    protected internal override void OnDisable() => UiSystem.Of(World).Unregister(this);
+    protected override void OnDisable() => UiSystem.Of(World).Unregister(this);
 }

@@ -22,5 +22,5 @@ public abstract class Graphic : Component
         }
     }
 
-    protected internal override void Awake() => RectTransform.Of(gameObject);
+    protected override void Awake() => RectTransform.Of(gameObject);
 }

@@ -28,9 +28,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     internal Color CurrentTint => !IsInteractable() ? disabledColor : _held ? pressedColor : normalColor;
 
-    protected internal override void Awake() => RectTransform.Of(gameObject);
+    protected override void Awake() => RectTransform.Of(gameObject);
 
-    protected internal override void OnDisable() => _held = false;
+    protected override void OnDisable() => _held = false;
 
     public virtual void OnPointerDown(PointerEventData eventData) => _held = IsInteractable();
 

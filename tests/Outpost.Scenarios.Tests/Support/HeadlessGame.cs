@@ -14,11 +14,18 @@ public sealed class HeadlessGame : IDisposable
 {
     private readonly string _dataDir = Directory.CreateTempSubdirectory("outpost-scenario-").FullName;
 
-    public HeadlessGame(string? scene = null, int seed = 1)
+    /// <summary>The game, started in a scene of its own (the program's scenes stay registered).</summary>
+    public HeadlessGame(ISceneBuilder fixtureScene, int seed = 1)
+        : this(fixtureScene.Name, seed, fixtureScene)
+    {
+    }
+
+    public HeadlessGame(string? scene = null, int seed = 1, ISceneBuilder? fixtureScene = null)
     {
         var options = LaunchOptions.Parse(["--headless", "--automation", "--data-dir", _dataDir, "--seed", seed.ToString()]);
         World = Program.CreateWorld(options, new PersistentStorage(_dataDir), seed);
         World.Log.EchoToStdErr = false;
+        if (fixtureScene is not null) World.SceneManager.Register(fixtureScene);
         World.SceneManager.LoadNow(scene ?? "SignInScene");
         Session = AutomationSession.Headless(World);
     }
