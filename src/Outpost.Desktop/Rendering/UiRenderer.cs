@@ -52,7 +52,7 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
             Console.Error.WriteLine($"play: {ex.Message}");
             files = FontLocator.LocateLatinOnly() ?? throw new FontNotFoundException(ex.Message);
         }
-        world.Log.Info($"UI fonts: {files.Chinese}; bold {files.ChineseBold ?? "(thickened)"}; Latin {files.Latin ?? "(none)"}");
+        world.Log.Info($"UI fonts: {files.Chinese}; bold {files.ChineseBold?.ToString() ?? "(thickened)"}; Latin {files.Latin?.ToString() ?? "(none)"}");
         return new UiRenderer(world, new GlyphAtlas(files));
     }
 
