@@ -1,7 +1,6 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Game.Data;
-using Outpost.Game.Interface;
 
 namespace Outpost.Game.Character;
 
@@ -316,12 +315,11 @@ public sealed class Properties : Component
         }
     }
 
-    /// <summary>The survivor's end, 0.7 s after the killing hit; runs once, and not after the game was won.</summary>
+    /// <summary>The survivor's end, 0.7 s after the killing hit; runs once.</summary>
     public void MainDeath()
     {
         if (_isDead) return;
         _isDead = true;
-        if (PreLoadScr.instance is { } registry && registry && registry.IsWin) return;
     }
 
     /// <summary>A creature's end, 3 s after the killing hit: runs once and removes the creature.</summary>

@@ -44,11 +44,11 @@ public sealed class SerializableDictionaryJsonConverter : JsonConverterFactory
                 switch (property)
                 {
                     case "_key":
-                        key = JsonSerializer.Deserialize<TKey>(ref reader, options);
-                        hasKey = key is not null;
+                        hasKey = reader.TokenType != JsonTokenType.Null;
+                        key = ReadPart<TKey>(ref reader, options);
                         break;
                     case "_value":
-                        value = JsonSerializer.Deserialize<TValue>(ref reader, options);
+                        value = ReadPart<TValue>(ref reader, options);
                         hasValue = true;
                         break;
                     default:
@@ -58,6 +58,14 @@ public sealed class SerializableDictionaryJsonConverter : JsonConverterFactory
             if (!hasKey || !hasValue) throw new JsonException("每一项需要 \"_key\" 和 \"_value\"");
             return new KeyValuePair<TKey, TValue>(key!, value!);
         }
+
+        // Reading through the part's converter on this very reader (rather than a nested
+        // deserialisation, which restarts its line count at the value) keeps error locations
+        // true to the file.
+        private static T? ReadPart<T>(ref Utf8JsonReader reader, JsonSerializerOptions options) =>
+            reader.TokenType == JsonTokenType.Null
+                ? default
+                : ((JsonConverter<T>)options.GetConverter(typeof(T))).Read(ref reader, typeof(T), options);
 
         public override void Write(Utf8JsonWriter writer, SerializableDictionary<TKey, TValue> value, JsonSerializerOptions options)
         {
