@@ -1,4 +1,5 @@
 using Outpost.Engine.Core;
+using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
 using Outpost.Game.Character;
 using Outpost.Game.Data;
@@ -54,6 +55,7 @@ internal sealed class CharacterFixture
         var go = new GameObject(World, "Zombie") { tag = "Enemy", layer = GameLayers.Enemy };
         go.transform.position = position;
         go.AddComponent<Rigidbody>().isKinematic = true;
+        go.AddComponent<NavMeshAgent>();
         new GameObject(World, "Model").transform.SetParent(go.transform, false);
         var bodyVolume = new GameObject(World, "Body");
         bodyVolume.transform.SetParent(go.transform, false);

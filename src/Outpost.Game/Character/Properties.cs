@@ -1,4 +1,5 @@
 using Outpost.Engine.Core;
+using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
 using Outpost.Game.Data;
 using Outpost.Game.Persistence;
@@ -105,22 +106,24 @@ public sealed class Properties : Component, ISaveable
     /// <summary>The attacker of the last hit.</summary>
     public GameObject? DamageFrom => _damageFrom;
 
-    // ---- derived rates (what the movement, the navigation agent and the animation controller take) ----
+    // ---- derived rates (what the movement, the navigation agent and the animation controller take); 0 before initialisation ----
 
     /// <summary>Walking speed in units per second; the survivor's includes the special item's bonus.</summary>
-    public float WalkSpeed => (IsMainCharacter ? extraSpeed * 0.01f : 0f) + (Config.BaseMoveSpeed + Config.MoveCoe * MoveSpeed);
+    public float WalkSpeed => configTable?.configTable is { } c
+        ? (IsMainCharacter ? extraSpeed * 0.01f : 0f) + (c.BaseMoveSpeed + c.MoveCoe * MoveSpeed)
+        : 0f;
 
     /// <summary>Playback rate of the throwing clips ("ThrowSpeed", survivor only).</summary>
-    public float ThrowSpeedRate => ThrowPoint * 0.03f + 1f;
+    public float ThrowSpeedRate => charData is null ? 0f : ThrowPoint * 0.03f + 1f;
 
     /// <summary>Playback rate of the mining clips ("DigSpeed").</summary>
-    public float DigSpeedRate => Config.MineBase + Config.MineCoe * MineSpeed;
+    public float DigSpeedRate => configTable?.configTable is { } c ? c.MineBase + c.MineCoe * MineSpeed : 0f;
 
     /// <summary>Playback rate of the chopping clips ("LumberSpeed").</summary>
-    public float LumberSpeedRate => Config.LumberBase + Config.LumberCoe * LumberSpeed;
+    public float LumberSpeedRate => configTable?.configTable is { } c ? c.LumberBase + c.LumberCoe * LumberSpeed : 0f;
 
     /// <summary>Playback rate of the melee clips ("NormalAtkSpeed").</summary>
-    public float NormalAtkSpeedRate => Config.BarBase + Config.BarCoe * BarPoint;
+    public float NormalAtkSpeedRate => configTable?.configTable is { } c ? c.BarBase + c.BarCoe * BarPoint : 0f;
 
     private bool IsMainCharacter => CompareTag(PlayerTag);
 
@@ -283,9 +286,10 @@ public sealed class Properties : Component, ISaveable
 
     private void KnockBack(GameObject? damageFrom, float hitBackDistance)
     {
-        if (!damageFrom || !TryGetComponent<Rigidbody>(out var body)) return;
+        // The agent carries the push and then resumes its path.
+        if (!damageFrom || !TryGetComponent<NavMeshAgent>(out var agent)) return;
         var away = transform.position - damageFrom!.transform.position;
-        body.velocity = away.LengthSquared() > 0 ? Vector3.Normalize(away) * hitBackDistance : Vector3.Zero;
+        agent.velocity = away.LengthSquared() > 0 ? Vector3.Normalize(away) * hitBackDistance : Vector3.Zero;
     }
 
     private void BeginMainDeath()
@@ -336,9 +340,13 @@ public sealed class Properties : Component, ISaveable
 
     // ---- healing, experience, levels ----
 
-    /// <summary>Heals up to the maximum and says so.</summary>
+    /// <summary>
+    /// Heals up to the maximum and says so. A character at 0 is dead or dying and is never revived:
+    /// its death sequence has already begun and cannot be undone.
+    /// </summary>
     public void Heal(int healAmount)
     {
+        if (CurHP <= 0) return;
         CurHP = Math.Min(MaxHP, CurHP + healAmount);
         UpdateHPBarOnAttack?.Invoke(CurHP, MaxHP);
         PopText("<color=green>", "治疗！", 0, 3);

@@ -1,4 +1,5 @@
 using Outpost.Engine.Core;
+using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
 using Outpost.Game.Character;
 using Outpost.Game.Data;
@@ -104,7 +105,7 @@ public class DamageTests
 
         zombie.DoDamage(10, survivor.gameObject, DamageType.Blunt, false, hitBackDistance: 3);
 
-        var velocity = zombie.GetComponent<Rigidbody>()!.velocity;
+        var velocity = zombie.GetComponent<NavMeshAgent>()!.velocity;
         Assert.Equal(1.8f, velocity.X, 4);
         Assert.Equal(2.4f, velocity.Z, 4);
     }
@@ -152,6 +153,8 @@ public class DamageTests
         Assert.Null(weaponSlot.parent);
         var decal = survivor.transform.children.Single(c => c.gameObject.name == "Blood");
         Assert.True(Vector3.Distance(new Vector3(2, 0.2f, 5), decal.position) < 1e-4f);
+        survivor.Heal(50);
+        Assert.Equal(0, survivor.CurHP);
         f.World.StepSeconds(0.6f);
         Assert.False(survivor.IsDead);
         f.World.StepSeconds(0.2f);
@@ -159,6 +162,7 @@ public class DamageTests
 
         // Hunger keeps biting a dead survivor: nothing happens any more.
         survivor.DoDamage(5, survivor.gameObject, DamageType.Blunt, false, 0);
+        Assert.Equal(0, survivor.CurHP);
         Assert.Single(survivor.transform.children, c => c.gameObject.name == "Blood");
         Assert.Equal(0, f.World.Log.ErrorCount);
     }

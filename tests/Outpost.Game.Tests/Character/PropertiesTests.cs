@@ -76,7 +76,7 @@ public class PropertiesTests
         var f = new CharacterFixture();
         var survivor = f.AddSurvivor();
 
-        Assert.Equal(0, survivor.MaxHP);
+        Assert.Equal((0, 0f, 0f), (survivor.MaxHP, survivor.WalkSpeed, survivor.NormalAtkSpeedRate));
         Assert.Throws<InvalidOperationException>(() => survivor.Strength = 1);
     }
 
@@ -143,5 +143,23 @@ public class PropertiesTests
         Assert.Equal(1, f.World.Log.ErrorCount);
         Assert.Contains(f.LogLines, l => l.Contains("Zombie (Properties.Start): KeyNotFoundException"));
         Assert.Equal(0, zombie.MaxHP);
+    }
+
+    [Fact]
+    public void Creatures_made_from_one_template_each_have_their_own_values()
+    {
+        var f = new CharacterFixture();
+        var survivor = f.AddSurvivor();
+        var template = f.World.CreateTemplate("ZombieTemplate");
+        var p = template.AddComponent<Properties>();
+        p.charDataTemplate = new MainCharData_SO { manProperty = new ManPropertyClass { level = 1 } };
+        var first = f.World.Instantiate(template).GetComponent<Properties>()!;
+        var second = f.World.Instantiate(template).GetComponent<Properties>()!;
+        f.Start();
+
+        first.DoDamage(50, survivor.gameObject, DamageType.Blunt, false, 0);
+
+        Assert.Equal((120 - 46, 120), (first.CurHP, second.CurHP));
+        Assert.Null(p.charData);
     }
 }

@@ -87,16 +87,14 @@ public class CSVReaderScrTests
         { "YConfig.csv:4:1: 只有 2 个系数", null, "h\n0,a,1\n1,b,2\n", null },
         { "YConfig.csv:2:3: 只有 2 列", null, "h\n0,a\n", null },
         { "CharLevel.csv:3:2: \"十\" 不是整数", null, null, "h\n1,5\n2,十\n" },
-        { "CharLevel.csv: 找不到表格", null, null, null },
+        { "CharLevel.csv: 找不到表格", null, null, TestTables.Missing },
     };
 
     [Theory]
     [MemberData(nameof(DataErrors))]
     public void A_data_error_is_logged_with_file_line_and_column(string expected, string? characterData, string? yConfig, string? charLevel)
     {
-        var source = TestTables.Source(characterData, yConfig, charLevel);
-        var (world, _) = TestTables.WorldWithLoader(name =>
-            name == CSVReaderScr.CharLevelName && expected.Contains("找不到") ? null : source(name));
+        var (world, _) = TestTables.WorldWithLoader(TestTables.Source(characterData, yConfig, charLevel));
 
         world.StepFrames(1);
 
