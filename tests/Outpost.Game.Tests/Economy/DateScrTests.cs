@@ -76,7 +76,7 @@ public class DateScrTests
     }
 
     // The first step runs before the meal listener is bound, so a clock started at 7 or 15 skips that
-    // meal; the next one comes 8 hours later as usual.
+    // meal; the day after it has its two meals as usual.
     [Theory]
     [InlineData(7)]
     [InlineData(15)]
@@ -89,8 +89,8 @@ public class DateScrTests
         kit.World.StepFrames(1);
         Assert.Equal(100f, Food(kit));
 
-        kit.World.StepSeconds(8 * 5);
-        Assert.Equal(99f, Food(kit));
+        kit.World.StepSeconds(24 * 5);
+        Assert.Equal(98f, Food(kit));
     }
 
     [Fact]
