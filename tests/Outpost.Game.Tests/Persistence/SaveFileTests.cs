@@ -135,6 +135,27 @@ public class SaveFileTests
     }
 
     [Fact]
+    public void A_save_before_any_load_keeps_an_unreadable_file_aside_and_gives_up_when_it_cannot()
+    {
+        using var kit = new SurvivorKit();
+        kit.Properties.enabled = false;
+        byte[] garbage = [0x7B, 0x00, 0xFF];
+        File.WriteAllBytes(kit.SaveFile, garbage);
+
+        kit.Registry.Save();
+        Assert.Equal(garbage, File.ReadAllBytes(kit.SaveFile + SaveSystem.BadCopySuffix));
+        Assert.Equal(Utf8(DefaultFile), File.ReadAllBytes(kit.SaveFile));
+
+        // Nowhere to keep it: the unreadable file stays and nothing is written over it.
+        File.WriteAllBytes(kit.SaveFile, garbage);
+        File.Delete(kit.SaveFile + SaveSystem.BadCopySuffix);
+        Directory.CreateDirectory(kit.SaveFile + SaveSystem.BadCopySuffix);
+        kit.Registry.Save();
+        Assert.Equal(garbage, File.ReadAllBytes(kit.SaveFile));
+        Assert.Contains(kit.Log, line => line.StartsWith("[error] 无法另存损坏的存档 sava_1"));
+    }
+
+    [Fact]
     public void A_failed_write_is_reported_and_leaves_the_previous_file_whole()
     {
         using var kit = new SurvivorKit().Start();
