@@ -1,3 +1,4 @@
+using Outpost.Engine.Animation;
 using Outpost.Engine.Core;
 using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
@@ -127,6 +128,9 @@ public sealed class Properties : Component, ISaveable
 
     private bool IsMainCharacter => CompareTag(PlayerTag);
 
+    // The figure's controller sits on the character or on its body object below it.
+    private Animator? Animator => GetComponentInChildren<Animator>(includeInactive: true);
+
     private ManPropertyClass Record =>
         charData?.manProperty ?? throw new InvalidOperationException($"{name}: 属性尚未初始化，不能写入");
 
@@ -163,6 +167,7 @@ public sealed class Properties : Component, ISaveable
             tPierceArmor = PierceArmor + ePierceArmor;
             tBurnArmor = BurnArmor + eBurnArmor;
             tCorrosionArmor = CorrosionArmor + eCorrosionArmor;
+            Animator?.SetFloat("ThrowSpeed", ThrowSpeedRate);
         }
         else
         {
@@ -171,8 +176,15 @@ public sealed class Properties : Component, ISaveable
             tPierceArmor = PierceArmor;
             tBurnArmor = BurnArmor;
             tCorrosionArmor = CorrosionArmor;
+            if (TryGetComponent<NavMeshAgent>(out var agent)) agent.speed = WalkSpeed;
         }
         MaxHP = (int)(c.EnduranceCoe * Endurance + c.BaseHP);
+        if (Animator is { } animator)
+        {
+            animator.SetFloat("DigSpeed", DigSpeedRate);
+            animator.SetFloat("LumberSpeed", LumberSpeedRate);
+            animator.SetFloat("NormalAtkSpeed", NormalAtkSpeedRate);
+        }
     }
 
     // Level, hit points, points and limits stay as in the template: a creature's level is not the table's.
@@ -294,8 +306,9 @@ public sealed class Properties : Component, ISaveable
 
     private void BeginMainDeath()
     {
+        Animator?.SetTrigger("Death");
         if (TryGetComponent<Rigidbody>(out var body)) body.isKinematic = true;
-        // What the model holds stays where it is when the body falls.
+        // The figure under the body object stays where it fell, whatever moves the character after.
         if (transform.childCount > 0) transform.GetChild(0).DetachChildren();
         if (bloodOnGround)
         {
@@ -308,11 +321,13 @@ public sealed class Properties : Component, ISaveable
 
     private void BeginCreatureDeath(GameObject? killer)
     {
-        // From now on the physics engine moves the body.
+        // From now on the physics engine moves the body; nothing steers it any more.
+        if (TryGetComponent<NavMeshAgent>(out var agent)) Destroy(agent);
         if (TryGetComponent<Rigidbody>(out var body)) body.isKinematic = false;
         if (transform.childCount > 1 && transform.GetChild(1).gameObject.GetComponent<CapsuleCollider>() is { } capsule)
             capsule.excludeLayers |= GameLayers.MaskOf(GameLayers.Player);
         gameObject.layer = GameLayers.Detect;
+        Animator?.SetTrigger("Die");
         Invoke(nameof(Death), 3f);
         if (killer && killer!.GetComponent<Properties>() is { } attacker)
         {

@@ -142,8 +142,10 @@ public class CSVReaderScrTests
 
         Assert.Equal(0, world.Log.ErrorCount);
         var rows = loader.manPropertySO.manProperty;
-        // Zombies of difficulty d have key d + 1.
-        var zombies = Enumerable.Range(1, 11).Select(rows.Get).ToList();
+        var zombies = Enumerable.Range(0, CharacterKeys.StrongestZombieDifficulty + 1).Select(d => rows.Get(CharacterKeys.Zombie(d))).ToList();
+        Assert.All((int[])[CharacterKeys.ZombieBoss, CharacterKeys.Worker, CharacterKeys.Villager, CharacterKeys.Doctor, CharacterKeys.Merchant],
+            key => Assert.True(rows.ContainsKey(key), $"no row {key}"));
+        Assert.Equal(CharacterKeys.Zombie(CharacterKeys.StrongestZombieDifficulty), CharacterKeys.Zombie(99));
         Assert.All(zombies.Zip(zombies.Skip(1)), pair =>
         {
             Assert.True(pair.Second.strength > pair.First.strength);
