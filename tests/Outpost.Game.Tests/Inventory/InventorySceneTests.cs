@@ -51,6 +51,17 @@ public sealed class InventorySceneTests : IDisposable
     }
 
     [Fact]
+    public void With_the_shipped_item_table_a_new_backpack_has_room_and_food_stays_food()
+    {
+        var world = LoadGameScene();
+        var pack = world.Find("MainChar")!.GetComponent<Pack>()!;
+
+        // 9999 thrown rocks must weigh nothing, and food marked edible would eat itself when cooked.
+        Assert.InRange(pack.curWeight, 1, pack.WeightLimit / 2);
+        Assert.NotEqual(ItemUsage.Food, DataAssets.Items.ItemsData.Get(ItemEnum.Food).ItemUse);
+    }
+
+    [Fact]
     public void The_warehouse_takes_the_backpack_only_once_its_drop_off_is_switched_on()
     {
         var world = LoadGameScene();
