@@ -70,7 +70,9 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
         var project = WorldToScreen ?? (p => UiCameraProjection.WorldToScreen(camera, p));
         var pixelsPerUnit = PixelsPerWorldUnit ?? (p => UiCameraProjection.PixelsPerWorldUnit(camera, p));
 
-        foreach (var item in ui.DrawList(canvas => PlaceWorldCanvas(canvas, project, pixelsPerUnit)))
+        Func<Canvas, float>? depth = camera is null ? null
+            : canvas => Vector3.Dot(canvas.transform.position - camera.transform.position, camera.transform.forward);
+        foreach (var item in ui.DrawList(canvas => PlaceWorldCanvas(canvas, project, pixelsPerUnit), depth))
         {
             switch (item.graphic)
             {

@@ -42,13 +42,16 @@ public sealed class UiSystem : EngineSystem
     /// <summary>
     /// Everything to draw, bottom first: world-space canvases (when <paramref name="worldCanvasToScreen"/>
     /// places them; null leaves them out), then overlay canvases, each group by sorting order,
+    /// world-space canvases of one order farthest first by <paramref name="worldCanvasDepth"/>,
     /// each canvas in hierarchy order (later siblings on top).
     /// </summary>
-    public List<UiDrawItem> DrawList(Func<Canvas, UiAffine?>? worldCanvasToScreen = null)
+    public List<UiDrawItem> DrawList(Func<Canvas, UiAffine?>? worldCanvasToScreen = null, Func<Canvas, float>? worldCanvasDepth = null)
     {
         var items = new List<UiDrawItem>();
         var roots = _canvases.Where(c => c && c.isActiveAndEnabled && c.isRootCanvas)
-            .OrderBy(c => c.renderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0).ThenBy(c => c.sortingOrder).ToList();
+            .OrderBy(c => c.renderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0).ThenBy(c => c.sortingOrder)
+            .ThenByDescending(c => c.renderMode == RenderMode.WorldSpace && worldCanvasDepth is not null ? worldCanvasDepth(c) : 0f)
+            .ToList();
         foreach (var canvas in roots)
         {
             UiAffine? toScreen = canvas.renderMode == RenderMode.ScreenSpaceOverlay

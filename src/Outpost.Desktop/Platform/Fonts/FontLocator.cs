@@ -28,7 +28,8 @@ public static class FontLocator
             var faces = Query("fc-scan", "--format", Format, configured);
             var chosen = faces.OrderBy(f => Rank(f.family)).Select(f => f.source).FirstOrDefault(HasChinese)
                          ?? new FontSource(configured);
-            if (!HasChinese(chosen)) throw new FontNotFoundException($"the font {configured} has no Chinese glyphs; {InstallHint}");
+            if (!HasChinese(chosen)) throw new FontNotFoundException(
+                $"the font {configured} has no Chinese glyphs; pass one that has them, or install fonts-noto-cjk (Debian/Ubuntu: sudo apt-get install fonts-noto-cjk)");
             return new FontFiles(chosen, null, latin);
         }
 

@@ -57,11 +57,11 @@ public sealed class UiEventSystem : EngineSystem
     {
         PointerPosition = screenPixels;
         var hit = Ui.HitTest(screenPixels);
-        var held = _held.Remove(button, out var h) ? h : new Held(null, null, screenPixels);
+        var held = _held.Remove(button, out var found) ? found : new Held(null, null, screenPixels);
         var press = held.press;
         var data = Data(screenPixels, button, hit, press, held.at);
         if (press is not null && press.activeInHierarchy)
-            Send<IPointerUpHandler>(press, data, u => u.OnPointerUp);
+            Send<IPointerUpHandler>(press, data, h => h.OnPointerUp);
         var clickObject = FindHandlerObject<IPointerClickHandler>(hit);
         if (clickObject is null || clickObject != press) return false;
         return Send<IPointerClickHandler>(clickObject, data, h => h.OnPointerClick);
