@@ -16,6 +16,10 @@ public sealed class StateSnapshot(IReadOnlyList<IStateSection> sections)
         new SceneStateSection(),
         new FrameStateSection(),
         new TimeScaleStateSection(),
+        new PackStateSection(),
+        new StockStateSection(),
+        new ClockStateSection(),
+        new StatsStateSection(),
     ]);
 
     public IReadOnlyList<IStateSection> Sections { get; } = sections;
