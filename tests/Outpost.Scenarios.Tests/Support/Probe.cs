@@ -50,6 +50,8 @@ public sealed class Probe : Component
 
     public void Quit() => World.Quit();
 
+    public void RemoveSelf() => Destroy(gameObject);
+
     public sealed class Nested
     {
         public string title = "inner";
