@@ -63,7 +63,8 @@ public static class Program
         try
         {
             world.SceneManager.LoadNow(first);
-            new DesktopHost(world, [new SceneNameDrawer()]).Run(options.Frames, options.Screenshot);
+            using var renderer = new WorldRenderer();
+            new DesktopHost(world, [renderer]).Run(options.Frames, options.Screenshot);
         }
         finally
         {

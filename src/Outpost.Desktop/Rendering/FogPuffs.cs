@@ -1,0 +1,59 @@
+namespace Outpost.Desktop.Rendering;
+
+/// <summary>
+/// Fills a box with soft cloud puffs in a few layers that drift slowly, so a fog piece reads as
+/// a bank of fog rather than as a grey block. The layout comes from the box alone, so a piece
+/// keeps its shape from frame to frame and the drift is the only motion.
+/// </summary>
+public static class FogPuffs
+{
+    public const int MaxPuffsPerPiece = 120;
+
+    public static void Add(BillboardBatch batch, CameraView view, Vector3 min, Vector3 max, Engine.Core.Color color, float time)
+    {
+        var size = max - min;
+        float spacing = Math.Clamp(MathF.Min(size.X, size.Z) / 4f, 2f, 6f);
+        int nx = Math.Max(1, (int)MathF.Ceiling(size.X / spacing));
+        int nz = Math.Max(1, (int)MathF.Ceiling(size.Z / spacing));
+        int layers = Math.Clamp((int)MathF.Round(size.Y / (spacing * 0.7f)), 1, 3);
+        while (nx * nz * layers > MaxPuffsPerPiece && layers > 1) layers--;
+        float cellX = size.X / nx, cellZ = size.Z / nz;
+        int seed = (int)Mix((uint)MathF.Round(min.X) * 73856093u ^ (uint)MathF.Round(min.Z) * 19349663u ^ (uint)MathF.Round(max.X) * 83492791u);
+        int puffs = 0;
+        for (int k = 0; k < layers; k++)
+        {
+            float layerY = min.Y + size.Y * (k + 0.5f) / layers;
+            for (int i = 0; i < nx; i++)
+            {
+                for (int j = 0; j < nz; j++)
+                {
+                    if (++puffs > MaxPuffsPerPiece) return;
+                    float h1 = Hash(seed, i, j, k * 3), h2 = Hash(seed, i, j, k * 3 + 1), h3 = Hash(seed, i, j, k * 3 + 2);
+                    float phase = h1 * MathF.Tau;
+                    var p = new Vector3(
+                        min.X + cellX * (i + 0.25f + 0.5f * h2) + MathF.Sin(time * 0.13f + phase) * cellX * 0.35f,
+                        layerY + (h3 - 0.5f) * size.Y / layers * 0.6f + MathF.Sin(time * 0.21f + phase * 1.7f) * 0.25f,
+                        min.Z + cellZ * (j + 0.25f + 0.5f * h3) + MathF.Cos(time * 0.11f + phase) * cellZ * 0.35f);
+                    // Upper layers catch more light; a little variation keeps the bank lumpy.
+                    float shade = 0.86f + 0.1f * (k + 1f) / layers + 0.06f * (h2 - 0.5f);
+                    var c = new Engine.Core.Color(color.r * shade, color.g * shade, color.b * shade, color.a * (0.5f + 0.15f * h1));
+                    batch.Add(view, p, spacing * (1.9f + 0.6f * h3), c, additive: false);
+                }
+            }
+        }
+    }
+
+    /// <summary>A value in [0, 1] that is the same in every run (unlike HashCode, which is seeded per process).</summary>
+    private static float Hash(int seed, int i, int j, int k) =>
+        Mix((uint)seed ^ Mix((uint)i * 0x9E3779B1u ^ Mix((uint)j * 0x85EBCA6Bu ^ Mix((uint)k + 0x27D4EB2Fu)))) / (float)uint.MaxValue;
+
+    private static uint Mix(uint x)
+    {
+        x ^= x >> 16;
+        x *= 0x7FEB352Du;
+        x ^= x >> 15;
+        x *= 0x846CA68Bu;
+        x ^= x >> 16;
+        return x;
+    }
+}
