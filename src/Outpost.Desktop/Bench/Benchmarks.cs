@@ -1,3 +1,6 @@
+using Outpost.Content.Scenes;
+using Outpost.Desktop.Bench;
+
 namespace Outpost.Desktop;
 
 /// <summary>Runs a named benchmark and prints its one JSON line on standard output.</summary>
@@ -7,6 +10,7 @@ public static class Benchmarks
     {
         string? line = options.Bench switch
         {
+            "render" => RenderBench.Run(options.Seconds ?? 10f, options, options.Scene ?? SceneCatalog.Game),
             _ => null,
         };
         if (line is null) throw new OptionsException($"benchmark \"{options.Bench}\" is not available yet");
