@@ -1,46 +1,54 @@
 namespace Outpost.Desktop.Rendering;
 
 /// <summary>
-/// Fills a box with soft cloud puffs in a few layers that drift slowly, so a fog piece reads as
-/// a bank of fog rather than as a grey block. The layout comes from the box alone, so a piece
-/// keeps its shape from frame to frame and the drift is the only motion.
+/// Fills a box with soft cloud puffs lying flat in a few layers that drift and turn slowly, so a
+/// fog piece reads as a bank of fog rather than as a grey block. Flat puffs above the ground never
+/// cut into it (camera-facing ones would, with a hard line). The layout comes from the box alone,
+/// so a piece keeps its shape from frame to frame and the drift is the only motion.
 /// </summary>
 public static class FogPuffs
 {
     public const int MaxPuffsPerPiece = 120;
 
-    public static void Add(BillboardBatch batch, CameraView view, Vector3 min, Vector3 max, Engine.Core.Color color, float time)
+    public static void Add(BillboardBatch batch, Vector3 min, Vector3 max, Engine.Core.Color color, float time)
     {
         var size = max - min;
-        float spacing = Math.Clamp(MathF.Min(size.X, size.Z) / 4f, 2f, 6f);
+        float spacing = Math.Clamp(MathF.Min(size.X, size.Z) / 5f, 2f, 6f);
         int nx = Math.Max(1, (int)MathF.Ceiling(size.X / spacing));
         int nz = Math.Max(1, (int)MathF.Ceiling(size.Z / spacing));
-        int layers = Math.Clamp((int)MathF.Round(size.Y / (spacing * 0.7f)), 1, 3);
+        int layers = Math.Clamp((int)MathF.Round(size.Y / 1.5f), 1, 4);
         while (nx * nz * layers > MaxPuffsPerPiece && layers > 1) layers--;
         float cellX = size.X / nx, cellZ = size.Z / nz;
         int seed = (int)Mix((uint)MathF.Round(min.X) * 73856093u ^ (uint)MathF.Round(min.Z) * 19349663u ^ (uint)MathF.Round(max.X) * 83492791u);
         int puffs = 0;
+        batch.UseCloud();
+        float bottom = min.Y + MathF.Min(0.3f, size.Y * 0.2f);
         for (int k = 0; k < layers; k++)
         {
-            float layerY = min.Y + size.Y * (k + 0.5f) / layers;
+            float layerY = bottom + (max.Y - bottom) * (k + 0.5f) / layers;
             for (int i = 0; i < nx; i++)
             {
                 for (int j = 0; j < nz; j++)
                 {
-                    if (++puffs > MaxPuffsPerPiece) return;
+                    if (++puffs > MaxPuffsPerPiece) break;
                     float h1 = Hash(seed, i, j, k * 3), h2 = Hash(seed, i, j, k * 3 + 1), h3 = Hash(seed, i, j, k * 3 + 2);
                     float phase = h1 * MathF.Tau;
                     var p = new Vector3(
                         min.X + cellX * (i + 0.25f + 0.5f * h2) + MathF.Sin(time * 0.13f + phase) * cellX * 0.35f,
-                        layerY + (h3 - 0.5f) * size.Y / layers * 0.6f + MathF.Sin(time * 0.21f + phase * 1.7f) * 0.25f,
+                        layerY + (h3 - 0.5f) * (max.Y - bottom) / layers * 0.5f + MathF.Sin(time * 0.21f + phase * 1.7f) * 0.15f,
                         min.Z + cellZ * (j + 0.25f + 0.5f * h3) + MathF.Cos(time * 0.11f + phase) * cellZ * 0.35f);
                     // Upper layers catch more light; a little variation keeps the bank lumpy.
-                    float shade = 0.86f + 0.1f * (k + 1f) / layers + 0.06f * (h2 - 0.5f);
-                    var c = new Engine.Core.Color(color.r * shade, color.g * shade, color.b * shade, color.a * (0.5f + 0.15f * h1));
-                    batch.Add(view, p, spacing * (1.9f + 0.6f * h3), c, additive: false);
+                    float shade = 0.8f + 0.2f * (k + 1f) / layers + 0.06f * (h2 - 0.5f);
+                    var c = new Engine.Core.Color(color.r * shade, color.g * shade, color.b * shade, color.a * (0.65f + 0.25f * h1));
+                    float angle = phase + time * 0.03f * (h2 - 0.5f);
+                    float half = spacing * (0.85f + 0.3f * h3);
+                    var u = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * half;
+                    var v = new Vector3(-MathF.Sin(angle), 0, MathF.Cos(angle)) * half;
+                    batch.AddQuad(p, u, v, c, additive: false);
                 }
             }
         }
+        batch.UseSoftDisc();
     }
 
     /// <summary>A value in [0, 1] that is the same in every run (unlike HashCode, which is seeded per process).</summary>

@@ -166,7 +166,7 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
             else if (item.Renderer!.material == RenderMaterial.Fog)
             {
                 var (min, max) = WorldBounds(item.Renderer.mesh!.Bounds, item.Matrix);
-                FogPuffs.Add(_billboards, view, min, max, item.Renderer.color, time);
+                FogPuffs.Add(_billboards, min, max, item.Renderer.color, time);
             }
             else
             {

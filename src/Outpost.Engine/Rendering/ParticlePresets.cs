@@ -10,9 +10,10 @@ public static class ParticlePresets
         switch (kind)
         {
             case ParticleEffect.Blast:
-                Set(e, loop: false, duration: 0.1f, rate: 0, burst: 70, life: (0.5f, 1.3f), speed: (3f, 9f), spread: 180f,
-                    radius: 0.4f, gravity: new Vector3(0, 2f, 0), drag: 2.5f, size: (1.4f, 3.2f),
-                    colors: (new Color(1f, 0.8f, 0.3f, 1f), new Color(0.25f, 0.22f, 0.2f, 0f)), additive: false);
+                Set(e, loop: false, duration: 0.1f, rate: 0, burst: 90, life: (0.5f, 1.4f), speed: (4f, 12f), spread: 180f,
+                    radius: 0.5f, gravity: new Vector3(0, 2.5f, 0), drag: 3f, size: (0.8f, 3.4f),
+                    colors: (new Color(1f, 0.85f, 0.35f, 1f), new Color(0.22f, 0.2f, 0.19f, 0f)), additive: false);
+                e.sizeVariation = 0.45f;
                 break;
             case ParticleEffect.MuzzleFlash:
                 Set(e, loop: false, duration: 0.05f, rate: 0, burst: 10, life: (0.05f, 0.12f), speed: (4f, 10f), spread: 12f,
