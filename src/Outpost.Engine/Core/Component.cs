@@ -87,20 +87,36 @@ public abstract class Component : EngineObject
     internal Component ShallowCopy() => (Component)MemberwiseClone();
 
     // ---- hooks ----
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
-    protected internal virtual void OnApplicationPause(bool paused) { }
-    protected internal virtual void OnApplicationQuit() { }
-    protected internal virtual void OnTriggerEnter(Physics.Collider other) { }
-    protected internal virtual void OnTriggerExit(Physics.Collider other) { }
-    protected internal virtual void OnCollisionEnter(Physics.Collision collision) { }
-    protected internal virtual void OnCollisionExit(Physics.Collision collision) { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationQuit() { }
+    protected virtual void OnTriggerEnter(Physics.Collider other) { }
+    protected virtual void OnTriggerExit(Physics.Collider other) { }
+    protected virtual void OnCollisionEnter(Physics.Collision collision) { }
+    protected virtual void OnCollisionExit(Physics.Collision collision) { }
+
+    // The engine calls the hooks through these, so that subclasses in any assembly override them as plain protected members.
+    internal void CallAwake() => Awake();
+    internal void CallOnEnable() => OnEnable();
+    internal void CallStart() => Start();
+    internal void CallFixedUpdate() => FixedUpdate();
+    internal void CallUpdate() => Update();
+    internal void CallLateUpdate() => LateUpdate();
+    internal void CallOnDisable() => OnDisable();
+    internal void CallOnDestroy() => OnDestroy();
+    internal void CallOnApplicationQuit() => OnApplicationQuit();
+    internal void CallOnApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void CallOnTriggerEnter(Physics.Collider other) => OnTriggerEnter(other);
+    internal void CallOnTriggerExit(Physics.Collider other) => OnTriggerExit(other);
+    internal void CallOnCollisionEnter(Physics.Collision collision) => OnCollisionEnter(collision);
+    internal void CallOnCollisionExit(Physics.Collision collision) => OnCollisionExit(collision);
 
     // ---- components of the same object ----
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();

@@ -74,7 +74,7 @@ internal sealed class Lifecycle
             if (!c.Awoken)
             {
                 c.Awoken = true;
-                Guard(c, "Awake", c.Awake);
+                Guard(c, "Awake", c.CallAwake);
             }
             if (c.enabled && !c.Live && !c.IsDestroyed && c.gameObject.activeInHierarchy) Enable(c);
         }
@@ -101,14 +101,14 @@ internal sealed class Lifecycle
             if (info.HasLateUpdate) _late.Add(c, info.Order);
         }
         if (!c.Started) _pendingStart.Add(c);
-        Guard(c, "OnEnable", c.OnEnable);
+        Guard(c, "OnEnable", c.CallOnEnable);
     }
 
     public void DeactivateComponent(Component c)
     {
         if (!c.Live) return;
         c.Live = false;
-        Guard(c, "OnDisable", c.OnDisable);
+        Guard(c, "OnDisable", c.CallOnDisable);
     }
 
     /// <summary>Called after anything that may change whether an object is active in the hierarchy.</summary>
@@ -144,15 +144,15 @@ internal sealed class Lifecycle
             if (c.Started || c.IsDestroyed) continue;
             if (!c.Live) continue; // Start waits until the component is enabled again
             c.Started = true;
-            Guard(c, "Start", c.Start);
+            Guard(c, "Start", c.CallStart);
         }
     }
 
-    public void RunFixedUpdate() => Run(_fixed, static c => c.FixedUpdate(), "FixedUpdate");
+    public void RunFixedUpdate() => Run(_fixed, static c => c.CallFixedUpdate(), "FixedUpdate");
 
-    public void RunUpdate() => Run(_update, static c => c.Update(), "Update");
+    public void RunUpdate() => Run(_update, static c => c.CallUpdate(), "Update");
 
-    public void RunLateUpdate() => Run(_late, static c => c.LateUpdate(), "LateUpdate");
+    public void RunLateUpdate() => Run(_late, static c => c.CallLateUpdate(), "LateUpdate");
 
     private void Run(HookList list, Action<Component> hook, string name)
     {
@@ -243,7 +243,7 @@ internal sealed class Lifecycle
             {
                 foreach (var c in o.Components.ToArray())
                 {
-                    if (c.Awoken) Guard(c, "OnDestroy", c.OnDestroy);
+                    if (c.Awoken) Guard(c, "OnDestroy", c.CallOnDestroy);
                     c.IsDestroyed = true;
                 }
                 _world.Scheduler.StopRoutinesOf(o);
@@ -259,7 +259,7 @@ internal sealed class Lifecycle
     private void DestroyComponent(Component c)
     {
         DeactivateComponent(c);
-        if (c.Awoken) Guard(c, "OnDestroy", c.OnDestroy);
+        if (c.Awoken) Guard(c, "OnDestroy", c.CallOnDestroy);
         c.IsDestroyed = true;
         _world.Scheduler.StopRoutines(c);
         c.gameObject.RemoveComponentRaw(c);

@@ -120,7 +120,7 @@ public sealed class World : IDisposable
     {
         if (HasQuit) return;
         HasQuit = true;
-        Lifecycle.RunOnLive("OnApplicationQuit", static c => c.OnApplicationQuit());
+        Lifecycle.RunOnLive("OnApplicationQuit", static c => c.CallOnApplicationQuit());
     }
 
     /// <summary>The host lost (true) or regained (false) focus.</summary>
@@ -128,7 +128,7 @@ public sealed class World : IDisposable
     {
         if (ApplicationPaused == paused) return;
         ApplicationPaused = paused;
-        Lifecycle.RunOnLive("OnApplicationPause", c => c.OnApplicationPause(paused));
+        Lifecycle.RunOnLive("OnApplicationPause", c => c.CallOnApplicationPause(paused));
     }
 
     // ---- objects ----

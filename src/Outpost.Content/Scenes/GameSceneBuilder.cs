@@ -1,0 +1,170 @@
+using Outpost.Engine.Core;
+using Outpost.Engine.Physics;
+using Outpost.Engine.Rendering;
+using Outpost.Game.Character;
+using Outpost.Game.Data;
+using Outpost.Game.Interface;
+
+namespace Outpost.Content.Scenes;
+
+/// <summary>
+/// Builds the play scene: the well-known objects that the rules find by name, the survivor with
+/// the child layout the rules rely on, a camera, a sun and the ground. Each subsystem adds its
+/// own objects and components to this skeleton.
+/// </summary>
+public sealed class GameSceneBuilder : ISceneBuilder
+{
+    public const string SceneName = "GameScene";
+
+    /// <summary>Where the survivor starts: the middle of the start area.</summary>
+    public static readonly Vector3 SurvivorStart = new(0, 0, -3);
+
+    /// <summary>The camera's place relative to the survivor: above and behind.</summary>
+    public static readonly Vector3 CameraOffset = new(0, 10, -8);
+
+    private static readonly Color Grass = new(0.36f, 0.52f, 0.27f);
+    private static readonly Color Jacket = new(0.93f, 0.48f, 0.12f);
+    private static readonly Color Trousers = new(0.2f, 0.27f, 0.45f);
+    private static readonly Color Skin = new(0.96f, 0.8f, 0.66f);
+
+    public string Name => SceneName;
+
+    public void Build(World world)
+    {
+        GameLayers.Define();
+        AddTableLoader(world);
+        new GameObject(world, "DataManager");
+        new GameObject(world, "PreLoad").AddComponent<PreLoadScr>();
+        new GameObject(world, "SceneLoadManager");
+        AddLight(world);
+        AddGround(world);
+        new GameObject(world, "NavMesh Surface");
+        new GameObject(world, "WarFog");
+        AddWarehouse(world);
+        var survivor = AddSurvivor(world, SurvivorStart);
+        AddCamera(world, survivor.transform.position);
+        AddJoypadCanvas(world);
+    }
+
+    private static void AddTableLoader(World world)
+    {
+        var loader = new GameObject(world, "CSVReader").AddComponent<CSVReaderScr>();
+        loader.manPropertySO = new ManPropertySO();
+        loader.configSO = new YConfigDataSO();
+    }
+
+    private static void AddLight(World world)
+    {
+        var sun = new GameObject(world, "Directional Light");
+        sun.AddComponent<Light>();
+        sun.transform.eulerAngles = new Vector3(50, -30, 0);
+    }
+
+    private static void AddGround(World world)
+    {
+        // Wide enough for every area of the map; its top face is at height 0.
+        var size = new Vector3(240, 0.2f, 240);
+        var ground = new GameObject(world, "Ground");
+        ground.transform.position = new Vector3(0, -0.1f, 0);
+        ground.AddComponent<MeshRenderer>().mesh = new MeshBuilder().Box(Vector3.Zero, size, Grass).Build("Ground");
+        ground.AddComponent<BoxCollider>().size = size;
+    }
+
+    private static void AddWarehouse(World world)
+    {
+        var warehouse = new GameObject(world, "WareHouse");
+        warehouse.transform.position = new Vector3(6, 0, 3);
+        // Child 0 is where workers and the survivor deliver goods.
+        Child(world, warehouse, "DeliveryPoint", new Vector3(-2.5f, 0, 0));
+        var model = Child(world, warehouse, "Model", Vector3.Zero);
+        model.AddComponent<MeshRenderer>().mesh = new MeshBuilder()
+            .Box(new Vector3(0, 1.25f, 0), new Vector3(4, 2.5f, 3), new Color(0.55f, 0.42f, 0.3f))
+            .Box(new Vector3(0, 2.7f, 0), new Vector3(4.4f, 0.4f, 3.4f), new Color(0.35f, 0.22f, 0.16f))
+            .Box(new Vector3(-2.01f, 0.9f, 0), new Vector3(0.05f, 1.8f, 1.4f), new Color(0.25f, 0.18f, 0.12f))
+            .Build("WareHouse");
+        var walls = model.AddComponent<BoxCollider>();
+        walls.size = new Vector3(4, 2.5f, 3);
+        walls.center = new Vector3(0, 1.25f, 0);
+    }
+
+    private static void AddCamera(World world, Vector3 survivorAt)
+    {
+        var camera = new GameObject(world, "Main Camera") { tag = "MainCamera" };
+        camera.AddComponent<Camera>();
+        camera.transform.position = survivorAt + CameraOffset;
+        camera.transform.LookAt(survivorAt + new Vector3(0, 1, 0));
+    }
+
+    private static void AddJoypadCanvas(World world)
+    {
+        // The screen-space canvas of the on-screen controls; its three zones stay hidden until used.
+        var canvas = new GameObject(world, "Joypad UI Canvas");
+        foreach (string zone in (string[])["DialogZone", "StoreZone", "CombineZone"])
+            Child(world, canvas, zone, Vector3.Zero).SetActive(false);
+    }
+
+    /// <summary>
+    /// The survivor, "MainChar": tag and layer "Player", a physics body and its properties, with the
+    /// children the rules reach by index: 0 the model (what it holds falls free when the survivor
+    /// dies), 1 the carried-goods pile, 2 the shadow, 3 the marker ring, 4 the attack-range volume.
+    /// </summary>
+    private static GameObject AddSurvivor(World world, Vector3 position)
+    {
+        var survivor = new GameObject(world, "MainChar") { tag = "Player", layer = GameLayers.Player };
+        survivor.transform.position = position;
+        survivor.AddComponent<Rigidbody>();
+        var body = survivor.AddComponent<CapsuleCollider>();
+        body.radius = 0.35f;
+        body.height = 1.8f;
+        body.center = new Vector3(0, 0.9f, 0);
+
+        var properties = survivor.AddComponent<Properties>();
+        properties.charDataTemplate = DataAssets.MainCharTemplate;
+        properties.effectTable = DataAssets.Effects;
+        properties.bloodOnGround = BloodTemplate(world);
+
+        AddModel(world, survivor);
+        Child(world, survivor, "ResourceStack", new Vector3(0, 0.9f, -0.45f));
+        Child(world, survivor, "Shadow", new Vector3(0, 0.01f, 0)).AddComponent<MeshRenderer>().mesh = new MeshBuilder()
+            .Cylinder(Vector3.Zero, 0.45f, 0.45f, 0.01f, 12, new Color(0.1f, 0.1f, 0.1f, 0.5f)).Build("Shadow");
+        var marker = Child(world, survivor, "Marker", new Vector3(0, 0.02f, 0)).AddComponent<MeshRenderer>();
+        marker.mesh = new MeshBuilder().Cylinder(Vector3.Zero, 0.7f, 0.7f, 0.01f, 16, new Color(1f, 0.9f, 0.2f, 0.6f)).Build("Marker");
+        marker.castShadows = false;
+        var range = Child(world, survivor, "AttackRange", Vector3.Zero).AddComponent<SphereCollider>();
+        range.isTrigger = true;
+        range.radius = 2f;
+        return survivor;
+    }
+
+    private static void AddModel(World world, GameObject survivor)
+    {
+        var model = Child(world, survivor, "Model", Vector3.Zero);
+        model.AddComponent<MeshRenderer>().mesh = new MeshBuilder()
+            .Box(new Vector3(-0.13f, 0.4f, 0), new Vector3(0.2f, 0.8f, 0.25f), Trousers)
+            .Box(new Vector3(0.13f, 0.4f, 0), new Vector3(0.2f, 0.8f, 0.25f), Trousers)
+            .Box(new Vector3(0, 1.15f, 0), new Vector3(0.55f, 0.7f, 0.32f), Jacket)
+            .Box(new Vector3(-0.36f, 1.1f, 0), new Vector3(0.16f, 0.6f, 0.18f), Jacket)
+            .Box(new Vector3(0.36f, 1.1f, 0), new Vector3(0.16f, 0.6f, 0.18f), Jacket)
+            .Sphere(new Vector3(0, 1.68f, 0), 0.2f, Skin)
+            .Build("Survivor");
+        Child(world, model, "WeaponSlot", new Vector3(0.36f, 0.85f, 0.15f));
+        Child(world, model, "RightHandSlot", new Vector3(0.36f, 0.85f, 0.05f));
+    }
+
+    private static GameObject BloodTemplate(World world)
+    {
+        var blood = world.CreateTemplate("BloodOnGround");
+        var renderer = blood.AddComponent<MeshRenderer>();
+        renderer.mesh = new MeshBuilder().Cylinder(Vector3.Zero, 0.9f, 0.9f, 0.01f, 10, new Color(0.45f, 0.03f, 0.03f)).Build("Blood");
+        renderer.castShadows = false;
+        return blood;
+    }
+
+    private static GameObject Child(World world, GameObject parent, string name, Vector3 localPosition)
+    {
+        var child = new GameObject(world, name);
+        child.transform.SetParent(parent.transform, false);
+        child.transform.localPosition = localPosition;
+        return child;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Outpost.Content.Sounds;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+}

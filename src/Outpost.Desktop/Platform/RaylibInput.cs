@@ -1,0 +1,75 @@
+using Outpost.Engine.Input;
+using Raylib_cs;
+
+namespace Outpost.Desktop.Platform;
+
+/// <summary>
+/// Feeds the window's keyboard and mouse into a world's <see cref="InputState"/>. The host calls
+/// <see cref="Poll"/> once per frame, after the window has polled its events and before
+/// <c>World.Step</c>. The pointer is given with the origin at the lower left (the window's is at
+/// the upper left). Keys are named by raylib's key names ("W", "Escape", "F11", "Up", "Space"),
+/// digits as "0" to "9".
+/// </summary>
+public sealed class RaylibInput
+{
+    private static readonly (MouseButton Mouse, PointerButton Pointer)[] Buttons =
+    [
+        (MouseButton.Left, PointerButton.Primary),
+        (MouseButton.Right, PointerButton.Secondary),
+        (MouseButton.Middle, PointerButton.Middle),
+    ];
+
+    private readonly Dictionary<int, string> _names = [];
+    private readonly Dictionary<string, KeyboardKey> _keys = new(StringComparer.OrdinalIgnoreCase);
+    private readonly List<string> _held = [];
+
+    public RaylibInput()
+    {
+        foreach (var key in Enum.GetValues<KeyboardKey>())
+        {
+            if (key == KeyboardKey.Null) continue;
+            string name = key switch
+            {
+                >= KeyboardKey.Zero and <= KeyboardKey.Nine => ((int)(key - KeyboardKey.Zero)).ToString(),
+                _ => key.ToString(),
+            };
+            if (_names.TryAdd((int)key, name)) _keys.TryAdd(name, key);
+        }
+    }
+
+    public void Poll(InputState state)
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        state.ScreenSize = new Vector2(width, height);
+        if (!Raylib.IsWindowFocused())
+        {
+            // Keys let go while another window has the focus would otherwise stay held for ever.
+            state.ReleaseAll();
+            _held.Clear();
+            return;
+        }
+
+        var mouse = Raylib.GetMousePosition();
+        state.PointerPosition = new Vector2(mouse.X, height - mouse.Y);
+        foreach (var (m, p) in Buttons)
+        {
+            if (Raylib.IsMouseButtonPressed(m)) state.PointerDown(p);
+            if (Raylib.IsMouseButtonReleased(m)) state.PointerUp(p);
+            if (Raylib.IsMouseButtonDown(m)) state.PointerDown(p);
+            else state.PointerUp(p);
+        }
+
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            if (!_names.TryGetValue(key, out var name)) continue;
+            state.KeyDown(name);
+            if (!_held.Contains(name)) _held.Add(name);
+        }
+        for (int i = _held.Count - 1; i >= 0; i--)
+        {
+            if (Raylib.IsKeyDown(_keys[_held[i]])) continue;
+            state.KeyUp(_held[i]);
+            _held.RemoveAt(i);
+        }
+    }
+}

@@ -1,0 +1,276 @@
+using Outpost.Engine.Core;
+
+namespace Outpost.Engine.Animation;
+
+/// <summary>
+/// Plays an <see cref="AnimatorController"/> on the parts below its object: keeps the parameter
+/// values, moves between states as the transitions allow, mixes the clips of a cross-fade into
+/// the parts' local rotations and positions (as offsets from the pose the parts had when the
+/// animator first ran), and calls the clips' events on the components of its own object.
+///
+/// It advances on scaled time in the <see cref="AnimationSystem"/> update, after the components'
+/// Update, so parameters set in Update take effect in the same frame; with a time scale of 0 it
+/// stands still (no time, no transitions, no events).
+/// </summary>
+public sealed class Animator : Component
+{
+    /// <summary>The shared definition to play; setting another one starts it afresh.</summary>
+    public AnimatorController? controller;
+
+    /// <summary>Multiplies the playback rate of every state.</summary>
+    public float speed = 1f;
+
+    private AnimatorController? _bound;
+    private float[] _values = [];
+    private int _state = -1;
+    private double _time;
+    private int _previous = -1;
+    private double _previousTime;
+    private float _fadeElapsed;
+    private float _fadeDuration;
+    private Transform?[] _parts = [];
+    private Quaternion[] _restRotation = [];
+    private Vector3[] _restPosition = [];
+    private List<string> _reportedEvents = [];
+
+    /// <summary>Name of the state playing (the destination while cross-fading), or null before the first frame.</summary>
+    public string? CurrentStateName => Bound && _state >= 0 ? controller!.States[_state].Name : null;
+
+    /// <summary>Cycles played in the current state (1.5 = halfway through the second cycle).</summary>
+    public float CurrentNormalizedTime => (float)_time;
+
+    public bool IsInTransition => _previous >= 0;
+
+    private bool Bound => controller is not null && ReferenceEquals(_bound, controller);
+
+    protected override void OnEnable() => World.GetSystem<AnimationSystem>().Register(this);
+
+    protected override void OnDisable() => World.FindSystem<AnimationSystem>()?.Unregister(this);
+
+    // ---- parameters: a name the controller lacks, or of another type, changes nothing ----
+
+    public bool HasParameter(string name) => controller?.IndexOf(name) >= 0;
+
+    public void SetFloat(string name, float value)
+    {
+        if (Find(name, out int i) == AnimatorParameterType.Float) _values[i] = value;
+    }
+
+    public float GetFloat(string name) => Find(name, out int i) == AnimatorParameterType.Float ? _values[i] : 0f;
+
+    /// <summary>Sets a bool; on a trigger, true sets it and false resets it.</summary>
+    public void SetBool(string name, bool value)
+    {
+        if (Find(name, out int i) is AnimatorParameterType.Bool or AnimatorParameterType.Trigger) _values[i] = value ? 1 : 0;
+    }
+
+    public bool GetBool(string name) => Find(name, out int i) is AnimatorParameterType.Bool or AnimatorParameterType.Trigger && _values[i] != 0;
+
+    /// <summary>Sets a trigger; it stays set until a transition that tests it is taken.</summary>
+    public void SetTrigger(string name)
+    {
+        if (Find(name, out int i) == AnimatorParameterType.Trigger) _values[i] = 1;
+    }
+
+    public void ResetTrigger(string name)
+    {
+        if (Find(name, out int i) == AnimatorParameterType.Trigger) _values[i] = 0;
+    }
+
+    /// <summary>Jumps straight into a state (no cross-fade); an unknown name changes nothing.</summary>
+    public void Play(string stateName, float normalizedTime = 0f)
+    {
+        if (controller is null) return;
+        if (!Bound) Bind();
+        var state = controller.FindState(stateName);
+        if (state is null) return;
+        _state = state.Index;
+        _time = normalizedTime;
+        _previous = -1;
+    }
+
+    private AnimatorParameterType? Find(string name, out int index)
+    {
+        index = -1;
+        if (controller is null) return null;
+        if (!Bound) Bind();
+        index = controller.IndexOf(name);
+        return index < 0 ? null : controller.Parameters[index].Type;
+    }
+
+    // ---- playing ----
+
+    /// <summary>Starts the controller afresh: default values, no state yet, parts found by path.</summary>
+    private void Bind()
+    {
+        // Parts posed by a previous controller go back to rest first, so that rest stays rest.
+        for (int i = 0; i < _parts.Length; i++)
+        {
+            var old = _parts[i];
+            if (old is null) continue;
+            old.localRotation = _restRotation[i];
+            old.localPosition = _restPosition[i];
+        }
+        var c = controller!;
+        _bound = c;
+        _values = [.. c.Parameters.Select(p => p.DefaultValue)];
+        _state = -1;
+        _previous = -1;
+        _reportedEvents = [];
+        int n = c.PartPaths.Count;
+        _parts = new Transform?[n];
+        _restRotation = new Quaternion[n];
+        _restPosition = new Vector3[n];
+        for (int i = 0; i < n; i++)
+        {
+            var part = transform.Find(c.PartPaths[i]);
+            _parts[i] = part;
+            if (part is null)
+            {
+                Log.Error($"{name}: controller \"{c.Name}\" moves \"{c.PartPaths[i]}\", which this object lacks");
+                continue;
+            }
+            _restRotation[i] = part.localRotation;
+            _restPosition[i] = part.localPosition;
+        }
+    }
+
+    internal void Advance(float dt, PoseBuffer pose)
+    {
+        if (controller is null) return;
+        if (!Bound) Bind();
+        var c = controller;
+        if (_state < 0)
+        {
+            if (c.DefaultState is null) return;
+            Enter(c.DefaultState, 0f);
+        }
+        if (_previous < 0) TakeTransition();
+
+        var state = c.States[_state];
+        double from = _time;
+        _time += StepOf(state, dt);
+        if (_previous >= 0)
+        {
+            _previousTime += StepOf(c.States[_previous], dt);
+            _fadeElapsed += dt;
+            if (_fadeElapsed >= _fadeDuration) _previous = -1;
+        }
+        ApplyPose(pose);
+        FireEvents(state, from, _time);
+    }
+
+    private void TakeTransition()
+    {
+        var current = controller!.States[_state];
+        foreach (var t in controller.AnyStateTransitions)
+            if (t.Destination != current && TryTake(t)) return;
+        foreach (var t in current.Transitions)
+            if (TryTake(t)) return;
+    }
+
+    private bool TryTake(AnimatorTransition t)
+    {
+        if (t.ExitTime is { } exit && _time < exit) return false;
+        foreach (var condition in t.Conditions)
+            if (!condition.Holds(_values[condition.ParameterIndex])) return false;
+        foreach (var condition in t.Conditions)
+            if (controller!.Parameters[condition.ParameterIndex].Type == AnimatorParameterType.Trigger) _values[condition.ParameterIndex] = 0;
+        Enter(t.Destination, t.Duration);
+        return true;
+    }
+
+    private void Enter(AnimatorState state, float fade)
+    {
+        if (fade > 0 && _state >= 0)
+        {
+            _previous = _state;
+            _previousTime = _time;
+            _fadeElapsed = 0;
+            _fadeDuration = fade;
+        }
+        else
+        {
+            _previous = -1;
+        }
+        _state = state.Index;
+        _time = state.CycleOffsetParameter >= 0 ? _values[state.CycleOffsetParameter] : 0;
+    }
+
+    /// <summary>Normalized time one frame adds: seconds times rate over the cycle's length.</summary>
+    private double StepOf(AnimatorState state, float dt)
+    {
+        float rate = state.Speed * speed * (state.SpeedParameter >= 0 ? _values[state.SpeedParameter] : 1f);
+        float length = state.Motion.CycleLength(_values);
+        return length > 0 ? dt * rate / length : 0;
+    }
+
+    private void ApplyPose(PoseBuffer pose)
+    {
+        var c = controller!;
+        pose.Reset(c);
+        float w = _previous >= 0 && _fadeDuration > 0 ? Math.Clamp(_fadeElapsed / _fadeDuration, 0f, 1f) : 1f;
+        if (_previous >= 0) c.States[_previous].Motion.Sample(Phase(c.States[_previous], _previousTime), 1 - w, _values, pose);
+        c.States[_state].Motion.Sample(Phase(c.States[_state], _time), w, _values, pose);
+        var rotation = pose.Rotation;
+        var position = pose.Position;
+        for (int i = 0; i < _parts.Length; i++)
+        {
+            var part = _parts[i];
+            if (part is null) continue;
+            part.localRotation = _restRotation[i] * MathUtil.FromEuler(rotation[i]);
+            part.localPosition = _restPosition[i] + position[i];
+        }
+    }
+
+    // Looping motions need only the fraction of the cycle, which keeps float precision after long play.
+    private static float Phase(AnimatorState state, double t) =>
+        state.Motion.Loop ? (float)(t - Math.Floor(t)) : (float)Math.Clamp(t, 0, 1);
+
+    /// <summary>
+    /// Fires each event whose place in the played stretch [from, to) was reached, once per cycle
+    /// crossed; a clip that does not loop fires its events at most once, its last moment included.
+    /// </summary>
+    private void FireEvents(AnimatorState state, double from, double to)
+    {
+        var clip = state.Motion.EventClip(_values);
+        if (clip.Events.Count == 0) return;
+        double lo = Math.Min(from, to), hi = Math.Max(from, to);
+        bool loop = state.Motion.Loop;
+        if (!loop)
+        {
+            lo = Math.Clamp(lo, 0, 1);
+            hi = Math.Clamp(hi, 0, 1);
+        }
+        if (hi <= lo) return;
+        bool endIncluded = !loop && hi >= 1;
+        long first = loop ? (long)Math.Floor(lo) : 0, last = loop ? (long)Math.Floor(hi) : 0;
+        for (long cycle = first; cycle <= last; cycle++)
+        {
+            foreach (var e in clip.Events)
+            {
+                double at = cycle + e.Time / clip.Length;
+                if (at < lo || at > hi || (at == hi && !endIncluded)) continue;
+                Fire(clip, e.FunctionName);
+                if (!isActiveAndEnabled) return;
+            }
+        }
+    }
+
+    /// <summary>Calls the method on every enabled component of this object that has it; failures are logged, not thrown.</summary>
+    private void Fire(AnimationClip clip, string function)
+    {
+        bool received = false;
+        foreach (var component in gameObject.Components.ToArray())
+        {
+            if (component.IsDestroyed || !component.enabled) continue;
+            var method = Scheduler.FindParameterlessMethod(component.GetType(), function);
+            if (method is null) continue;
+            received = true;
+            World.Lifecycle.Guard(component, function, () => method.Invoke(component, null));
+        }
+        if (received || _reportedEvents.Contains(function)) return;
+        _reportedEvents.Add(function);
+        Log.Error($"{name}: animation event \"{function}\" of clip \"{clip.Name}\" has no receiver");
+    }
+}

@@ -1,0 +1,36 @@
+namespace Outpost.Engine.Animation;
+
+/// <summary>
+/// Scratch space where the weighted offsets of the clips being mixed add up before they are put
+/// on the parts. One per animation system, reused for every animator.
+/// </summary>
+internal sealed class PoseBuffer
+{
+    private Vector3[] _rotation = [];
+    private Vector3[] _position = [];
+    private AnimatorController? _controller;
+
+    public ReadOnlySpan<Vector3> Rotation => _rotation;
+
+    public ReadOnlySpan<Vector3> Position => _position;
+
+    public void Reset(AnimatorController controller)
+    {
+        _controller = controller;
+        int n = controller.PartPaths.Count;
+        if (_rotation.Length < n)
+        {
+            _rotation = new Vector3[n];
+            _position = new Vector3[n];
+        }
+        Array.Clear(_rotation, 0, n);
+        Array.Clear(_position, 0, n);
+    }
+
+    public void Add(string path, TrackProperty property, Vector3 value)
+    {
+        int part = _controller!.PartIndex(path);
+        if (property == TrackProperty.Rotation) _rotation[part] += value;
+        else _position[part] += value;
+    }
+}

@@ -1,0 +1,33 @@
+namespace Outpost.Engine.Navigation;
+
+/// <summary>
+/// The few most recently used distance fields of one surface, by target cell. A chasing horde
+/// re-targets a moving survivor many times a second, so only the newest fields are worth keeping;
+/// the oldest one is recycled for the next target.
+/// </summary>
+internal sealed class DistanceFieldCache(NavGrid grid, int capacity = 4)
+{
+    private readonly List<DistanceField> _fields = []; // most recent first
+
+    public DistanceField For(int target)
+    {
+        for (int i = 0; i < _fields.Count; i++)
+        {
+            var f = _fields[i];
+            if (f.Target != target) continue;
+            _fields.RemoveAt(i);
+            _fields.Insert(0, f);
+            return f;
+        }
+        DistanceField field;
+        if (_fields.Count < capacity) field = new DistanceField(grid);
+        else
+        {
+            field = _fields[^1];
+            _fields.RemoveAt(_fields.Count - 1);
+        }
+        field.Reset(target);
+        _fields.Insert(0, field);
+        return field;
+    }
+}

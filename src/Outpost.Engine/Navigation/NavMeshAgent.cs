@@ -1,0 +1,239 @@
+using Outpost.Engine.Core;
+
+namespace Outpost.Engine.Navigation;
+
+/// <summary>
+/// Walks its object over the baked surface of the world's <see cref="NavigationSystem"/>
+/// towards a destination: it accelerates up to <see cref="speed"/>, brakes before the end,
+/// turns to face where it goes and keeps apart from the other agents. The system moves every
+/// enabled agent once per frame, after the components' Update; a disabled agent stands still.
+/// Writing <see cref="velocity"/> pushes the agent (knock-back); it then steers back onto its way
+/// and plans again from where the push left it.
+/// </summary>
+public sealed class NavMeshAgent : Component
+{
+    /// <summary>Top speed along the path, units per second.</summary>
+    public float speed = 3.5f;
+
+    /// <summary>How fast the velocity changes, units per second squared (also the braking).</summary>
+    public float acceleration = 8f;
+
+    /// <summary>Turning speed towards the direction of travel, degrees per second.</summary>
+    public float angularSpeed = 120f;
+
+    /// <summary>The agent stops this far (along the path) before the end.</summary>
+    public float stoppingDistance;
+
+    /// <summary>Slow down before the end so as to stop there instead of overshooting.</summary>
+    public bool autoBraking = true;
+
+    /// <summary>Turn the object to face its movement.</summary>
+    public bool updateRotation = true;
+
+    /// <summary>Body radius other agents keep clear of.</summary>
+    public float radius = 0.5f;
+
+    /// <summary>Height of the object's pivot above the surface.</summary>
+    public float baseOffset;
+
+    private readonly NavMeshPath _path = new();
+    private NavigationSystem? _system;
+    private int _corner;
+    private Vector3 _velocity;
+    private Vector3 _requested;
+    private bool _wantsPath;
+    private bool _pushed;
+    private bool _replanPending;
+    private int _placedOnVersion = -1;
+
+    /// <summary>The current velocity on the x-z plane. Writing it pushes the agent.</summary>
+    public Vector3 velocity
+    {
+        get => _velocity;
+        set
+        {
+            _velocity = value with { Y = 0 };
+            _pushed = true;
+        }
+    }
+
+    /// <summary>The velocity the agent steers towards this frame (zero when stopped or arrived).</summary>
+    public Vector3 desiredVelocity { get; private set; }
+
+    /// <summary>Stops following the path (braking with <see cref="acceleration"/>) until cleared; the path is kept.</summary>
+    public bool isStopped { get; set; }
+
+    /// <summary>The end of the current path (the reachable point nearest to what was asked), else the last request.</summary>
+    public Vector3 destination
+    {
+        get => _path.CornerList.Count > 0 ? _path.CornerList[^1] : _requested;
+        set => SetDestination(value);
+    }
+
+    /// <summary>A path is being followed; false before any destination and after reaching the end.</summary>
+    public bool hasPath => _path.CornerList.Count > 0;
+
+    public NavMeshPathStatus pathStatus => _path.status;
+
+    public NavMeshPath path => _path;
+
+    /// <summary>The corner the agent heads for now (its position when it has no path).</summary>
+    public Vector3 steeringTarget => hasPath ? _path.CornerList[_corner] : transform.position;
+
+    /// <summary>Distance along the path from the agent to its end, 0 without a path.</summary>
+    public float remainingDistance
+    {
+        get
+        {
+            if (!hasPath) return 0;
+            var corners = _path.CornerList;
+            float sum = MathUtil.FlatDistance(transform.position, corners[_corner]);
+            for (int i = _corner + 1; i < corners.Count; i++) sum += MathUtil.FlatDistance(corners[i - 1], corners[i]);
+            return sum;
+        }
+    }
+
+    /// <summary>The agent stands on the baked surface (false without a surface or when too far from it).</summary>
+    public bool isOnNavMesh { get; private set; }
+
+    /// <summary>
+    /// Plans a path from the agent to <paramref name="target"/> (or to the reachable point nearest
+    /// to it) and starts following it. False when the agent is disabled or not on the surface.
+    /// </summary>
+    public bool SetDestination(Vector3 target)
+    {
+        _requested = target;
+        _wantsPath = true;
+        if (!isActiveAndEnabled || _system is null || !_system.Place(this)) return false;
+        return Replan();
+    }
+
+    /// <summary>Drops the path; the agent brakes to a stop.</summary>
+    public void ResetPath()
+    {
+        _wantsPath = false;
+        _path.ClearCorners();
+    }
+
+    /// <summary>Moves the agent at once to the surface point nearest to <paramref name="position"/>; the path is dropped.</summary>
+    public bool Warp(Vector3 position)
+    {
+        ResetPath();
+        _velocity = Vector3.Zero;
+        _pushed = false;
+        var grid = _system?.Surface;
+        int cell = grid?.FindNearest(position, PathPlanner.PlacementDistance) ?? -1;
+        if (grid is null || cell < 0)
+        {
+            transform.position = position;
+            isOnNavMesh = false;
+            return false;
+        }
+        SetOnSurface(grid, grid.PointOn(cell, position));
+        _placedOnVersion = _system!.SurfaceVersion;
+        isOnNavMesh = true;
+        return true;
+    }
+
+    protected override void OnEnable()
+    {
+        _system = World.GetSystem<NavigationSystem>();
+        _system.Add(this);
+        _placedOnVersion = -1;
+    }
+
+    protected override void OnDisable()
+    {
+        _system?.Remove(this);
+        _velocity = Vector3.Zero;
+        desiredVelocity = Vector3.Zero;
+    }
+
+    /// <summary>
+    /// Puts the agent on the current surface when it is new to it: onto the nearest walkable
+    /// point, with a new path to its last destination due. False when it cannot stand there.
+    /// </summary>
+    internal bool PlaceOn(NavGrid? grid, int version)
+    {
+        if (_placedOnVersion == version) return isOnNavMesh;
+        _placedOnVersion = version;
+        _path.ClearCorners();
+        int cell = grid?.FindNearest(FeetPosition, PathPlanner.PlacementDistance) ?? -1;
+        isOnNavMesh = cell >= 0;
+        if (!isOnNavMesh) return false;
+        SetOnSurface(grid!, grid!.PointOn(cell, FeetPosition));
+        _replanPending = _wantsPath;
+        return true;
+    }
+
+    /// <summary>One frame of movement: steer along the path, add the separation push, slide along the surface.</summary>
+    internal void Advance(float dt, Vector2 separation, NavGrid grid)
+    {
+        if (_replanPending) Replan();
+        var position = transform.position;
+        desiredVelocity = isStopped || !hasPath ? Vector3.Zero : Steer(position, dt);
+        _velocity = MathUtil.MoveTowards(_velocity, desiredVelocity, acceleration * dt);
+        if (_pushed && Vector3.Distance(_velocity, desiredVelocity) <= 0.1f * speed + 0.01f)
+        {
+            // The push is spent: the old path may start behind a wall now.
+            _pushed = false;
+            if (hasPath) Replan();
+        }
+
+        var step = (_velocity + new Vector3(separation.X, 0, separation.Y)) * dt;
+        if (step.LengthSquared() > 1e-12f) SetOnSurface(grid, grid.Slide(position, position + step));
+        if (hasPath && _corner == _path.CornerList.Count - 1 &&
+            MathUtil.FlatDistance(transform.position, _path.CornerList[^1]) < 0.01f)
+        {
+            // Arrived: the path is done, its status stays for whoever asks how it ended.
+            _wantsPath = false;
+            _path.CornerList.Clear();
+            _velocity = Vector3.Zero;
+        }
+
+        if (updateRotation) Turn(dt);
+    }
+
+    private Vector3 Steer(Vector3 position, float dt)
+    {
+        var corners = _path.CornerList;
+        float reach = MathF.Max(0.05f, speed * dt);
+        while (_corner < corners.Count - 1 && MathUtil.FlatDistance(position, corners[_corner]) <= reach) _corner++;
+
+        var toCorner = (corners[_corner] - position) with { Y = 0 };
+        float cornerDistance = toCorner.Length();
+        if (cornerDistance < 1e-5f) return Vector3.Zero;
+        float left = remainingDistance - stoppingDistance;
+        if (left <= 0) return Vector3.Zero;
+        float wanted = speed;
+        if (autoBraking && _corner == corners.Count - 1 || left < speed * dt)
+            wanted = MathF.Min(wanted, MathF.Min(MathF.Sqrt(2 * acceleration * left), left / dt));
+        return toCorner / cornerDistance * wanted;
+    }
+
+    private void Turn(float dt)
+    {
+        var heading = desiredVelocity.LengthSquared() > 1e-4f ? desiredVelocity : _velocity;
+        if (heading.LengthSquared() < 0.01f) return;
+        var goal = MathUtil.LookRotation(heading, Vector3.UnitY);
+        transform.rotation = MathUtil.RotateTowards(transform.rotation, goal, angularSpeed * dt);
+    }
+
+    /// <summary>Where the object touches the surface.</summary>
+    internal Vector3 FeetPosition => transform.position - new Vector3(0, baseOffset, 0);
+
+    private bool Replan()
+    {
+        _replanPending = false;
+        _corner = 1;
+        var status = _system!.Plan(FeetPosition, _requested, _path);
+        return status != NavMeshPathStatus.PathInvalid;
+    }
+
+    private void SetOnSurface(NavGrid grid, Vector3 point)
+    {
+        int cell = grid.CellAt(point.X, point.Z);
+        float h = cell >= 0 && grid.IsWalkable(cell) ? grid.HeightOf(cell) : point.Y;
+        transform.position = new Vector3(point.X, h + baseOffset, point.Z);
+    }
+}

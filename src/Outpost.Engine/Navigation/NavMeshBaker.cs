@@ -1,0 +1,89 @@
+namespace Outpost.Engine.Navigation;
+
+/// <summary>
+/// Bakes a <see cref="NavGrid"/> from solid volumes. Each cell collects the vertical spans of
+/// the volumes over it; its walkable height is the lowest top that is flat enough and has the
+/// agent's height free above it. The walkable area then shrinks by the agent radius away from
+/// blocked cells and ledges, and connected cells are grouped into regions.
+/// </summary>
+internal static class NavMeshBaker
+{
+    // A bigger grid means a mistaken cell size or a runaway volume; refuse rather than exhaust memory.
+    private const long MaxCells = 16_000_000;
+
+    public static NavGrid Bake(IReadOnlyList<SolidVolume> volumes, NavBakeSettings settings)
+    {
+        float cs = settings.CellSize;
+        if (!(cs > 0)) throw new ArgumentOutOfRangeException(nameof(settings), "the cell size must be positive");
+        if (volumes.Count == 0) return Empty(settings);
+
+        float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
+        foreach (var v in volumes)
+        {
+            minX = MathF.Min(minX, v.MinX);
+            minZ = MathF.Min(minZ, v.MinZ);
+            maxX = MathF.Max(maxX, v.MaxX);
+            maxZ = MathF.Max(maxZ, v.MaxZ);
+        }
+        // Origin on a multiple of the cell size, one blocked cell of margin: rebuilding after a
+        // change keeps every other cell where it was.
+        float originX = MathF.Floor(minX / cs) * cs - cs;
+        float originZ = MathF.Floor(minZ / cs) * cs - cs;
+        int width = (int)MathF.Ceiling((maxX - originX) / cs) + 2;
+        int depth = (int)MathF.Ceiling((maxZ - originZ) / cs) + 2;
+        if ((long)width * depth > MaxCells)
+            throw new InvalidOperationException($"navigation surface of {width} x {depth} cells is too large for cell size {cs}");
+
+        var spans = new SpanColumns(width * depth);
+        foreach (var v in volumes) Rasterize(v, spans, originX, originZ, cs, width, depth);
+
+        float minNormalY = MathF.Cos(Math.Clamp(settings.MaxSlopeDegrees, 0, 90) * MathF.PI / 180f) - 1e-4f;
+        var heights = new float[width * depth];
+        for (int c = 0; c < heights.Length; c++)
+        {
+            bool edge = c % width == 0 || c % width == width - 1 || c / width == 0 || c / width == depth - 1;
+            heights[c] = edge ? float.NaN : spans.WalkableTop(c, settings.AgentHeight, minNormalY);
+        }
+        SurfaceEroder.Erode(heights, width, depth, settings.MaxClimb, settings.AgentRadius / cs);
+        var regions = RegionLabeler.Label(heights, width, depth, settings.MaxClimb);
+        return new NavGrid(originX, originZ, cs, width, depth, settings.MaxClimb, heights, regions);
+    }
+
+    private static NavGrid Empty(NavBakeSettings s) =>
+        new(0, 0, s.CellSize, 1, 1, s.MaxClimb, [float.NaN], [NavGrid.NoRegion]);
+
+    // Samples the centre of each cell; where the centre misses, the four corners (a hair inside
+    // the cell), so that a volume narrower than a cell still marks the cells it passes through.
+    // A corner hit only blocks: it is the side of the volume, never a floor to stand on.
+    private static void Rasterize(SolidVolume v, SpanColumns spans, float originX, float originZ, float cs, int width, int depth)
+    {
+        int x0 = Math.Max(0, (int)MathF.Floor((v.MinX - originX) / cs));
+        int x1 = Math.Min(width - 1, (int)MathF.Floor((v.MaxX - originX) / cs));
+        int z0 = Math.Max(0, (int)MathF.Floor((v.MinZ - originZ) / cs));
+        int z1 = Math.Min(depth - 1, (int)MathF.Floor((v.MaxZ - originZ) / cs));
+        for (int z = z0; z <= z1; z++)
+        {
+            float wz = originZ + z * cs;
+            for (int x = x0; x <= x1; x++)
+            {
+                float wx = originX + x * cs;
+                int cell = z * width + x;
+                if (v.Column(wx + cs * 0.5f, wz + cs * 0.5f, out float bottom, out float top, out float ny))
+                {
+                    spans.Add(cell, bottom, top, ny);
+                    continue;
+                }
+                float near = cs * 0.01f, far = cs * 0.99f;
+                AddCorner(v, spans, cell, wx + near, wz + near);
+                AddCorner(v, spans, cell, wx + far, wz + near);
+                AddCorner(v, spans, cell, wx + near, wz + far);
+                AddCorner(v, spans, cell, wx + far, wz + far);
+            }
+        }
+    }
+
+    private static void AddCorner(SolidVolume v, SpanColumns spans, int cell, float x, float z)
+    {
+        if (v.Column(x, z, out float bottom, out float top, out _)) spans.Add(cell, bottom, top, 0);
+    }
+}

@@ -1,0 +1,94 @@
+using Outpost.Engine.Core;
+
+namespace Outpost.Engine.Navigation;
+
+/// <summary>
+/// The world's navigation: the baked walkable surface (set by <see cref="NavMeshSurface.BuildNavMesh"/>),
+/// path queries on it, and the agents, which it moves once per frame in its Update phase (after
+/// the components' Update, before delayed calls and timed routines). A new surface puts every
+/// agent back on it and re-plans the paths in progress.
+/// </summary>
+public sealed class NavigationSystem : EngineSystem
+{
+    private readonly List<NavMeshAgent> _agents = [];
+    private readonly AgentSeparation _separation = new();
+    private PathPlanner? _planner;
+    private NavMeshSurface? _owner;
+
+    /// <summary>The baked surface, or null before the first bake.</summary>
+    public NavGrid? Surface => _planner?.Grid;
+
+    /// <summary>Counts the surfaces installed so far; agents compare it to know when to re-place themselves.</summary>
+    public int SurfaceVersion { get; private set; }
+
+    /// <summary>The enabled agents of active objects.</summary>
+    public IReadOnlyList<NavMeshAgent> Agents => _agents;
+
+    /// <summary>Installs a freshly baked surface (null removes it), made by <paramref name="owner"/>.</summary>
+    public void SetSurface(NavGrid? surface, NavMeshSurface? owner = null)
+    {
+        _planner = surface is null ? null : new PathPlanner(surface);
+        _owner = surface is null ? null : owner;
+        SurfaceVersion++;
+    }
+
+    /// <summary>Removes the surface if <paramref name="owner"/> made it (its object went away).</summary>
+    internal void Release(NavMeshSurface owner)
+    {
+        if (_owner == owner) SetSurface(null);
+    }
+
+    /// <summary>The surface point nearest to <paramref name="position"/> within <paramref name="maxDistance"/>.</summary>
+    public bool SamplePosition(Vector3 position, float maxDistance, out Vector3 hit)
+    {
+        int cell = Surface?.FindNearest(position, maxDistance) ?? -1;
+        hit = cell >= 0 ? Surface!.PointOn(cell, position) : position;
+        return cell >= 0;
+    }
+
+    /// <summary>Plans a path into <paramref name="path"/>; false when no path starts there.</summary>
+    public bool CalculatePath(Vector3 from, Vector3 to, NavMeshPath path) =>
+        Plan(from, to, path) != NavMeshPathStatus.PathInvalid;
+
+    internal NavMeshPathStatus Plan(Vector3 from, Vector3 to, NavMeshPath path)
+    {
+        if (_planner is null)
+        {
+            path.ClearCorners();
+            return NavMeshPathStatus.PathInvalid;
+        }
+        return _planner.Plan(from, to, path);
+    }
+
+    internal bool Place(NavMeshAgent agent) => agent.PlaceOn(Surface, SurfaceVersion);
+
+    internal void Add(NavMeshAgent agent)
+    {
+        if (!_agents.Contains(agent)) _agents.Add(agent);
+    }
+
+    internal void Remove(NavMeshAgent agent) => _agents.Remove(agent);
+
+    public override void Update()
+    {
+        float dt = World.Time.DeltaTime;
+        var grid = Surface;
+        if (dt <= 0 || grid is null || _agents.Count == 0) return;
+        foreach (var agent in _agents) Place(agent);
+        _separation.Build(_agents);
+        for (int i = 0; i < _agents.Count; i++)
+        {
+            var agent = _agents[i];
+            if (!agent.isOnNavMesh) continue;
+            try
+            {
+                agent.Advance(dt, _separation.PushFor(i, MathF.Max(agent.speed, 1f)), grid);
+            }
+            catch (Exception ex)
+            {
+                // One broken agent must not freeze the others.
+                World.Log.Error($"{agent.name} (NavMeshAgent): {ex.GetType().Name}: {ex.Message}");
+            }
+        }
+    }
+}

@@ -1,0 +1,102 @@
+namespace Outpost.Engine.Navigation;
+
+/// <summary>
+/// Plans paths on one baked surface. A destination off the surface or in another region is
+/// replaced by the reachable point nearest to it. A straight walkable line is taken as it is;
+/// otherwise the cell chain comes from the shared distance field of the end cell and is
+/// string-pulled into the few corners where the line of sight breaks.
+/// </summary>
+internal sealed class PathPlanner(NavGrid grid)
+{
+    /// <summary>How far from the surface a start point may be and still be placed on it.</summary>
+    public const float PlacementDistance = 2f;
+
+    private readonly DistanceFieldCache _fields = new(grid);
+    private readonly List<int> _chain = [];
+
+    public NavGrid Grid { get; } = grid;
+
+    public NavMeshPathStatus Plan(Vector3 from, Vector3 to, NavMeshPath path)
+    {
+        path.ClearCorners();
+        int src = Grid.FindNearest(from, PlacementDistance);
+        if (src < 0) return path.status = NavMeshPathStatus.PathInvalid;
+        var start = Grid.PointOn(src, from);
+
+        var status = NavMeshPathStatus.PathComplete;
+        int dst = Grid.CellAt(to.X, to.Z);
+        if (dst < 0 || !Grid.IsWalkable(dst) || Grid.RegionOf(dst) != Grid.RegionOf(src))
+        {
+            dst = Grid.FindNearest(to, float.MaxValue, Grid.RegionOf(src));
+            status = NavMeshPathStatus.PathPartial;
+        }
+        var end = Grid.PointOn(dst, to);
+
+        path.CornerList.Add(start);
+        if (src == dst || Grid.LineOfSight(start, end)) path.CornerList.Add(end);
+        else
+        {
+            var field = _fields.For(dst);
+            if (!field.Reach(src)) throw new InvalidOperationException("a cell of the start's region is out of the field's reach");
+            _chain.Clear();
+            for (int c = src; c >= 0; c = field.Downhill(c)) _chain.Add(c);
+            PullString(start, end, path.CornerList);
+            DropNeedlessCorners(path.CornerList);
+        }
+        return path.status = status;
+    }
+
+    // The chain search can stop short of the farthest visible cell (sight along a chain is not
+    // monotonic); a corner whose two neighbours see each other is not needed.
+    private void DropNeedlessCorners(List<Vector3> corners)
+    {
+        for (int i = 1; i < corners.Count - 1;)
+        {
+            if (Grid.LineOfSight(corners[i - 1], corners[i + 1])) corners.RemoveAt(i);
+            else i++;
+        }
+    }
+
+    // From each corner, the farthest chain cell still in sight (found by doubling the stride,
+    // then halving it) becomes the next corner, until the end itself is in sight.
+    private void PullString(Vector3 start, Vector3 end, List<Vector3> corners)
+    {
+        var anchor = start;
+        int at = 0, last = _chain.Count - 1;
+        while (at < last && !Grid.LineOfSight(anchor, end))
+        {
+            int seen = at, stride = 1;
+            int probe = at + 1;
+            while (probe < last && Grid.LineOfSight(anchor, Grid.CellCenter(_chain[probe])))
+            {
+                seen = probe;
+                stride *= 2;
+                probe = Math.Min(at + stride, last);
+            }
+            int blocked = probe;
+            while (blocked - seen > 1)
+            {
+                int mid = (seen + blocked) / 2;
+                if (Grid.LineOfSight(anchor, Grid.CellCenter(_chain[mid]))) seen = mid;
+                else blocked = mid;
+            }
+            // Off the centre of its own cell, the anchor may not see the next cell: go through
+            // the centre of its own cell first, which sees its chain neighbour by construction.
+            if (seen == at)
+            {
+                var own = Grid.CellCenter(_chain[at]);
+                if (Vector3.DistanceSquared(own, anchor) > 1e-8f)
+                {
+                    anchor = own;
+                    corners.Add(own);
+                    continue;
+                }
+                seen = at + 1;
+            }
+            at = seen;
+            anchor = Grid.CellCenter(_chain[at]);
+            corners.Add(anchor);
+        }
+        corners.Add(end);
+    }
+}

@@ -1,0 +1,150 @@
+using Outpost.Engine.Core;
+
+namespace Outpost.Engine.Tests.Core;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void Hooks_run_in_documented_order_over_a_frame_and_removal()
+    {
+        using var w = TestWorlds.Quiet();
+        var journal = new HookJournal();
+        var go = new GameObject(w, "a");
+        var r = go.AddComponent<HookRecorder>();
+        r.Journal = journal;
+        r.Label = "a";
+        // Awake and OnEnable ran at once, before the journal was attached.
+        Assert.Empty(journal.Lines);
+
+        w.Step(1f / 60f);
+        Assert.Equal(["a.Start", "a.FixedUpdate", "a.Update", "a.LateUpdate"], journal.Lines);
+
+        journal.Lines.Clear();
+        w.Destroy(go);
+        Assert.True(go.IsAlive); // removal waits for the end of the frame
+        w.Step(1f / 60f);
+        Assert.Equal(["a.FixedUpdate", "a.Update", "a.LateUpdate", "a.OnDisable", "a.OnDestroy"], journal.Lines);
+        Assert.True(go == null);
+        Assert.True(r == null);
+    }
+
+    [Fact]
+    public void Object_created_inactive_wakes_only_when_activated()
+    {
+        using var w = TestWorlds.Quiet();
+        var journal = new HookJournal();
+        var parent = new GameObject(w, "parent");
+        parent.SetActive(false);
+        var child = new GameObject(w, "child");
+        child.transform.SetParent(parent.transform);
+        var r = child.AddComponent<HookRecorder>();
+        r.Journal = journal;
+        r.Label = "c";
+        w.StepFrames(2);
+        Assert.Empty(journal.Lines);
+
+        parent.SetActive(true);
+        Assert.Equal(["c.Awake", "c.OnEnable"], journal.Lines);
+        w.Step(1f / 60f);
+        Assert.Equal(["c.Awake", "c.OnEnable", "c.Start", "c.FixedUpdate", "c.Update", "c.LateUpdate"], journal.Lines);
+
+        journal.Lines.Clear();
+        parent.SetActive(false);
+        parent.SetActive(true);
+        Assert.Equal(["c.OnDisable", "c.OnEnable"], journal.Lines); // Awake and Start never repeat
+    }
+
+    [Fact]
+    public void Disabled_component_wakes_but_starts_only_once_enabled()
+    {
+        using var w = TestWorlds.Quiet();
+        var journal = new HookJournal();
+        var template = w.CreateTemplate("t");
+        var tr = template.AddComponent<HookRecorder>();
+        tr.Journal = journal;
+        tr.Label = "t";
+        tr.enabled = false;
+        var copy = w.Instantiate(template);
+        Assert.Equal(["t.Awake"], journal.Lines);
+        w.StepFrames(2);
+        Assert.Equal(["t.Awake"], journal.Lines);
+        copy.GetComponent<HookRecorder>()!.enabled = true;
+        w.Step(1f / 60f);
+        Assert.Equal(["t.Awake", "t.OnEnable", "t.Start", "t.FixedUpdate", "t.Update", "t.LateUpdate"], journal.Lines);
+    }
+
+    [Fact]
+    public void Execution_order_sorts_awake_start_and_update_of_a_scene()
+    {
+        using var w = TestWorlds.Quiet();
+        var journal = new HookJournal();
+        w.SceneManager.Register(new LambdaScene("S", world =>
+        {
+            // Created in the opposite order of their execution order.
+            foreach (var (type, label) in new[] { (typeof(HookRecorder), "plain"), (typeof(MiddleRecorder), "mid"), (typeof(EarlyRecorder), "early") })
+            {
+                var r = (HookRecorder)new GameObject(world, label).AddComponent(type);
+                r.Journal = journal;
+                r.Label = label;
+            }
+        }));
+        w.SceneManager.LoadNow("S");
+        w.Step(1f / 60f);
+        string[] Of(string hook) => journal.Lines.Where(j => j.EndsWith("." + hook)).Select(j => j.Split('.')[0]).ToArray();
+        Assert.Equal(["early", "mid", "plain"], Of("Awake"));
+        Assert.Equal(["early", "mid", "plain"], Of("Start"));
+        Assert.Equal(["early", "mid", "plain"], Of("Update"));
+    }
+
+    private sealed class Thrower : Component
+    {
+        protected override void Update() => throw new InvalidOperationException("boom");
+    }
+
+    private sealed class Counter : Component
+    {
+        public int Updates;
+        protected override void Update() => Updates++;
+    }
+
+    [Fact]
+    public void An_exception_in_one_component_is_logged_and_stops_nothing_else()
+    {
+        using var w = TestWorlds.Quiet();
+        new GameObject(w, "bad").AddComponent<Thrower>();
+        var counter = new GameObject(w, "good").AddComponent<Counter>();
+        w.StepFrames(3);
+        Assert.Equal(3, counter.Updates);
+        Assert.Equal(3, w.Log.ErrorCount);
+        Assert.Contains(w.Log.Recent(10), l => l.Contains("bad (Thrower.Update)") && l.Contains("boom"));
+    }
+
+    [Fact]
+    public void Removing_a_parent_removes_children_and_quit_hooks_run_once()
+    {
+        using var w = TestWorlds.Quiet();
+        var journal = new HookJournal();
+        var parent = new GameObject(w, "p");
+        var child = new GameObject(w, "c");
+        child.transform.SetParent(parent.transform);
+        var r = child.AddComponent<HookRecorder>();
+        r.Journal = journal;
+        r.Label = "c";
+        w.Step(1f / 60f);
+        w.RunQuitHooks();
+        w.RunQuitHooks();
+        Assert.Single(journal.Lines, "c.Quit");
+        w.Destroy(parent);
+        w.Step(1f / 60f);
+        Assert.True(child == null);
+        Assert.Empty(w.SceneManager.ActiveScene.RootObjects);
+    }
+}
+
+/// <summary>A scene builder from a lambda, for tests.</summary>
+public sealed class LambdaScene(string name, Action<World> build) : ISceneBuilder
+{
+    public string Name { get; } = name;
+
+    public void Build(World world) => build(world);
+}

@@ -1,0 +1,133 @@
+using System.Collections;
+using Outpost.Engine.Core;
+
+namespace Outpost.Engine.Tests.Core;
+
+public class SchedulerTests
+{
+    private sealed class Timed : Component
+    {
+        public List<string> Events = [];
+
+        public void Ring() => Events.Add($"ring@{Time.FrameCount}");
+
+        public IEnumerator Scaled(float seconds)
+        {
+            Events.Add("scaled-start");
+            yield return new WaitForSeconds(seconds);
+            Events.Add($"scaled@{Time.FrameCount}");
+        }
+
+        public IEnumerator Real(float seconds)
+        {
+            yield return new WaitForSecondsRealtime(seconds);
+            Events.Add($"real@{Time.FrameCount}");
+        }
+
+        public IEnumerator Outer()
+        {
+            yield return Inner();
+            Events.Add("outer-done");
+        }
+
+        private IEnumerator Inner()
+        {
+            yield return null;
+            Events.Add("inner-done");
+        }
+
+        public IEnumerator Failing()
+        {
+            yield return null;
+            throw new InvalidOperationException("routine failed");
+        }
+    }
+
+    private static (World, Timed) Make()
+    {
+        var w = TestWorlds.Quiet();
+        var t = new GameObject(w, "timer").AddComponent<Timed>();
+        return (w, t);
+    }
+
+    [Fact]
+    public void Delayed_call_fires_once_after_its_delay_and_can_be_cancelled()
+    {
+        var (w, t) = Make();
+        using var _ = w;
+        t.Invoke("Ring", 0.5f);
+        Assert.True(t.IsInvoking("Ring"));
+        w.StepFrames(29);
+        Assert.Empty(t.Events);
+        w.StepFrames(1);
+        Assert.Equal(["ring@29"], t.Events); // frame 30 is the one numbered 29 while it runs
+        w.StepFrames(60);
+        Assert.Single(t.Events);
+
+        t.Invoke("Ring", 0.1f);
+        t.CancelInvoke("Ring");
+        w.StepFrames(20);
+        Assert.Single(t.Events);
+    }
+
+    [Fact]
+    public void Scaled_waits_and_calls_stand_still_at_time_scale_zero_while_real_waits_run()
+    {
+        var (w, t) = Make();
+        using var _ = w;
+        t.Invoke("Ring", 0.2f);
+        t.StartCoroutine(t.Scaled(0.2f));
+        t.StartCoroutine(t.Real(0.2f));
+        Assert.Equal(["scaled-start"], t.Events); // runs at once up to the first yield
+        w.Time.TimeScale = 0;
+        w.StepFrames(60);
+        Assert.Equal(["scaled-start", "real@11"], t.Events);
+        w.Time.TimeScale = 1;
+        w.StepFrames(12);
+        Assert.Contains("ring@71", t.Events);
+        Assert.Contains("scaled@71", t.Events);
+    }
+
+    [Fact]
+    public void Nested_routines_finish_inner_first_and_a_handle_stops_a_routine()
+    {
+        var (w, t) = Make();
+        using var _ = w;
+        t.StartCoroutine(t.Outer());
+        w.StepFrames(2);
+        Assert.Equal(["inner-done", "outer-done"], t.Events);
+
+        t.Events.Clear();
+        var handle = t.StartCoroutine(t.Scaled(0.1f));
+        t.StopCoroutine(handle);
+        w.StepFrames(20);
+        Assert.Equal(["scaled-start"], t.Events);
+        Assert.True(handle.IsDone);
+    }
+
+    [Fact]
+    public void Routines_stop_with_their_object_and_a_failing_routine_is_logged()
+    {
+        var (w, t) = Make();
+        using var _ = w;
+        t.StartCoroutine(t.Scaled(0.1f));
+        t.gameObject.SetActive(false);
+        t.gameObject.SetActive(true);
+        w.StepFrames(20);
+        Assert.Equal(["scaled-start"], t.Events);
+
+        t.StartCoroutine(t.Failing());
+        w.StepFrames(3);
+        Assert.Equal(1, w.Log.ErrorCount);
+        Assert.Contains(w.Log.Recent(5), l => l.Contains("routine failed") && l.Contains("timer"));
+    }
+
+    [Fact]
+    public void Unknown_method_name_is_an_error_in_the_log()
+    {
+        var (w, t) = Make();
+        using var _ = w;
+        t.Invoke("NoSuchMethod", 0.1f);
+        Assert.Contains(w.Log.Recent(1), l => l.Contains("NoSuchMethod"));
+    }
+}

@@ -1,0 +1,86 @@
+using Outpost.Engine.Core;
+
+namespace Outpost.Engine.Tests.Core;
+
+public class TemplateTests
+{
+    [Serializable]
+    public sealed class Loot
+    {
+        public int Amount;
+        public GameObject? Marker;
+    }
+
+    public sealed class Holder : Component
+    {
+        public GameObject? Inside;
+        public Transform? InsideTransform;
+        public Holder? Sibling;
+        public GameObject? Outside;
+        public List<GameObject> Parts = [];
+        public Loot Reward = new();
+        public readonly List<int> Numbers = [];
+        public EngineEvent Clicked = new();
+        public int Clicks;
+
+        public void OnClicked() => Clicks++;
+    }
+
+    [Fact]
+    public void Copies_point_at_their_own_parts_and_share_only_outside_references()
+    {
+        using var w = TestWorlds.Quiet();
+        var outside = new GameObject(w, "scene thing");
+        var template = w.CreateTemplate("zombie");
+        var head = new GameObject(w, "head");
+        head.transform.SetParent(template.transform);
+        var holder = template.AddComponent<Holder>();
+        var other = head.AddComponent<Holder>();
+        holder.Inside = head;
+        holder.InsideTransform = head.transform;
+        holder.Sibling = other;
+        holder.Outside = outside;
+        holder.Parts.Add(head);
+        holder.Reward = new Loot { Amount = 3, Marker = head };
+        holder.Numbers.Add(7);
+        holder.Clicked.AddKeptListener(holder.OnClicked);
+
+        Assert.False(template.activeInHierarchy);
+        var a = w.Instantiate(template, new Vector3(1, 0, 2), Quaternion.Identity);
+        var b = w.Instantiate(template);
+        var ha = a.GetComponent<Holder>()!;
+        var hb = b.GetComponent<Holder>()!;
+
+        var headA = a.transform.GetChild(0).gameObject;
+        Assert.Same(headA, ha.Inside);
+        Assert.Same(headA.transform, ha.InsideTransform);
+        Assert.Same(headA.GetComponent<Holder>(), ha.Sibling);
+        Assert.Same(outside, ha.Outside);
+        Assert.Same(headA, ha.Parts[0]);
+        Assert.Same(headA, ha.Reward.Marker);
+        Assert.NotSame(holder.Reward, ha.Reward);
+        Assert.NotSame(ha.Numbers, hb.Numbers);
+        ha.Numbers.Add(1);
+        Assert.Single(hb.Numbers);
+        Assert.Equal(new Vector3(1, 0, 2), a.transform.position);
+        Assert.Equal("zombie", a.name);
+
+        ha.Clicked.Invoke();
+        Assert.Equal(1, ha.Clicks);
+        Assert.Equal(0, hb.Clicks);
+        Assert.Equal(0, holder.Clicks);
+    }
+
+    [Fact]
+    public void Instantiating_under_a_parent_places_the_copy_in_local_space()
+    {
+        using var w = TestWorlds.Quiet();
+        var parent = new GameObject(w, "parent");
+        parent.transform.position = new Vector3(10, 0, 0);
+        var template = w.CreateTemplate("item");
+        var copy = w.Instantiate(template, parent.transform);
+        Assert.Same(parent.transform, copy.transform.parent);
+        Assert.Equal(new Vector3(10, 0, 0), copy.transform.position);
+        Assert.True(copy.activeInHierarchy);
+    }
+}

@@ -1,0 +1,183 @@
+using Outpost.Engine.Core;
+using Outpost.Engine.Navigation;
+
+namespace Outpost.Engine.Tests.Navigation;
+
+public class AgentTests
+{
+    private static readonly Vector3 West = new(-8, 0, 0);
+    private static readonly Vector3 East = new(8, 0, 0);
+
+    [Theory]
+    [InlineData(2f, 1000f, 2f)]
+    [InlineData(4f, 1000f, 4f)]
+    [InlineData(4f, 2f, 1f)] // still accelerating: half of 2 x 1 squared
+    public void AgentCoversSpeedTimesTimeAfterAccelerating(float speed, float acceleration, float expected)
+    {
+        using var scene = new NavScene();
+        scene.Bake();
+        var agent = scene.Agent(West, speed);
+        agent.acceleration = acceleration;
+        agent.SetDestination(East);
+
+        scene.World.StepFrames(60);
+
+        Assert.InRange(agent.transform.position.X - West.X, expected - 0.1f, expected + 0.1f);
+        Assert.InRange(agent.velocity.Length(), MathF.Min(speed, acceleration) - 0.1f, speed + 0.01f);
+    }
+
+    [Fact]
+    public void AgentArrivesWithoutOvershootAndDropsItsPath()
+    {
+        using var scene = new NavScene();
+        scene.Bake();
+        var agent = scene.Agent(West);
+        agent.SetDestination(East);
+        float start = agent.remainingDistance;
+
+        Assert.InRange(start, 15.9f, 16.1f);
+        Assert.True(scene.RunUntilArrived(agent, 10));
+        Assert.InRange(agent.transform.position.X, 7.95f, 8.01f);
+        Assert.False(agent.hasPath);
+        Assert.Equal(0, agent.remainingDistance);
+    }
+
+    [Fact]
+    public void StoppingDistanceKeepsTheAgentShortOfTheEnd()
+    {
+        using var scene = new NavScene();
+        scene.Bake();
+        var agent = scene.Agent(West);
+        agent.stoppingDistance = 1.6f;
+        agent.SetDestination(East);
+
+        scene.World.StepFrames(400);
+
+        Assert.InRange(East.X - agent.transform.position.X, 1.5f, 1.7f);
+        Assert.True(agent.hasPath);
+        Assert.True(agent.velocity.Length() < 0.01f);
+    }
+
+    [Fact]
+    public void StoppedAgentHaltsKeepsItsPathAndResumes()
+    {
+        using var scene = new NavScene();
+        scene.Bake();
+        var agent = scene.Agent(West);
+        agent.SetDestination(East);
+        scene.World.StepFrames(30);
+
+        agent.isStopped = true;
+        scene.World.StepFrames(60); // brakes to a stop
+        var halted = agent.transform.position;
+        scene.World.StepFrames(30);
+
+        Assert.Equal(halted, agent.transform.position);
+        Assert.True(agent.hasPath);
+        Assert.Equal(Vector3.Zero, agent.velocity);
+
+        agent.isStopped = false;
+        Assert.True(scene.RunUntilArrived(agent, 10));
+        Assert.True(MathUtil.FlatDistance(agent.transform.position, East) < 0.05f);
+    }
+
+    [Fact]
+    public void KnockBackPushesTheAgentThenItResumesItsPath()
+    {
+        using var scene = new NavScene();
+        scene.Wall(new Vector2(0, -3), new Vector2(0, 3));
+        scene.Bake();
+        var agent = scene.Agent(new Vector3(-6, 0, 0));
+        agent.SetDestination(new Vector3(6, 0, 0));
+        scene.World.StepFrames(40);
+        var before = agent.transform.position;
+
+        agent.velocity = new Vector3(-3, 0, -3); // pushed back and aside, as a hit does
+        scene.World.StepFrames(3);
+        Assert.True(agent.transform.position.X < before.X);
+        Assert.True(agent.transform.position.Z < before.Z);
+
+        Assert.True(scene.RunUntilArrived(agent, 15));
+        Assert.True(MathUtil.FlatDistance(agent.transform.position, new Vector3(6, 0, 0)) < 0.05f);
+    }
+
+    [Fact]
+    public void DisabledAgentDoesNotMoveAndRefusesDestinations()
+    {
+        using var scene = new NavScene();
+        scene.Bake();
+        var agent = scene.Agent(West);
+        agent.SetDestination(East);
+        scene.World.StepFrames(20);
+
+        agent.enabled = false;
+        var frozen = agent.transform.position;
+        scene.World.StepFrames(60);
+
+        Assert.Equal(frozen, agent.transform.position);
+        Assert.False(agent.SetDestination(new Vector3(0, 0, 8)));
+
+        agent.enabled = true;
+        Assert.True(agent.SetDestination(East));
+        Assert.True(scene.RunUntilArrived(agent, 10));
+    }
+
+    [Fact]
+    public void AgentTurnsTowardsItsMovementAtItsAngularSpeed()
+    {
+        using var scene = new NavScene();
+        scene.Bake();
+        var agent = scene.Agent(Vector3.Zero);
+        agent.angularSpeed = 90;
+        agent.SetDestination(new Vector3(8, 0, 0)); // facing +z, going +x: a quarter turn
+
+        scene.World.StepFrames(30);
+        float turned = MathUtil.Angle(Quaternion.Identity, agent.transform.rotation);
+        scene.World.StepFrames(60);
+
+        Assert.InRange(turned, 44f, 46f);
+        Assert.True(Vector3.Dot(agent.transform.forward, Vector3.UnitX) > 0.999f);
+    }
+
+    [Fact]
+    public void AgentsOnOneSpotSpreadApart()
+    {
+        using var scene = new NavScene();
+        scene.Bake();
+        var agents = Enumerable.Range(0, 5).Select(_ => scene.Agent(Vector3.Zero)).ToList();
+
+        scene.World.StepFrames(120);
+
+        for (int i = 0; i < agents.Count; i++)
+            for (int j = i + 1; j < agents.Count; j++)
+                Assert.True(MathUtil.FlatDistance(agents[i].transform.position, agents[j].transform.position) > 0.9f);
+    }
+
+    [Fact]
+    public void WarpPlacesTheAgentOnTheSurfaceAndDropsThePath()
+    {
+        using var scene = new NavScene();
+        scene.Box("Block", new Vector3(0, 1, 0), new Vector3(2, 2, 2));
+        scene.Bake();
+        var agent = scene.Agent(West);
+        agent.SetDestination(East);
+
+        Assert.True(agent.Warp(new Vector3(0.5f, 0, 0.2f))); // inside the block: lands beside it
+
+        Assert.False(agent.hasPath);
+        Assert.InRange(agent.transform.position.X, 1.45f, 1.9f);
+        Assert.False(agent.Warp(new Vector3(50, 0, 0)));
+    }
+
+    [Fact]
+    public void AgentWithoutASurfaceIsNotOnIt()
+    {
+        using var scene = new NavScene();
+        var agent = scene.Agent(West);
+
+        Assert.False(agent.SetDestination(East));
+        scene.World.StepFrames(10);
+        Assert.False(agent.isOnNavMesh);
+        Assert.Equal(West, agent.transform.position);
+    }
+}

@@ -1,0 +1,127 @@
+using Outpost.Engine.Core;
+using Outpost.Engine.Navigation;
+
+namespace Outpost.Engine.Tests.Navigation;
+
+public class PathFindingTests
+{
+    private static void AssertWalkable(NavScene scene, NavMeshPath path)
+    {
+        var c = path.corners;
+        Assert.True(c.Count >= 2);
+        for (int i = 1; i < c.Count; i++)
+            Assert.True(scene.Grid.LineOfSight(c[i - 1], c[i]), $"segment {i} from {c[i - 1]} to {c[i]} crosses a blocked cell");
+    }
+
+    [Fact]
+    public void PathGoesAroundAnLShapedWallWithFewCorners()
+    {
+        using var scene = new NavScene();
+        scene.Wall(new Vector2(0, -8), new Vector2(0, 5));
+        scene.Wall(new Vector2(0, 5), new Vector2(6, 5));
+        scene.Bake();
+
+        var path = scene.Path(new Vector3(-4, 0, 2), new Vector3(4, 0, 2));
+
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+        AssertWalkable(scene, path);
+        // The shortest way passes the agent radius beyond the corner at (0, 5) and the arm's end
+        // at (6, 5): about 5 + 7.5 + 4.7 units. A grid zig-zag would have many corners and be longer.
+        Assert.InRange(path.Length, 17f, 18f);
+        Assert.InRange(path.corners.Count, 4, 6);
+        Assert.Equal(new Vector3(4, 0, 2), path.corners[^1]);
+    }
+
+    [Fact]
+    public void OpenGroundGivesAStraightLine()
+    {
+        using var scene = new NavScene();
+        scene.Bake();
+
+        var path = scene.Path(new Vector3(-7, 0, -6), new Vector3(6, 0, 7.5f));
+
+        Assert.Equal(2, path.corners.Count);
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+    }
+
+    public static TheoryData<Vector3, float, float> Unreachable => new()
+    {
+        // Inside a closed pen of walls 4 units wide: the nearest reachable point is just outside
+        // a wall, half the wall plus the agent radius beyond its outer face.
+        { new Vector3(5, 0, 5), 2.6f, 3.2f },
+        // Off the map: the nearest reachable point is the agent radius inside the edge.
+        { new Vector3(30, 0, 0), 20.4f, 20.8f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unreachable))]
+    public void UnreachableDestinationEndsAtTheNearestReachablePoint(Vector3 destination, float minGap, float maxGap)
+    {
+        using var scene = new NavScene();
+        scene.Wall(new Vector2(3, 3), new Vector2(7, 3));
+        scene.Wall(new Vector2(7, 3), new Vector2(7, 7));
+        scene.Wall(new Vector2(7, 7), new Vector2(3, 7));
+        scene.Wall(new Vector2(3, 7), new Vector2(3, 3));
+        scene.Bake();
+
+        var path = scene.Path(new Vector3(-5, 0, -5), destination);
+
+        Assert.Equal(NavMeshPathStatus.PathPartial, path.status);
+        AssertWalkable(scene, path);
+        Assert.InRange(MathUtil.FlatDistance(path.corners[^1], destination), minGap, maxGap);
+    }
+
+    [Fact]
+    public void AgentSentToAnUnreachablePointStopsAtTheNearestOne()
+    {
+        using var scene = new NavScene();
+        scene.Wall(new Vector2(3, 3), new Vector2(7, 3));
+        scene.Wall(new Vector2(7, 3), new Vector2(7, 7));
+        scene.Wall(new Vector2(7, 7), new Vector2(3, 7));
+        scene.Wall(new Vector2(3, 7), new Vector2(3, 3));
+        scene.Bake();
+        var agent = scene.Agent(new Vector3(-5, 0, -5));
+
+        Assert.True(agent.SetDestination(new Vector3(5, 0, 5)));
+        var end = agent.destination;
+        Assert.True(scene.RunUntilArrived(agent, 10));
+
+        Assert.Equal(NavMeshPathStatus.PathPartial, agent.pathStatus);
+        Assert.True(MathUtil.FlatDistance(agent.transform.position, end) < 0.05f);
+    }
+
+    [Fact]
+    public void StartOffTheSurfaceHasNoPath()
+    {
+        using var scene = new NavScene();
+        scene.Bake();
+
+        var path = scene.Path(new Vector3(40, 0, 0), Vector3.Zero);
+
+        Assert.Equal(NavMeshPathStatus.PathInvalid, path.status);
+        Assert.Empty(path.corners);
+    }
+
+    [Fact]
+    public void ManySeekersOfOneTargetShareAFieldAndAllGetValidPaths()
+    {
+        using var scene = new NavScene(30);
+        scene.Wall(new Vector2(-10, 0), new Vector2(10, 0));
+        scene.Bake();
+        var target = new Vector3(0, 0, 8);
+
+        for (int i = 0; i < 40; i++)
+        {
+            var from = new Vector3(-12 + i * 0.6f, 0, -3 - i % 5);
+            var path = scene.Path(from, target);
+            Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+            AssertWalkable(scene, path);
+            // Around the nearer end of the wall (agent radius beyond it), never through it.
+            var west = new Vector3(-10.75f, 0, 0);
+            var east = new Vector3(10.75f, 0, 0);
+            float best = MathF.Min(Vector3.Distance(from, west) + Vector3.Distance(west, target),
+                Vector3.Distance(from, east) + Vector3.Distance(east, target));
+            Assert.InRange(path.Length, best - 0.5f, best + 1.5f);
+        }
+    }
+}

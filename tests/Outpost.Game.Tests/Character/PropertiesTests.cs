@@ -1,0 +1,147 @@
+using Outpost.Engine.Core;
+using Outpost.Game.Character;
+using Outpost.Game.Data;
+
+namespace Outpost.Game.Tests.Character;
+
+public class PropertiesTests
+{
+    [Fact]
+    public void The_survivor_starts_from_a_private_copy_of_the_template_with_full_hit_points()
+    {
+        var f = new CharacterFixture();
+        var survivor = f.AddSurvivor();
+        f.Start();
+
+        // 10 × endurance 1 + 100; 3 + 0.1 × 10 points.
+        Assert.Equal((110, 110), (survivor.MaxHP, survivor.CurHP));
+        Assert.Equal(4f, survivor.WalkSpeed, 5);
+        Assert.Equal(5, survivor.Zombies_Limit);
+        survivor.Strength = 9;
+        Assert.Equal(0, f.Template.manProperty.strength);
+    }
+
+    [Theory]
+    [InlineData(0, 5)]
+    [InlineData(1, 8)]
+    [InlineData(4, 17)]
+    public void Each_intelligence_point_allows_three_more_workers(int intelligence, int limit)
+    {
+        var f = new CharacterFixture();
+        var survivor = f.AddSurvivor();
+        f.Start();
+
+        survivor.Intelligence = intelligence;
+        survivor.UpdateProperties();
+
+        Assert.Equal(limit, survivor.Zombies_Limit);
+    }
+
+    [Theory]
+    [InlineData(0.99f, 0f, 10, 9)]
+    [InlineData(0.5f, 0f, -1, 0)]
+    [InlineData(10f, 100f, 3, 130)]
+    public void Maximum_hit_points_truncate_toward_zero(float enduranceCoe, float baseHp, int endurance, int maxHp)
+    {
+        var coefficients = TestTables.Coefficients();
+        coefficients["EnduranceCoe"] = enduranceCoe;
+        coefficients["BaseHP"] = baseHp;
+        var f = new CharacterFixture(coefficients);
+        var survivor = f.AddSurvivor();
+        f.Start();
+
+        survivor.Endurance = endurance;
+        survivor.UpdateProperties();
+
+        Assert.Equal(maxHp, survivor.MaxHP);
+    }
+
+    [Fact]
+    public void Spending_a_point_on_endurance_raises_the_maximum_but_not_the_current_hit_points()
+    {
+        var f = new CharacterFixture();
+        var survivor = f.AddSurvivor();
+        f.Start();
+
+        survivor.Endurance += 1;
+        Assert.Equal(110, survivor.MaxHP);
+        survivor.UpdateProperties();
+
+        Assert.Equal((120, 110), (survivor.MaxHP, survivor.CurHP));
+    }
+
+    [Fact]
+    public void Values_read_as_zero_before_initialisation_and_cannot_be_written()
+    {
+        var f = new CharacterFixture();
+        var survivor = f.AddSurvivor();
+
+        Assert.Equal(0, survivor.MaxHP);
+        Assert.Throws<InvalidOperationException>(() => survivor.Strength = 1);
+    }
+
+    [Fact]
+    public void Equipment_bonuses_count_after_the_next_recalculation_and_replace_the_previous_item()
+    {
+        var f = new CharacterFixture();
+        var survivor = f.AddSurvivor();
+        f.Start();
+        float baseSpeed = survivor.WalkSpeed;
+
+        survivor.UpdateExtraEffect(ItemEnum.RagShirt);
+        Assert.Equal(0, survivor.tBluntArmor);
+        survivor.UpdateProperties();
+        // Strength in the effect list is ignored.
+        Assert.Equal((3, 3, 0), (survivor.eBluntArmor, survivor.tBluntArmor, survivor.Strength));
+
+        survivor.UpdateExtraEffect(ItemEnum.Shoes);
+        survivor.UpdateProperties();
+        Assert.Equal(0, survivor.tBluntArmor);
+        Assert.Equal(baseSpeed + 0.5f, survivor.WalkSpeed, 5);
+
+        survivor.UpdateExtraEffect(ItemEnum.None);
+        Assert.Equal((0f, 0), (survivor.extraSpeed, survivor.eBluntArmor));
+    }
+
+    [Fact]
+    public void Equipping_an_item_without_an_effect_entry_fails_after_the_bonuses_were_cleared()
+    {
+        var f = new CharacterFixture();
+        var survivor = f.AddSurvivor();
+        f.Start();
+        survivor.UpdateExtraEffect(ItemEnum.RagShirt);
+        survivor.UpdateProperties();
+
+        Assert.Throws<KeyNotFoundException>(() => survivor.UpdateExtraEffect(ItemEnum.Pistol));
+
+        Assert.Equal((0, 3), (survivor.eBluntArmor, survivor.tBluntArmor));
+    }
+
+    [Fact]
+    public void A_creature_takes_its_values_from_its_table_row_but_keeps_its_own_level()
+    {
+        var f = new CharacterFixture();
+        var zombie = f.AddCreature(key: 1);
+        f.Start();
+
+        Assert.Equal((3, 1, 30), (zombie.Strength, zombie.Agility, zombie.Exp));
+        Assert.Equal((4, 1), (zombie.tBluntArmor, zombie.tPierceArmor));
+        Assert.Equal((120, 120), (zombie.MaxHP, zombie.CurHP));
+        Assert.Equal(1, zombie.Level);
+        Assert.Equal(3.5f, zombie.WalkSpeed, 5);
+        // Playback rates: bar 1 + 0.1 × 0, mining 1 + 0.3 × 0.
+        Assert.Equal((1f, 1f, 1f), (zombie.NormalAtkSpeedRate, zombie.DigSpeedRate, zombie.LumberSpeedRate));
+    }
+
+    [Fact]
+    public void A_creature_without_a_table_row_fails_its_initialisation()
+    {
+        var f = new CharacterFixture();
+        var zombie = f.AddCreature(key: 99);
+        f.Start();
+
+        Assert.Equal(1, f.World.Log.ErrorCount);
+        Assert.Contains(f.LogLines, l => l.Contains("Zombie (Properties.Start): KeyNotFoundException"));
+        Assert.Equal(0, zombie.MaxHP);
+    }
+}

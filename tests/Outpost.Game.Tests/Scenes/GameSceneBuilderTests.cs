@@ -1,0 +1,82 @@
+using Outpost.Content.Scenes;
+using Outpost.Engine.Core;
+using Outpost.Engine.Physics;
+using Outpost.Engine.Rendering;
+using Outpost.Game.Character;
+using Outpost.Game.Data;
+using Outpost.Game.Interface;
+
+namespace Outpost.Game.Tests.Scenes;
+
+public class GameSceneBuilderTests
+{
+    private static World LoadGameScene()
+    {
+        var world = new World(7);
+        world.Log.EchoToStdErr = false;
+        world.SceneManager.Register(new GameSceneBuilder());
+        world.SceneManager.LoadNow("GameScene");
+        world.StepFrames(10);
+        return world;
+    }
+
+    [Fact]
+    public void The_play_scene_builds_headless_with_its_well_known_objects_and_no_error()
+    {
+        var world = LoadGameScene();
+
+        Assert.Equal(0, world.Log.ErrorCount);
+        foreach (string name in (string[])["MainChar", "DataManager", "SceneLoadManager", "WareHouse", "WarFog", "NavMesh Surface", "Joypad UI Canvas"])
+            Assert.True(world.Find(name) is { activeInHierarchy: true }, $"{name} is missing");
+
+        var survivor = world.Find("MainChar")!;
+        Assert.Equal(("Player", GameLayers.Player), (survivor.tag, survivor.layer));
+        Assert.Equal("Player", Layers.LayerToName(GameLayers.Player));
+        Assert.Equal("Model", survivor.transform.GetChild(0).gameObject.name);
+        Assert.True(survivor.transform.GetChild(4).gameObject.GetComponent<SphereCollider>() is { isTrigger: true });
+
+        var properties = survivor.GetComponent<Properties>()!;
+        Assert.Equal((1, 100, 100), (properties.Level, properties.MaxHP, properties.CurHP));
+
+        var camera = Camera.Main(world);
+        Assert.NotNull(camera);
+        Assert.True(camera.transform.position.Y > survivor.transform.position.Y + 3);
+        Assert.True(camera.transform.position.Z < survivor.transform.position.Z);
+        Assert.NotNull(world.Find("Directional Light")?.GetComponent<Light>());
+        Assert.NotNull(world.Find("Ground")?.GetComponent<MeshRenderer>()?.mesh);
+    }
+
+    [Fact]
+    public void The_registry_of_the_play_scene_finds_every_well_known_object()
+    {
+        var world = LoadGameScene();
+        var registry = PreLoadScr.instance!;
+
+        registry.InitalPreLoad();
+
+        GameObject?[] found =
+        [
+            registry.preMainChar, registry.preDialogZone, registry.preSceneLoadManager, registry.preNavMeshSurface,
+            registry.preWarFog, registry.preStoreZone, registry.preCombineZone, registry.preJoypadCanvas, registry.preWarehouse,
+        ];
+        Assert.All(found, o => Assert.True(o));
+        Assert.Equal(world.Find("Joypad UI Canvas"), registry.preDialogZone!.transform.parent!.gameObject);
+    }
+
+    [Fact]
+    public void Entering_the_play_scene_again_keeps_the_one_table_loader_and_its_tables()
+    {
+        var world = LoadGameScene();
+        var loader = CSVReaderScr.CSVInstance!;
+        int rows = loader.manPropertySO.manProperty.Count;
+
+        world.SceneManager.LoadScene("GameScene");
+        world.StepFrames(5);
+
+        Assert.Same(loader, CSVReaderScr.CSVInstance);
+        Assert.Single(world.FindObjectsOfType<CSVReaderScr>());
+        Assert.Equal(rows, loader.manPropertySO.manProperty.Count);
+        Assert.Equal(100, world.Find("MainChar")!.GetComponent<Properties>()!.CurHP);
+        Assert.Equal(0, world.Log.ErrorCount);
+    }
+}
