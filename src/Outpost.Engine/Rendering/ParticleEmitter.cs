@@ -135,7 +135,7 @@ public sealed class ParticleEmitter : Component
     /// <summary>The full width of a particle now.</summary>
     public float SizeOf(in Particle p) => MathUtil.Lerp(startSize, endSize, p.Progress) * p.sizeFactor;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         // A copy from a template must not keep the original's particles or random state.
         _particles = [];
@@ -145,7 +145,7 @@ public sealed class ParticleEmitter : Component
         if (playOnAwake) Play();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = Time.DeltaTime;
         if (dt <= 0) return;
