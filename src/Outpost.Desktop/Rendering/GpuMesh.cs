@@ -9,23 +9,16 @@ namespace Outpost.Desktop.Rendering;
 /// </summary>
 public sealed class GpuMesh
 {
-    private GpuMesh(Raylib_cs.Mesh mesh, float height)
-    {
-        Mesh = mesh;
-        Height = height;
-    }
+    private GpuMesh(Raylib_cs.Mesh mesh) => Mesh = mesh;
 
     public Raylib_cs.Mesh Mesh { get; }
-
-    /// <summary>The mesh's extent along y, to leave flat pieces out of the shadows.</summary>
-    public float Height { get; }
 
     /// <summary>The uploaded form of <paramref name="mesh"/>, uploading it on first use; null for an empty mesh.</summary>
     public static GpuMesh? Of(Engine.Rendering.Mesh mesh, List<GpuMesh> uploaded)
     {
         if (mesh.HostData is GpuMesh g) return g;
         if (mesh.Triangles.Length < 3) return null;
-        g = new GpuMesh(Upload(mesh), mesh.Bounds.Max.Y - mesh.Bounds.Min.Y);
+        g = new GpuMesh(Upload(mesh));
         mesh.HostData = g;
         uploaded.Add(g);
         return g;

@@ -16,8 +16,10 @@ public sealed class PlanarShadows : IDisposable
     private const int GlDstAlpha = 0x0304;
     private const int GlFuncAdd = 0x8006;
 
-    /// <summary>Casters flatter than this (the ground, floor tiles) cast nothing.</summary>
+    /// <summary>Casters lower than this, or flatter than this share of their width, cast nothing.</summary>
     public const float MinCasterHeight = 0.05f;
+
+    public const float MinCasterHeightToWidth = 0.05f;
 
     private readonly MeshShader _shader = MeshShader.Shadow();
     private readonly InstanceBatches _batches = new();
@@ -50,6 +52,18 @@ public sealed class PlanarShadows : IDisposable
             ax, 0, az, 0,
             0, 0, 1, 0,
             -ax * height, height, -az * height, 1);
+    }
+
+    /// <summary>
+    /// Whether a mesh at this scale, centred at <paramref name="center"/>, throws a visible shadow:
+    /// the ground itself and other flat slabs would only darken the ground under them, and a piece
+    /// that does not rise above the ground has nothing to cast onto it.
+    /// </summary>
+    public static bool Casts(Engine.Rendering.Mesh mesh, Vector3 scale, Vector3 center, float groundHeight)
+    {
+        var size = (mesh.Bounds.Max - mesh.Bounds.Min) * new Vector3(MathF.Abs(scale.X), MathF.Abs(scale.Y), MathF.Abs(scale.Z));
+        if (size.Y < MinCasterHeight || size.Y < MinCasterHeightToWidth * MathF.Max(size.X, size.Z)) return false;
+        return center.Y + size.Y * 0.5f > groundHeight + MinCasterHeight;
     }
 
     public void Add(GpuMesh mesh, in Matrix4x4 localToWorld) =>

@@ -138,7 +138,7 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         var center = Vector3.Transform((min + max) * 0.5f, m);
         float radius = (max - min).Length() * 0.5f * maxScale;
 
-        if (r.castShadows && !r.IsTransparent && gpu.Height * MathF.Abs(scale.Y) >= PlanarShadows.MinCasterHeight)
+        if (r.castShadows && !r.IsTransparent && PlanarShadows.Casts(r.mesh!, scale, center, _shadows.GroundHeight))
         {
             // A caster just outside the view can still throw its shadow into it.
             if (view.SeesSphere(center, radius * 2.5f)) _shadows.Add(gpu, m);
