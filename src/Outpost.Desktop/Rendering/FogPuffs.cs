@@ -1,10 +1,11 @@
 namespace Outpost.Desktop.Rendering;
 
 /// <summary>
-/// Fills a box with soft cloud puffs lying flat in a few layers that drift and turn slowly, so a
-/// fog piece reads as a bank of fog rather than as a grey block. Flat puffs above the ground never
-/// cut into it (camera-facing ones would, with a hard line). The layout comes from the box alone,
-/// so a piece keeps its shape from frame to frame and the drift is the only motion.
+/// Fills a box with fog: a soft-edged sheet high in the box that covers what lies under it, and
+/// soft cloud puffs lying flat in a few layers that drift and turn slowly, so a fog piece reads as
+/// a bank of fog rather than as a grey block. Flat pieces above the ground never cut into it
+/// (camera-facing ones would, with a hard line). The layout comes from the box alone, so a piece
+/// keeps its shape from frame to frame and the drift is the only motion.
 /// </summary>
 public static class FogPuffs
 {
@@ -16,12 +17,15 @@ public static class FogPuffs
         float spacing = Math.Clamp(MathF.Min(size.X, size.Z) / 5f, 2f, 6f);
         int nx = Math.Max(1, (int)MathF.Ceiling(size.X / spacing));
         int nz = Math.Max(1, (int)MathF.Ceiling(size.Z / spacing));
-        int layers = Math.Clamp((int)MathF.Round(size.Y / 1.5f), 1, 4);
+        int layers = Math.Clamp((int)MathF.Round(size.Y / 2f), 1, 3);
         while (nx * nz * layers > MaxPuffsPerPiece && layers > 1) layers--;
         float cellX = size.X / nx, cellZ = size.Z / nz;
         int seed = (int)Mix((uint)MathF.Round(min.X) * 73856093u ^ (uint)MathF.Round(min.Z) * 19349663u ^ (uint)MathF.Round(max.X) * 83492791u);
         int puffs = 0;
-        batch.UseCloud();
+        batch.UseFog();
+        var sheetColor = new Engine.Core.Color(color.r * 0.92f, color.g * 0.92f, color.b * 0.92f, color.a * 0.6f);
+        batch.AddQuad(new Vector3((min.X + max.X) * 0.5f, min.Y + size.Y * 0.75f, (min.Z + max.Z) * 0.5f),
+            new Vector3(size.X * 0.5f, 0, 0), new Vector3(0, 0, size.Z * 0.5f), sheetColor, additive: false, BillboardBatch.SheetArea);
         float bottom = min.Y + MathF.Min(0.3f, size.Y * 0.2f);
         for (int k = 0; k < layers; k++)
         {
@@ -41,10 +45,10 @@ public static class FogPuffs
                     float shade = 0.8f + 0.2f * (k + 1f) / layers + 0.06f * (h2 - 0.5f);
                     var c = new Engine.Core.Color(color.r * shade, color.g * shade, color.b * shade, color.a * (0.65f + 0.25f * h1));
                     float angle = phase + time * 0.03f * (h2 - 0.5f);
-                    float half = spacing * (0.85f + 0.3f * h3);
+                    float half = spacing * (0.72f + 0.25f * h3);
                     var u = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * half;
                     var v = new Vector3(-MathF.Sin(angle), 0, MathF.Cos(angle)) * half;
-                    batch.AddQuad(p, u, v, c, additive: false);
+                    batch.AddQuad(p, u, v, c, additive: false, BillboardBatch.CloudArea);
                 }
             }
         }

@@ -11,6 +11,11 @@ public static unsafe class GlInfo
 {
     private const uint GlRenderer = 0x1F01;
 
+    /// <summary>Whether a renderer string names one of Mesa's software rasterizers.</summary>
+    public static bool IsSoftware(string renderer) =>
+        renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase) ||
+        renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase) || renderer.Contains("software", StringComparison.OrdinalIgnoreCase);
+
     /// <summary>The renderer string of the current context, or "unknown" when it cannot be read.</summary>
     public static string Renderer()
     {

@@ -115,7 +115,9 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
                         else culled++;
                         break;
                     case ParticleEmitter { isActiveAndEnabled: true, ParticleCount: > 0 } e:
-                        _transparent.Add(new TransparentItem(Vector3.DistanceSquared(view.Position, e.transform.position), null, e, default, null));
+                        var at = e.transform.position;
+                        if (view.SeesSphere(at, Reach(e)))
+                            _transparent.Add(new TransparentItem(Vector3.DistanceSquared(view.Position, at), null, e, default, null));
                         break;
                 }
             }
@@ -150,6 +152,14 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         else
             _opaque.Add(new InstanceBatches.BatchKey(gpu, r.color, MaterialKind(r.material)), m);
         return true;
+    }
+
+    /// <summary>How far from its emitter a particle can get: the bound that culls a whole effect.</summary>
+    private static float Reach(ParticleEmitter e)
+    {
+        float life = MathF.Max(e.lifetimeMin, e.lifetimeMax);
+        return e.shapeRadius + MathF.Max(e.speedMin, e.speedMax) * life + e.gravity.Length() * life * life * 0.5f +
+               MathF.Max(e.startSize, e.endSize) * (1 + e.sizeVariation);
     }
 
     private int DrawTransparent(CameraView view, float time)
