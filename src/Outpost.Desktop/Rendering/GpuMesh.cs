@@ -9,7 +9,13 @@ namespace Outpost.Desktop.Rendering;
 /// </summary>
 public sealed class GpuMesh
 {
-    private GpuMesh(Raylib_cs.Mesh mesh) => Mesh = mesh;
+    private readonly Engine.Rendering.Mesh _source;
+
+    private GpuMesh(Engine.Rendering.Mesh source, Raylib_cs.Mesh mesh)
+    {
+        _source = source;
+        Mesh = mesh;
+    }
 
     public Raylib_cs.Mesh Mesh { get; }
 
@@ -18,13 +24,18 @@ public sealed class GpuMesh
     {
         if (mesh.HostData is GpuMesh g) return g;
         if (mesh.Triangles.Length < 3) return null;
-        g = new GpuMesh(Upload(mesh));
+        g = new GpuMesh(mesh, Upload(mesh));
         mesh.HostData = g;
         uploaded.Add(g);
         return g;
     }
 
-    public void Unload() => Raylib.UnloadMesh(Mesh);
+    /// <summary>Frees the card's copy; the mesh is uploaded again if a later renderer draws it.</summary>
+    public void Unload()
+    {
+        Raylib.UnloadMesh(Mesh);
+        if (_source.HostData == this) _source.HostData = null;
+    }
 
     private static Raylib_cs.Mesh Upload(Engine.Rendering.Mesh source)
     {

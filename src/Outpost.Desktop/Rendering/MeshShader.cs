@@ -82,7 +82,7 @@ public sealed unsafe class MeshShader : IDisposable
             }
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, sunDirection), 0.0);
-            // A little light from below-the-sky keeps faces turned away from the sun readable.
+            // Faces that look up get a little more of the ambient (sky) light than faces that look down.
             float sky = 0.5 + 0.5 * n.y;
             vec3 lit = base.rgb * (ambientColor * (0.75 + 0.25 * sky) + sunColor * diffuse);
             finalColor = vec4(mix(lit, fogColor, fogAmount(fragPosition)), base.a);

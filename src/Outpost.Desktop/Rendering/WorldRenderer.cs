@@ -74,12 +74,12 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
         // The left-handed view mirrors the screen, which turns the meshes' outward faces clockwise.
         Rlgl.SetCullFace(0);
-        SetFrameUniforms(_lit, view, camera, light, sunTravel, (float)world.Time.UnscaledTime);
-        SetFrameUniforms(_shadows.Shader, view, camera, light, sunTravel, 0);
+        SetLighting(light, sunTravel, (float)world.Time.UnscaledTime);
+        SetFog(_lit, view, camera);
+        SetFog(_shadows.Shader, view, camera);
 
         int calls = _opaque.Draw(_lit, setTint: true);
         calls += _shadows.Draw();
-        Rlgl.SetCullFace(0);
         calls += DrawTransparent(view, (float)world.Time.UnscaledTime);
 
         Rlgl.DrawRenderBatchActive();
@@ -194,18 +194,23 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         return meshCalls + _billboards.DrawCalls;
     }
 
-    private void SetFrameUniforms(MeshShader shader, CameraView view, Camera camera, Light? light, Vector3 sunTravel, float time)
+    private void SetLighting(Light? light, Vector3 sunTravel, float time)
     {
         var sun = light is null ? new Engine.Core.Color(1f, 0.96f, 0.88f) : light.color * light.intensity;
         var ambient = light?.ambient ?? new Engine.Core.Color(0.42f, 0.45f, 0.52f);
+        _lit.Set("sunDirection", -Vector3.Normalize(sunTravel));
+        _lit.Set("sunColor", new Vector3(sun.r, sun.g, sun.b));
+        _lit.Set("ambientColor", new Vector3(ambient.r, ambient.g, ambient.b));
+        _lit.Set("time", time);
+    }
+
+    /// <summary>Distance fog fades towards the camera's background colour, so far things melt into the sky.</summary>
+    private void SetFog(MeshShader shader, CameraView view, Camera camera)
+    {
         var fog = camera.backgroundColor;
-        shader.Set("sunDirection", -Vector3.Normalize(sunTravel));
-        shader.Set("sunColor", new Vector3(sun.r, sun.g, sun.b));
-        shader.Set("ambientColor", new Vector3(ambient.r, ambient.g, ambient.b));
         shader.Set("viewPos", view.Position);
         shader.Set("fogColor", new Vector3(fog.r, fog.g, fog.b));
         shader.Set("fogRange", new Vector2(view.Far * FogStart, view.Far));
-        shader.Set("time", time);
     }
 
     private static (Vector3 Min, Vector3 Max) WorldBounds((Vector3 Min, Vector3 Max) local, in Matrix4x4 m)
