@@ -35,7 +35,7 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     /// <summary>The window pixel that shows a world point in the last frame drawn; null behind the camera or without one.</summary>
     public Func<Vector3, Vector2?> WorldToScreen { get; }
 
-    /// <summary>Draw calls of the last frame: instanced batches, single meshes, billboard batches, shadow passes.</summary>
+    /// <summary>Draw calls of the last frame: the sky, instanced batches, single meshes, billboard batches, shadow passes.</summary>
     public int DrawCalls { get; private set; }
 
     /// <summary>Mesh renderers drawn in the last frame, and those left out as outside the view.</summary>
@@ -61,7 +61,7 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         }
         var view = CameraView.Of(camera, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         View = view;
-        Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
+        DrawSky(camera.backgroundColor);
 
         var light = world.FindObjectOfType<Light>();
         var sunTravel = light is null ? DefaultSunTravel : light.transform.forward;
@@ -78,7 +78,7 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         SetFog(_lit, view, camera);
         SetFog(_shadows.Shader, view, camera);
 
-        int calls = _opaque.Draw(_lit, setTint: true);
+        int calls = 1 + _opaque.Draw(_lit, setTint: true);
         calls += _shadows.Draw();
         calls += DrawTransparent(view, (float)world.Time.UnscaledTime);
 
@@ -211,6 +211,18 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         shader.Set("viewPos", view.Position);
         shader.Set("fogColor", new Vector3(fog.r, fog.g, fog.b));
         shader.Set("fogRange", new Vector2(view.Far * FogStart, view.Far));
+    }
+
+    /// <summary>
+    /// The camera's background colour at the horizon, deepening towards the top of the window;
+    /// the distance fog fades to the same horizon colour, so the ground's far edge melts into it.
+    /// </summary>
+    private static void DrawSky(Engine.Core.Color horizon)
+    {
+        var top = new Engine.Core.Color(horizon.r * 0.72f, horizon.g * 0.82f, horizon.b * 0.95f);
+        Raylib.ClearBackground(ToRaylib(horizon));
+        Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight() / 2, ToRaylib(top), ToRaylib(horizon));
+        Rlgl.DrawRenderBatchActive();
     }
 
     private static (Vector3 Min, Vector3 Max) WorldBounds((Vector3 Min, Vector3 Max) local, in Matrix4x4 m)
