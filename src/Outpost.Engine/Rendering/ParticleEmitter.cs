@@ -87,6 +87,21 @@ public sealed class ParticleEmitter : Component
     /// <summary>The live particles, valid until the next update.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
+    /// <summary>
+    /// Starts a one-off effect (a blast, a splash of blood) at a place, on an object of its own
+    /// named after the effect; a non-looping preset removes that object when it has played out.
+    /// </summary>
+    public static ParticleEmitter Spawn(World world, ParticleEffect kind, Vector3 position, Quaternion? rotation = null)
+    {
+        var go = new GameObject(world, kind.ToString());
+        go.SetActive(false);
+        go.transform.position = position;
+        go.transform.rotation = rotation ?? Quaternion.Identity;
+        var emitter = go.AddComponent<ParticleEmitter>().UsePreset(kind);
+        go.SetActive(true);
+        return emitter;
+    }
+
     /// <summary>Sets every field for one kind of effect; fields can be adjusted afterwards.</summary>
     public ParticleEmitter UsePreset(ParticleEffect kind)
     {

@@ -53,6 +53,21 @@ public sealed class ParticleEmitterTests
     }
 
     [Fact]
+    public void A_spawned_one_off_effect_plays_where_it_was_put_and_cleans_up_after_itself()
+    {
+        var w = new World(5);
+        w.Log.EchoToStdErr = false;
+        var muzzle = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2); // forward is now +x
+        var e = ParticleEmitter.Spawn(w, ParticleEffect.MuzzleFlash, new Vector3(10, 1, 0), muzzle);
+        Assert.True(e.ParticleCount > 0);
+        w.StepFrames(3);
+        foreach (var p in e.Particles) Assert.True(p.position.X > 10, "the flash goes out along the muzzle");
+        var go = e.gameObject;
+        w.StepSeconds(1);
+        Assert.True(go == null, "the played-out effect is removed");
+    }
+
+    [Fact]
     public void A_looping_burst_repeats_every_duration()
     {
         var (w, e) = Make(e => { e.emissionRate = 0; e.burstCount = 5; e.duration = 0.5f; e.lifetimeMin = e.lifetimeMax = 10; });
