@@ -10,12 +10,20 @@ namespace Outpost.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class MeshShader : IDisposable
 {
-    private const string Vertex = """
+    // Both programs draw the same vertex arrays, and raylib leaves the per-instance attribute set
+    // up on a mesh's vertex array after a draw: the placements therefore sit at one fixed location
+    // (past raylib's own, 0 to 8) in both, or one program's setup would corrupt the other's normals
+    // and colours.
+    //
+    // Normals go through the placement's rotation and scale only: exact for the axis-aligned faces
+    // of scaled boxes, close enough for the rest, and far cheaper per vertex than an inverse
+    // transpose (which a software rasterizer feels). The fragment stage normalizes them.
+    private const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in mat4 instanceTransform;
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec3 fragPosition;
         out vec3 fragNormal;
@@ -24,8 +32,22 @@ public sealed unsafe class MeshShader : IDisposable
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
-            fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            fragNormal = mat3(instanceTransform) * vertexNormal;
             fragColor = vertexColor;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    private const string ShadowVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 10) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
             gl_Position = mvp * world;
         }
         """;
@@ -91,8 +113,6 @@ public sealed unsafe class MeshShader : IDisposable
 
     private const string ShadowFragment = "#version 330\n" + FogFunction + """
         in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec4 fragColor;
         uniform float shadowStrength;
         out vec4 finalColor;
         void main()
@@ -103,9 +123,9 @@ public sealed unsafe class MeshShader : IDisposable
 
     private readonly Dictionary<string, int> _locations = [];
 
-    private MeshShader(string fragment)
+    private MeshShader(string vertex, string fragment)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, fragment);
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("the graphics driver could not build the mesh shader (OpenGL 3.3 is needed)");
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _material = Raylib.LoadMaterialDefault();
@@ -118,9 +138,9 @@ public sealed unsafe class MeshShader : IDisposable
 
     public Material Material => _material;
 
-    public static MeshShader Lit() => new(LitFragment);
+    public static MeshShader Lit() => new(LitVertex, LitFragment);
 
-    public static MeshShader Shadow() => new(ShadowFragment);
+    public static MeshShader Shadow() => new(ShadowVertex, ShadowFragment);
 
     public void Set(string name, float value) => Raylib.SetShaderValue(Shader, Location(name), value, ShaderUniformDataType.Float);
 
