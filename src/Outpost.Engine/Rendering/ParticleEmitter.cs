@@ -61,6 +61,11 @@ public sealed class ParticleEmitter : Component
     public Color startColor = Color.white;
     public Color endColor = Color.white.WithAlpha(0);
 
+    /// <summary>A third colour that a particle passes at <see cref="midPoint"/> of its life (0 or less: none).</summary>
+    public Color midColor = Color.white;
+
+    public float midPoint;
+
     /// <summary>Adds light instead of covering (flames, flashes, sparks).</summary>
     public bool additive;
 
@@ -144,8 +149,13 @@ public sealed class ParticleEmitter : Component
         }
     }
 
-    /// <summary>The colour of a particle now: from <see cref="startColor"/> to <see cref="endColor"/> over its life.</summary>
-    public Color ColorOf(in Particle p) => Color.Lerp(startColor, endColor, p.Progress);
+    /// <summary>The colour of a particle now: from <see cref="startColor"/> (through <see cref="midColor"/>) to <see cref="endColor"/> over its life.</summary>
+    public Color ColorOf(in Particle p)
+    {
+        float t = p.Progress;
+        if (midPoint <= 0 || midPoint >= 1) return Color.Lerp(startColor, endColor, t);
+        return t < midPoint ? Color.Lerp(startColor, midColor, t / midPoint) : Color.Lerp(midColor, endColor, (t - midPoint) / (1 - midPoint));
+    }
 
     /// <summary>The full width of a particle now.</summary>
     public float SizeOf(in Particle p) => MathUtil.Lerp(startSize, endSize, p.Progress) * p.sizeFactor;

@@ -12,7 +12,9 @@ public static class ParticlePresets
             case ParticleEffect.Blast:
                 Set(e, loop: false, duration: 0.1f, rate: 0, burst: 90, life: (0.5f, 1.4f), speed: (4f, 12f), spread: 180f,
                     radius: 0.5f, gravity: new Vector3(0, 2.5f, 0), drag: 3f, size: (0.8f, 3.4f),
-                    colors: (new Color(1f, 0.85f, 0.35f, 1f), new Color(0.22f, 0.2f, 0.19f, 0f)), additive: false);
+                    colors: (new Color(1f, 0.95f, 0.7f, 1f), new Color(0.2f, 0.18f, 0.17f, 0f)), additive: false);
+                // White-hot, then orange fire, then dark smoke that fades.
+                (e.midColor, e.midPoint) = (new Color(1f, 0.45f, 0.1f, 0.95f), 0.22f);
                 e.sizeVariation = 0.45f;
                 break;
             case ParticleEffect.MuzzleFlash:
@@ -24,12 +26,14 @@ public static class ParticlePresets
             case ParticleEffect.Fire:
                 Set(e, loop: true, duration: 1f, rate: 30, burst: 0, life: (0.5f, 0.9f), speed: (0.4f, 1.2f), spread: 15f,
                     radius: 0.3f, gravity: new Vector3(0, 1.5f, 0), drag: 0.5f, size: (0.6f, 0.15f),
-                    colors: (new Color(1f, 0.75f, 0.25f, 0.9f), new Color(0.9f, 0.2f, 0.05f, 0f)), additive: true);
+                    colors: (new Color(1f, 0.85f, 0.4f, 0.9f), new Color(0.9f, 0.15f, 0.05f, 0f)), additive: true);
+                (e.midColor, e.midPoint) = (new Color(1f, 0.5f, 0.12f, 0.8f), 0.4f);
                 break;
             case ParticleEffect.CampFire:
                 Set(e, loop: true, duration: 1f, rate: 45, burst: 0, life: (0.7f, 1.4f), speed: (0.5f, 1.6f), spread: 18f,
                     radius: 0.45f, gravity: new Vector3(0, 1.8f, 0), drag: 0.6f, size: (0.9f, 0.2f),
-                    colors: (new Color(1f, 0.7f, 0.2f, 0.95f), new Color(0.8f, 0.15f, 0.05f, 0f)), additive: true);
+                    colors: (new Color(1f, 0.85f, 0.4f, 0.95f), new Color(0.8f, 0.12f, 0.04f, 0f)), additive: true);
+                (e.midColor, e.midPoint) = (new Color(1f, 0.48f, 0.1f, 0.85f), 0.4f);
                 break;
             case ParticleEffect.Blood:
                 Set(e, loop: false, duration: 0.05f, rate: 0, burst: 24, life: (0.4f, 0.8f), speed: (1.5f, 4f), spread: 60f,
@@ -60,6 +64,7 @@ public static class ParticlePresets
         (e.startSize, e.endSize) = size;
         (e.startColor, e.endColor) = colors;
         e.additive = additive;
+        e.midPoint = 0;
         e.destroyWhenDone = !loop;
     }
 }

@@ -149,6 +149,26 @@ public sealed class ParticleEmitterTests
         Assert.True(e.endColor.a < e.startColor.a, "the effect fades as it ends");
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f)]      // start colour
+    [InlineData(0.25f, 0.5f, 0f)] // half way to the middle colour
+    [InlineData(0.5f, 1f, 0f)]    // the middle colour
+    [InlineData(0.75f, 0.5f, 0.5f)]
+    [InlineData(1f, 0f, 1f)]      // end colour
+    public void A_middle_colour_is_passed_at_its_point_of_the_life(float progress, float red, float blue)
+    {
+        var (_, e) = Make(e =>
+        {
+            e.startColor = Color.black;
+            e.midColor = Color.red;
+            e.endColor = Color.blue;
+            e.midPoint = 0.5f;
+        });
+        var c = e.ColorOf(new Particle { age = progress, lifetime = 1 });
+        Assert.Equal(red, c.r, 3);
+        Assert.Equal(blue, c.b, 3);
+    }
+
     [Fact]
     public void Copies_from_a_template_simulate_on_their_own()
     {
