@@ -1,4 +1,6 @@
 using Outpost.Content.Scenes;
+using Outpost.Desktop.Automation;
+using Outpost.Desktop.Automation.Hosts;
 using Outpost.Desktop.Platform;
 using Outpost.Desktop.Rendering;
 using Outpost.Engine.Core;
@@ -45,6 +47,8 @@ public static class Program
     {
         if (options.Bench is not null) return Benchmarks.Run(options);
 
+        // Taken first, before the world, the log or the window exist, so nothing else ever reaches it.
+        using var answers = options.Automation ? AnswerChannel.Claim() : null;
         var storage = new PersistentStorage(options.DataDir ?? PersistentStorage.DefaultDirectory());
         int seed = options.Seed ?? Environment.TickCount;
         using var world = CreateWorld(options, storage, seed);
@@ -55,7 +59,8 @@ public static class Program
         if (options.Headless)
         {
             world.SceneManager.LoadNow(first);
-            new HeadlessHost(world).Run(options.Frames);
+            if (answers is not null) AutomationSession.Headless(world).Run(Console.In, answers);
+            else new HeadlessHost(world).Run(options.Frames);
             return 0;
         }
 
@@ -64,7 +69,12 @@ public static class Program
         {
             world.SceneManager.LoadNow(first);
             using var renderer = new WorldRenderer();
-            new DesktopHost(world, [renderer]).Run(options.Frames, options.Screenshot);
+            using var ui = UiRenderer.Create(world, options.Font);
+            ui.WorldToScreen = renderer.WorldToScreen;
+            ui.PixelsPerWorldUnit = renderer.PixelsPerWorldUnit;
+            var desktop = new DesktopHost(world, [renderer, ui, new UiPointerFeed()]);
+            if (answers is not null) new AutomationSession(world, new WindowAutomationHost(desktop)).Run(Console.In, answers);
+            else desktop.Run(options.Frames, options.Screenshot);
         }
         finally
         {

@@ -1,4 +1,6 @@
+using Outpost.Content.Models;
 using Outpost.Engine.Core;
+using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
 using Outpost.Game.Character;
@@ -23,9 +25,6 @@ public sealed class GameSceneBuilder : ISceneBuilder
     public static readonly Vector3 CameraOffset = new(0, 10, -8);
 
     private static readonly Color Grass = new(0.36f, 0.52f, 0.27f);
-    private static readonly Color Jacket = new(0.93f, 0.48f, 0.12f);
-    private static readonly Color Trousers = new(0.2f, 0.27f, 0.45f);
-    private static readonly Color Skin = new(0.96f, 0.8f, 0.66f);
 
     public string Name => SceneName;
 
@@ -38,7 +37,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         new GameObject(world, "SceneLoadManager");
         AddLight(world);
         AddGround(world);
-        new GameObject(world, "NavMesh Surface");
+        // Baked once the areas are filled; until then nothing walks by path.
+        new GameObject(world, "NavMesh Surface").AddComponent<NavMeshSurface>();
         new GameObject(world, "WarFog");
         AddWarehouse(world);
         var survivor = AddSurvivor(world, SurvivorStart);
@@ -105,25 +105,26 @@ public sealed class GameSceneBuilder : ISceneBuilder
 
     /// <summary>
     /// The survivor, "MainChar": tag and layer "Player", a physics body and its properties, with the
-    /// children the rules reach by index: 0 the model (what it holds falls free when the survivor
-    /// dies), 1 the carried-goods pile, 2 the shadow, 3 the marker ring, 4 the attack-range volume.
+    /// children the rules reach by index: 0 the body (its figure stays where it fell when the
+    /// survivor dies), 1 the carried-goods pile, 2 the shadow, 3 the marker ring, 4 the attack-range volume.
     /// </summary>
     private static GameObject AddSurvivor(World world, Vector3 position)
     {
         var survivor = new GameObject(world, "MainChar") { tag = "Player", layer = GameLayers.Player };
         survivor.transform.position = position;
-        survivor.AddComponent<Rigidbody>();
-        var body = survivor.AddComponent<CapsuleCollider>();
-        body.radius = 0.35f;
-        body.height = 1.8f;
-        body.center = new Vector3(0, 0.9f, 0);
+        // Pushed by zombies, the survivor slides but never tips over.
+        survivor.AddComponent<Rigidbody>().freezeRotation = true;
+        var capsule = survivor.AddComponent<CapsuleCollider>();
+        capsule.radius = 0.35f;
+        capsule.height = 1.8f;
+        capsule.center = new Vector3(0, 0.9f, 0);
 
         var properties = survivor.AddComponent<Properties>();
         properties.charDataTemplate = DataAssets.MainCharTemplate;
         properties.effectTable = DataAssets.Effects;
         properties.bloodOnGround = BloodTemplate(world);
 
-        AddModel(world, survivor);
+        AddBody(world, survivor);
         Child(world, survivor, "ResourceStack", new Vector3(0, 0.9f, -0.45f));
         Child(world, survivor, "Shadow", new Vector3(0, 0.01f, 0)).AddComponent<MeshRenderer>().mesh = new MeshBuilder()
             .Cylinder(Vector3.Zero, 0.45f, 0.45f, 0.01f, 12, new Color(0.1f, 0.1f, 0.1f, 0.5f)).Build("Shadow");
@@ -136,20 +137,10 @@ public sealed class GameSceneBuilder : ISceneBuilder
         return survivor;
     }
 
-    private static void AddModel(World world, GameObject survivor)
-    {
-        var model = Child(world, survivor, "Model", Vector3.Zero);
-        model.AddComponent<MeshRenderer>().mesh = new MeshBuilder()
-            .Box(new Vector3(-0.13f, 0.4f, 0), new Vector3(0.2f, 0.8f, 0.25f), Trousers)
-            .Box(new Vector3(0.13f, 0.4f, 0), new Vector3(0.2f, 0.8f, 0.25f), Trousers)
-            .Box(new Vector3(0, 1.15f, 0), new Vector3(0.55f, 0.7f, 0.32f), Jacket)
-            .Box(new Vector3(-0.36f, 1.1f, 0), new Vector3(0.16f, 0.6f, 0.18f), Jacket)
-            .Box(new Vector3(0.36f, 1.1f, 0), new Vector3(0.16f, 0.6f, 0.18f), Jacket)
-            .Sphere(new Vector3(0, 1.68f, 0), 0.2f, Skin)
-            .Build("Survivor");
-        Child(world, model, "WeaponSlot", new Vector3(0.36f, 0.85f, 0.15f));
-        Child(world, model, "RightHandSlot", new Vector3(0.36f, 0.85f, 0.05f));
-    }
+    // The body object carries the figure's animation controller (and so receives its events); the
+    // figure itself, "Model", hangs below it, with the weapon and right-hand slots in its hand.
+    private static void AddBody(World world, GameObject survivor) =>
+        CharacterModels.BuildSurvivor(world, Child(world, survivor, "Body", Vector3.Zero));
 
     private static GameObject BloodTemplate(World world)
     {

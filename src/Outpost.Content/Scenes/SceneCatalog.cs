@@ -15,7 +15,8 @@ public static class SceneCatalog
         new EmptySceneBuilder(SignIn),
         new EmptySceneBuilder(Start),
         new EmptySceneBuilder(Loading),
-        new EmptySceneBuilder(Game),
+        new GameSceneBuilder(),
+        new UiShowcaseSceneBuilder(),
         new RenderShowcaseSceneBuilder(),
     ];
 

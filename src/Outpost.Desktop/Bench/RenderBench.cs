@@ -11,6 +11,7 @@ namespace Outpost.Desktop.Bench;
 /// The render benchmark: a scene stepped and drawn in the window for a number of real seconds.
 /// The frame cap and vsync are lifted while it runs, so the figures show what a frame costs
 /// rather than the cap. The first frames (uploads, shader warm-up) are left out of the figures.
+/// Frames include the UI; the draw calls counted are the world renderer's.
 /// </summary>
 public static class RenderBench
 {
@@ -32,7 +33,10 @@ public static class RenderBench
             Raylib.ClearWindowState(ConfigFlags.VSyncHint);
             world.SceneManager.LoadNow(scene);
             using var renderer = new WorldRenderer();
-            var host = new DesktopHost(world, [renderer]);
+            using var ui = UiRenderer.Create(world, options.Font);
+            ui.WorldToScreen = renderer.WorldToScreen;
+            ui.PixelsPerWorldUnit = renderer.PixelsPerWorldUnit;
+            var host = new DesktopHost(world, [renderer, ui]);
             var frameMs = new List<double>();
             var drawCalls = new List<int>();
             var clock = Stopwatch.StartNew();

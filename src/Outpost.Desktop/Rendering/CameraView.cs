@@ -18,6 +18,7 @@ public sealed class CameraView
         Forward = Vector3.Transform(Vector3.UnitZ, rotation);
         Up = Vector3.Transform(Vector3.UnitY, rotation);
         Right = Vector3.Transform(Vector3.UnitX, rotation);
+        FieldOfView = fieldOfViewDegrees;
         Near = near;
         Far = far;
         Width = MathF.Max(1, width);
@@ -35,6 +36,8 @@ public sealed class CameraView
     public Vector3 Forward { get; }
     public Vector3 Up { get; }
     public Vector3 Right { get; }
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; }
     public float Near { get; }
     public float Far { get; }
     public float Width { get; }
@@ -50,6 +53,14 @@ public sealed class CameraView
         if (clip.W <= 1e-5f) return null;
         float x = clip.X / clip.W, y = clip.Y / clip.W;
         return new Vector2((x + 1) * 0.5f * Width, (1 - y) * 0.5f * Height);
+    }
+
+    /// <summary>Window pixels that one world unit spans at a point, facing the camera; 0 behind the camera.</summary>
+    public float PixelsPerWorldUnit(Vector3 world)
+    {
+        float depth = Vector3.Dot(world - Position, Forward);
+        if (depth <= 1e-5f) return 0;
+        return Height / (2 * depth * MathF.Tan(FieldOfView * MathF.PI / 360f));
     }
 
     /// <summary>Whether any part of a sphere lies inside the view (near and far planes included).</summary>

@@ -24,7 +24,11 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
     private readonly Matrix4x4[] _single = new Matrix4x4[1];
     private readonly SceneNameDrawer _noCamera = new();
 
-    public WorldRenderer() => WorldToScreen = p => View?.WorldToScreen(p);
+    public WorldRenderer()
+    {
+        WorldToScreen = p => View?.WorldToScreen(p);
+        PixelsPerWorldUnit = p => View?.PixelsPerWorldUnit(p) ?? 0;
+    }
 
     /// <summary>The camera of the last frame drawn (null when the scene has none).</summary>
     public Camera? CurrentCamera { get; private set; }
@@ -34,6 +38,9 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
 
     /// <summary>The window pixel that shows a world point in the last frame drawn; null behind the camera or without one.</summary>
     public Func<Vector3, Vector2?> WorldToScreen { get; }
+
+    /// <summary>Window pixels one world unit spans at a world point in the last frame drawn (sizes world-space canvases); 0 behind the camera.</summary>
+    public Func<Vector3, float> PixelsPerWorldUnit { get; }
 
     /// <summary>Draw calls of the last frame: the sky, instanced batches, single meshes, billboard batches, shadow passes.</summary>
     public int DrawCalls { get; private set; }
