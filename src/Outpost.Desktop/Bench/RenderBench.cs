@@ -38,7 +38,9 @@ public static class RenderBench
             ui.PixelsPerWorldUnit = renderer.PixelsPerWorldUnit;
             var host = new DesktopHost(world, [renderer, ui]);
             var frameMs = new List<double>();
-            var drawCalls = new List<int>();
+            var drawCalls = new List<double>();
+            var visible = new List<double>();
+            var culled = new List<double>();
             var clock = Stopwatch.StartNew();
             var measured = new Stopwatch();
             long frames = 0;
@@ -52,13 +54,15 @@ public static class RenderBench
                 {
                     frameMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
                     drawCalls.Add(renderer.DrawCalls);
+                    visible.Add(renderer.VisibleRenderers);
+                    culled.Add(renderer.CulledRenderers);
                 }
             }
             world.RunQuitHooks();
             double elapsed = measured.Elapsed.TotalSeconds;
             return string.Create(CultureInfo.InvariantCulture,
                 $"{{\"bench\":\"render\",\"scene\":\"{scene}\",\"frames\":{frameMs.Count},\"fps\":{(elapsed > 0 ? frameMs.Count / elapsed : 0):0.0}," +
-                $"\"drawCallsMedian\":{Percentile(drawCalls.ConvertAll(d => (double)d), 0.5):0}," +
+                $"\"drawCallsMedian\":{Percentile(drawCalls, 0.5):0},\"visibleMedian\":{Percentile(visible, 0.5):0},\"culledMedian\":{Percentile(culled, 0.5):0}," +
                 $"\"frameMsMedian\":{Percentile(frameMs, 0.5):0.00},\"frameMsP99\":{Percentile(frameMs, 0.99):0.00}," +
                 $"\"width\":{Raylib.GetScreenWidth()},\"height\":{Raylib.GetScreenHeight()},\"renderer\":\"{GlInfo.Renderer()}\"}}");
         }
