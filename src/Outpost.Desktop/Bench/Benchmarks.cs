@@ -1,3 +1,4 @@
+using Outpost.Content.Scenes;
 using Outpost.Desktop.Bench;
 
 namespace Outpost.Desktop;
@@ -11,7 +12,8 @@ public static class Benchmarks
         string line = options.Bench switch
         {
             "scene" => SceneBench.Run(options.Seconds ?? 60, seed),
-            _ => throw new OptionsException($"no benchmark named \"{options.Bench}\" (benchmarks: scene)"),
+            "render" => RenderBench.Run(options.Seconds ?? 10f, options, options.Scene ?? SceneCatalog.Game),
+            _ => throw new OptionsException($"no benchmark named \"{options.Bench}\" (benchmarks: scene, render)"),
         };
         Console.Out.WriteLine(line);
         return 0;
