@@ -63,7 +63,7 @@ public static class Program
         try
         {
             world.SceneManager.LoadNow(first);
-            new DesktopHost(world, [new SceneNameDrawer()]).Run(options.Frames, options.Screenshot);
+            new DesktopHost(world, [new SceneNameDrawer(), UiRenderer.Create(world, options.Font), new UiPointerFeed()]).Run(options.Frames, options.Screenshot);
         }
         finally
         {

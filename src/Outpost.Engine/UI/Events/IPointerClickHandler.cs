@@ -1,0 +1,10 @@
+namespace Outpost.Engine.UI;
+
+/// <summary>
+/// A component on a UI element (or on a parent of the hit element) told of a pointer-click on it.
+/// The nearest such component up the parent chain from the hit element receives it.
+/// </summary>
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

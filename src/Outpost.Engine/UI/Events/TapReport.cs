@@ -1,0 +1,7 @@
+namespace Outpost.Engine.UI;
+
+/// <summary>The result of probing or tapping an element: its centre in window pixels (origin top-left) and the outcome.</summary>
+public readonly record struct TapReport(Vector2 center, TapOutcome outcome, bool clicked)
+{
+    public bool reachable => outcome == TapOutcome.Reachable;
+}

@@ -1,0 +1,7 @@
+namespace Outpost.Engine.UI;
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+}
