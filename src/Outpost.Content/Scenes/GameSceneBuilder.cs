@@ -23,9 +23,6 @@ public sealed class GameSceneBuilder : ISceneBuilder
     public static readonly Vector3 CameraOffset = new(0, 10, -8);
 
     private static readonly Color Grass = new(0.36f, 0.52f, 0.27f);
-    private static readonly Color Jacket = new(0.93f, 0.48f, 0.12f);
-    private static readonly Color Trousers = new(0.2f, 0.27f, 0.45f);
-    private static readonly Color Skin = new(0.96f, 0.8f, 0.66f);
 
     public string Name => SceneName;
 
@@ -45,6 +42,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         AddCamera(world, survivor.transform.position);
         AddJoypadCanvas(world);
         InventorySceneParts.Add(world, survivor);
+        PlayerSceneParts.Add(world, survivor);
     }
 
     private static void AddTableLoader(World world)
@@ -124,7 +122,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         properties.effectTable = DataAssets.Effects;
         properties.bloodOnGround = BloodTemplate(world);
 
-        AddModel(world, survivor);
+        PlayerSceneParts.AddModel(world, survivor);
         Child(world, survivor, "ResourceStack", new Vector3(0, 0.9f, -0.45f));
         Child(world, survivor, "Shadow", new Vector3(0, 0.01f, 0)).AddComponent<MeshRenderer>().mesh = new MeshBuilder()
             .Cylinder(Vector3.Zero, 0.45f, 0.45f, 0.01f, 12, new Color(0.1f, 0.1f, 0.1f, 0.5f)).Build("Shadow");
@@ -135,21 +133,6 @@ public sealed class GameSceneBuilder : ISceneBuilder
         range.isTrigger = true;
         range.radius = 2f;
         return survivor;
-    }
-
-    private static void AddModel(World world, GameObject survivor)
-    {
-        var model = Child(world, survivor, "Model", Vector3.Zero);
-        model.AddComponent<MeshRenderer>().mesh = new MeshBuilder()
-            .Box(new Vector3(-0.13f, 0.4f, 0), new Vector3(0.2f, 0.8f, 0.25f), Trousers)
-            .Box(new Vector3(0.13f, 0.4f, 0), new Vector3(0.2f, 0.8f, 0.25f), Trousers)
-            .Box(new Vector3(0, 1.15f, 0), new Vector3(0.55f, 0.7f, 0.32f), Jacket)
-            .Box(new Vector3(-0.36f, 1.1f, 0), new Vector3(0.16f, 0.6f, 0.18f), Jacket)
-            .Box(new Vector3(0.36f, 1.1f, 0), new Vector3(0.16f, 0.6f, 0.18f), Jacket)
-            .Sphere(new Vector3(0, 1.68f, 0), 0.2f, Skin)
-            .Build("Survivor");
-        Child(world, model, "WeaponSlot", new Vector3(0.36f, 0.85f, 0.15f));
-        Child(world, model, "RightHandSlot", new Vector3(0.36f, 0.85f, 0.05f));
     }
 
     private static GameObject BloodTemplate(World world)

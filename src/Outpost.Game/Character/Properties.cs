@@ -1,6 +1,8 @@
+using Outpost.Engine.Animation;
 using Outpost.Engine.Core;
 using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
+using Outpost.Game.Combat;
 using Outpost.Game.Data;
 using Outpost.Game.Persistence;
 
@@ -125,6 +127,9 @@ public sealed class Properties : Component, ISaveable
 
     private bool IsMainCharacter => CompareTag(PlayerTag);
 
+    /// <summary>The animation controller of this character's figure, which plays at the derived rates.</summary>
+    private Animator? Figure => GetComponentInChildren<Animator>();
+
     private ManPropertyClass Record =>
         charData?.manProperty ?? throw new InvalidOperationException($"{name}: 属性尚未初始化，不能写入");
 
@@ -161,6 +166,9 @@ public sealed class Properties : Component, ISaveable
             tPierceArmor = PierceArmor + ePierceArmor;
             tBurnArmor = BurnArmor + eBurnArmor;
             tCorrosionArmor = CorrosionArmor + eCorrosionArmor;
+            if (TryGetComponent<MainMove>(out var move)) move.Speed = WalkSpeed;
+            Figure?.SetFloat("ThrowSpeed", ThrowSpeedRate);
+            GetComponent<MainAttack>()?.UpdateProperty();
         }
         else
         {
@@ -171,6 +179,9 @@ public sealed class Properties : Component, ISaveable
             tCorrosionArmor = CorrosionArmor;
         }
         MaxHP = (int)(c.EnduranceCoe * Endurance + c.BaseHP);
+        Figure?.SetFloat("DigSpeed", DigSpeedRate);
+        Figure?.SetFloat("LumberSpeed", LumberSpeedRate);
+        Figure?.SetFloat("NormalAtkSpeed", NormalAtkSpeedRate);
     }
 
     // Level, hit points, points and limits stay as in the template: a creature's level is not the table's.
@@ -292,6 +303,10 @@ public sealed class Properties : Component, ISaveable
 
     private void BeginMainDeath()
     {
+        // Movement, targeting and attacking end with the survivor.
+        Destroy(GetComponent<MainMove>());
+        Destroy(GetComponent<MainAttack>());
+        Figure?.SetTrigger("Death");
         if (TryGetComponent<Rigidbody>(out var body)) body.isKinematic = true;
         // What the model holds stays where it is when the body falls.
         if (transform.childCount > 0) transform.GetChild(0).DetachChildren();
@@ -312,6 +327,7 @@ public sealed class Properties : Component, ISaveable
             capsule.excludeLayers |= GameLayers.MaskOf(GameLayers.Player);
         gameObject.layer = GameLayers.Detect;
         Invoke(nameof(Death), 3f);
+        if (killer && killer!.GetComponent<MainAttack>() is { } attack) attack.RangeUnRegister(gameObject);
         if (killer && killer!.GetComponent<Properties>() is { } attacker)
         {
             attacker.PopText("<color=white>", "经验+", Exp, 3);

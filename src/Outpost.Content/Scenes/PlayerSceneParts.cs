@@ -1,0 +1,116 @@
+using Outpost.Content.Icons;
+using Outpost.Content.Models;
+using Outpost.Content.Templates.Weapons;
+using Outpost.Engine.Animation;
+using Outpost.Engine.Core;
+using Outpost.Engine.Input;
+using Outpost.Engine.Physics;
+using Outpost.Engine.Rendering;
+using Outpost.Engine.UI;
+using Outpost.Game.Combat;
+using Outpost.Game.Data;
+
+namespace Outpost.Content.Scenes;
+
+/// <summary>
+/// The survivor's control and combat parts of the play scene: the animated figure, movement,
+/// attack and animation relay on "MainChar", the range volume's rule, the follow camera, and on
+/// the on-screen-controls canvas the joystick and the throw button with its cool-down.
+/// </summary>
+public static class PlayerSceneParts
+{
+    /// <summary>Fraction of the way turned per second towards the stick's direction and towards the target.</summary>
+    public const float TurnRate = 10f;
+
+    /// <summary>The item in the thrown slot at the start of a game.</summary>
+    public const ItemEnum StartingThrowItem = ItemEnum.ThrowRock;
+
+    private static readonly Color ButtonBrown = new(0.55f, 0.35f, 0.2f);
+    private static readonly Color CoolDownShade = new(0, 0, 0, 0.6f);
+
+    /// <summary>The animated figure as the survivor's child 0; the animator sits on the survivor, where its events reach the relay.</summary>
+    public static void AddModel(World world, GameObject survivor) => CharacterModels.BuildSurvivor(world, survivor);
+
+    /// <summary>Adds the parts to the scene being built, which must already hold the survivor, the camera and the on-screen-controls canvas.</summary>
+    public static void Add(World world, GameObject survivor)
+    {
+        var scene = survivor.Scene ?? throw new InvalidOperationException("MainChar is not in a scene");
+        GameObject Named(string objectName) =>
+            scene.AllObjects().FirstOrDefault(o => o.name == objectName)
+            ?? throw new InvalidOperationException($"GameScene has no \"{objectName}\"");
+
+        var canvas = Named("Joypad UI Canvas");
+        var throwButton = AddThrowButton(world, canvas, survivor);
+        AddJoystick(world, canvas);
+        AddFighting(world, survivor, throwButton);
+        AddFollowCamera(Named("Main Camera"), survivor);
+    }
+
+    private static void AddFighting(World world, GameObject survivor, SkillRelease throwButton)
+    {
+        // The body walks upright: contacts may push it but never tip it over.
+        survivor.GetComponent<Rigidbody>()!.freezeRotation = true;
+        var figure = survivor.GetComponent<Animator>() ?? throw new InvalidOperationException("MainChar has no figure; build it with AddModel first");
+
+        var attack = survivor.AddComponent<MainAttack>();
+        attack.WeaponItemTB = HandWeaponTemplates.Build(world);
+        attack.ThrowItemTB = ThrownItemTemplates.Build(world);
+        attack.ThrowItemName = StartingThrowItem;
+        attack.RotateSpeed = TurnRate;
+        attack.WeaponSlot = CharacterModels.Slot(figure, RigPaths.WeaponSlot).gameObject;
+        attack.RightHandSlot = CharacterModels.Slot(figure, RigPaths.RightHandSlot).gameObject;
+        attack.ThrowButton = throwButton;
+
+        survivor.AddComponent<MainMove>().RotateSpeed = TurnRate;
+        survivor.AddComponent<PlayerController>().mainChar = survivor;
+        survivor.transform.GetChild(MainAttack.RangeVolumeChild).gameObject.AddComponent<RangeCollider>();
+    }
+
+    private static void AddFollowCamera(GameObject camera, GameObject survivor)
+    {
+        var follow = camera.AddComponent<CameraScrpt>();
+        follow.cam = camera.GetComponent<Camera>();
+        follow.mainChar = survivor;
+        follow.camera_offset = GameSceneBuilder.CameraOffset;
+    }
+
+    private static void AddJoystick(World world, GameObject canvas)
+    {
+        var stick = new GameObject(world, MainMove.JoystickName);
+        stick.transform.SetParent(canvas.transform, false);
+        stick.AddComponent<Joystick>().joystickName = MainMove.JoystickName;
+    }
+
+    // Lower right: the button (child 0 its item icon, child 1 the cool-down shade that empties clockwise).
+    private static SkillRelease AddThrowButton(World world, GameObject canvas, GameObject survivor)
+    {
+        if (canvas.GetComponent<Canvas>() is null) canvas.AddComponent<Canvas>();
+        var button = UiElement(world, canvas, "ThrowButton");
+        button.Set(new(1, 0), new(1, 0), new(1, 0), new(-60, 60), new(170, 170));
+        button.gameObject.AddComponent<Image>().color = ButtonBrown;
+
+        var icon = UiElement(world, button.gameObject, "Icon").Stretch(12, 12, 12, 12).gameObject.AddComponent<Image>();
+        icon.sprite = IconFactory.Make("投", ButtonBrown, Color.white);
+
+        var shade = UiElement(world, button.gameObject, "CoolDown").Stretch().gameObject.AddComponent<Image>();
+        shade.color = CoolDownShade;
+        shade.type = ImageType.Filled;
+        shade.fillMethod = FillMethod.Radial360;
+        shade.fillOrigin = 2;
+        shade.fillAmount = 0;
+        shade.raycastTarget = false;
+
+        var release = button.gameObject.AddComponent<SkillRelease>();
+        release.ImageCD = shade.gameObject;
+        release.MainChar = survivor;
+        button.gameObject.AddComponent<Button>().onClick.AddKeptListener(release.SkillRLS);
+        return release;
+    }
+
+    private static RectTransform UiElement(World world, GameObject parent, string name)
+    {
+        var go = new GameObject(world, name);
+        go.transform.SetParent(parent.transform, false);
+        return RectTransform.Of(go);
+    }
+}
