@@ -35,6 +35,8 @@ public sealed class MainMove : Component
 
     private MainAttack? _mainAttack;
 
+    private Vector3 _pendingMove;
+
     /// <summary>Radius of the standing enemy search; the equipped weapon's reach.</summary>
     public float attackRange = 2f;
 
@@ -69,8 +71,17 @@ public sealed class MainMove : Component
             _mainAttack?.StopNAttackImd();
         }
 
-        if (rb1) rb1!.MovePosition(transform.position + MoveAmount);
-        else transform.position += MoveAmount;
+        _pendingMove += MoveAmount;
+    }
+
+    // The frame's move is handed to the physics at its next step, from wherever the body is then:
+    // a body placed by code in between (a teleport, a ladder) is not pulled back to where it was.
+    protected override void FixedUpdate()
+    {
+        if (_pendingMove == Vector3.Zero) return;
+        if (rb1) rb1!.MovePosition(transform.position + _pendingMove);
+        else transform.position += _pendingMove;
+        _pendingMove = Vector3.Zero;
     }
 
     /// <summary>Once a second, lets go of a target that is more than <see cref="TargetLeash"/> away, so the survivor stops turning to it.</summary>
