@@ -1,4 +1,6 @@
 using Outpost.Content.Scenes;
+using Outpost.Desktop.Automation;
+using Outpost.Desktop.Automation.Hosts;
 using Outpost.Desktop.Platform;
 using Outpost.Desktop.Rendering;
 using Outpost.Engine.Core;
@@ -45,6 +47,8 @@ public static class Program
     {
         if (options.Bench is not null) return Benchmarks.Run(options);
 
+        // Taken first, before the world, the log or the window exist, so nothing else ever reaches it.
+        using var answers = options.Automation ? AnswerChannel.Claim() : null;
         var storage = new PersistentStorage(options.DataDir ?? PersistentStorage.DefaultDirectory());
         int seed = options.Seed ?? Environment.TickCount;
         using var world = CreateWorld(options, storage, seed);
@@ -55,7 +59,8 @@ public static class Program
         if (options.Headless)
         {
             world.SceneManager.LoadNow(first);
-            new HeadlessHost(world).Run(options.Frames);
+            if (answers is not null) AutomationSession.Headless(world).Run(Console.In, answers);
+            else new HeadlessHost(world).Run(options.Frames);
             return 0;
         }
 
@@ -63,7 +68,9 @@ public static class Program
         try
         {
             world.SceneManager.LoadNow(first);
-            new DesktopHost(world, [new SceneNameDrawer(), UiRenderer.Create(world, options.Font), new UiPointerFeed()]).Run(options.Frames, options.Screenshot);
+            var desktop = new DesktopHost(world, [new SceneNameDrawer(), UiRenderer.Create(world, options.Font), new UiPointerFeed()]);
+            if (answers is not null) new AutomationSession(world, new WindowAutomationHost(desktop)).Run(Console.In, answers);
+            else desktop.Run(options.Frames, options.Screenshot);
         }
         finally
         {

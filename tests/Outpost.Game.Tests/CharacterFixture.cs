@@ -1,3 +1,4 @@
+using Outpost.Engine.Animation;
 using Outpost.Engine.Core;
 using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
@@ -34,15 +35,27 @@ internal sealed class CharacterFixture
         manProperty = new ManPropertyClass { endurance = 1, agility = 2, level = 1, moveSpeed = 10 },
     };
 
-    /// <summary>A survivor ("Player"), initialised on the next frame, with a model child that holds one item.</summary>
+    /// <summary>Every parameter the character rules set, on a controller without clips.</summary>
+    public static AnimatorController Controller() => new AnimatorController("rules")
+        .AddFloat("ThrowSpeed").AddFloat("DigSpeed").AddFloat("LumberSpeed").AddFloat("NormalAtkSpeed")
+        .AddTrigger("Death").AddTrigger("Die");
+
+    /// <summary>
+    /// A survivor ("Player"), initialised on the next frame: child 0 is the body with the animation
+    /// controller and, below it, the figure that holds the weapon slot.
+    /// </summary>
     public Properties AddSurvivor(Vector3 position = default)
     {
         var go = new GameObject(World, "MainChar") { tag = "Player" };
         go.transform.position = position;
         go.AddComponent<Rigidbody>();
-        var model = new GameObject(World, "Model");
-        model.transform.SetParent(go.transform, false);
-        new GameObject(World, "WeaponSlot").transform.SetParent(model.transform, false);
+        var body = new GameObject(World, "Body");
+        body.transform.SetParent(go.transform, false);
+        body.AddComponent<Animator>().controller = Controller();
+        var figure = new GameObject(World, "Model");
+        figure.transform.SetParent(body.transform, false);
+        figure.transform.localPosition = new Vector3(0, 0.1f, 0);
+        new GameObject(World, "WeaponSlot").transform.SetParent(figure.transform, false);
         var p = go.AddComponent<Properties>();
         p.charDataTemplate = Template;
         p.effectTable = Effects;
@@ -56,6 +69,7 @@ internal sealed class CharacterFixture
         go.transform.position = position;
         go.AddComponent<Rigidbody>().isKinematic = true;
         go.AddComponent<NavMeshAgent>();
+        go.AddComponent<Animator>().controller = Controller();
         new GameObject(World, "Model").transform.SetParent(go.transform, false);
         var bodyVolume = new GameObject(World, "Body");
         bodyVolume.transform.SetParent(go.transform, false);

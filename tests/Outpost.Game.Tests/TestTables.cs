@@ -46,14 +46,22 @@ internal static class TestTables
     public static string CharLevel(params int[] needs) =>
         "等级,经验\n" + string.Concat((needs.Length > 0 ? needs : [10, 20, 30, 40, 50]).Select((n, i) => $"{i + 1},{n}\n"));
 
-    public static Func<string, string?> Source(string? characterData = null, string? yConfig = null, string? charLevel = null) =>
-        name => name switch
+    /// <summary>Given for a table, makes the source answer that there is no such table.</summary>
+    public const string Missing = "(missing)";
+
+    /// <summary>Table texts by name; a table not given gets the default test text.</summary>
+    public static Func<string, string?> Source(string? characterData = null, string? yConfig = null, string? charLevel = null)
+    {
+        return name => name switch
         {
-            CSVReaderScr.CharacterDataName => characterData ?? CharacterData(),
-            CSVReaderScr.YConfigName => yConfig ?? YConfig(Coefficients()),
-            CSVReaderScr.CharLevelName => charLevel ?? CharLevel(),
+            CSVReaderScr.CharacterDataName => Given(characterData, CharacterData()),
+            CSVReaderScr.YConfigName => Given(yConfig, YConfig(Coefficients())),
+            CSVReaderScr.CharLevelName => Given(charLevel, CharLevel()),
             _ => null,
         };
+
+        static string? Given(string? text, string fallback) => text == Missing ? null : text ?? fallback;
+    }
 
     /// <summary>A world holding a loader fed by <paramref name="source"/>; call StepFrames(1) to load.</summary>
     public static (World World, CSVReaderScr Loader) WorldWithLoader(Func<string, string?> source, int seed = 1)

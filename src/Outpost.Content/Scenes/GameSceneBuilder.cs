@@ -1,4 +1,6 @@
+using Outpost.Content.Models;
 using Outpost.Engine.Core;
+using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
 using Outpost.Game.Character;
@@ -35,7 +37,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         new GameObject(world, "SceneLoadManager");
         AddLight(world);
         AddGround(world);
-        new GameObject(world, "NavMesh Surface");
+        // Baked once the areas are filled; until then nothing walks by path.
+        new GameObject(world, "NavMesh Surface").AddComponent<NavMeshSurface>();
         new GameObject(world, "WarFog");
         AddWarehouse(world);
         var survivor = AddSurvivor(world, SurvivorStart);
@@ -104,25 +107,26 @@ public sealed class GameSceneBuilder : ISceneBuilder
 
     /// <summary>
     /// The survivor, "MainChar": tag and layer "Player", a physics body and its properties, with the
-    /// children the rules reach by index: 0 the model (what it holds falls free when the survivor
-    /// dies), 1 the carried-goods pile, 2 the shadow, 3 the marker ring, 4 the attack-range volume.
+    /// children the rules reach by index: 0 the body (its figure stays where it fell when the
+    /// survivor dies), 1 the carried-goods pile, 2 the shadow, 3 the marker ring, 4 the attack-range volume.
     /// </summary>
     private static GameObject AddSurvivor(World world, Vector3 position)
     {
         var survivor = new GameObject(world, "MainChar") { tag = "Player", layer = GameLayers.Player };
         survivor.transform.position = position;
-        survivor.AddComponent<Rigidbody>();
-        var body = survivor.AddComponent<CapsuleCollider>();
-        body.radius = 0.35f;
-        body.height = 1.8f;
-        body.center = new Vector3(0, 0.9f, 0);
+        // Pushed by zombies, the survivor slides but never tips over.
+        survivor.AddComponent<Rigidbody>().freezeRotation = true;
+        var capsule = survivor.AddComponent<CapsuleCollider>();
+        capsule.radius = 0.35f;
+        capsule.height = 1.8f;
+        capsule.center = new Vector3(0, 0.9f, 0);
 
         var properties = survivor.AddComponent<Properties>();
         properties.charDataTemplate = DataAssets.MainCharTemplate;
         properties.effectTable = DataAssets.Effects;
         properties.bloodOnGround = BloodTemplate(world);
 
-        PlayerSceneParts.AddModel(world, survivor);
+        AddBody(world, survivor);
         Child(world, survivor, "ResourceStack", new Vector3(0, 0.9f, -0.45f));
         Child(world, survivor, "Shadow", new Vector3(0, 0.01f, 0)).AddComponent<MeshRenderer>().mesh = new MeshBuilder()
             .Cylinder(Vector3.Zero, 0.45f, 0.45f, 0.01f, 12, new Color(0.1f, 0.1f, 0.1f, 0.5f)).Build("Shadow");
@@ -134,6 +138,11 @@ public sealed class GameSceneBuilder : ISceneBuilder
         range.radius = 2f;
         return survivor;
     }
+
+    // The body object carries the figure's animation controller (and so receives its events); the
+    // figure itself, "Model", hangs below it, with the weapon and right-hand slots in its hand.
+    private static void AddBody(World world, GameObject survivor) =>
+        CharacterModels.BuildSurvivor(world, Child(world, survivor, "Body", Vector3.Zero));
 
     private static GameObject BloodTemplate(World world)
     {

@@ -4,7 +4,6 @@ using Outpost.Content.Templates.Weapons;
 using Outpost.Engine.Animation;
 using Outpost.Engine.Core;
 using Outpost.Engine.Input;
-using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.UI;
 using Outpost.Game.Combat;
@@ -13,9 +12,10 @@ using Outpost.Game.Data;
 namespace Outpost.Content.Scenes;
 
 /// <summary>
-/// The survivor's control and combat parts of the play scene: the animated figure, movement,
-/// attack and animation relay on "MainChar", the range volume's rule, the follow camera, and on
-/// the on-screen-controls canvas the joystick and the throw button with its cool-down.
+/// The survivor's control and combat parts of the play scene: movement and attack on "MainChar",
+/// the animation relay on its body object (child 0, which carries the figure's controller), the
+/// range volume's rule, the follow camera, and on the on-screen-controls canvas the joystick and
+/// the throw button with its cool-down.
 /// </summary>
 public static class PlayerSceneParts
 {
@@ -28,10 +28,7 @@ public static class PlayerSceneParts
     private static readonly Color ButtonBrown = new(0.55f, 0.35f, 0.2f);
     private static readonly Color CoolDownShade = new(0, 0, 0, 0.6f);
 
-    /// <summary>The animated figure as the survivor's child 0; the animator sits on the survivor, where its events reach the relay.</summary>
-    public static void AddModel(World world, GameObject survivor) => CharacterModels.BuildSurvivor(world, survivor);
-
-    /// <summary>Adds the parts to the scene being built, which must already hold the survivor, the camera and the on-screen-controls canvas.</summary>
+    /// <summary>Adds the parts to the scene being built, which must already hold the survivor with its figure, the camera and the on-screen-controls canvas.</summary>
     public static void Add(World world, GameObject survivor)
     {
         var scene = survivor.Scene ?? throw new InvalidOperationException("MainChar is not in a scene");
@@ -48,9 +45,8 @@ public static class PlayerSceneParts
 
     private static void AddFighting(World world, GameObject survivor, SkillRelease throwButton)
     {
-        // The body walks upright: contacts may push it but never tip it over.
-        survivor.GetComponent<Rigidbody>()!.freezeRotation = true;
-        var figure = survivor.GetComponent<Animator>() ?? throw new InvalidOperationException("MainChar has no figure; build it with AddModel first");
+        var body = survivor.transform.GetChild(0).gameObject;
+        var figure = body.GetComponent<Animator>() ?? throw new InvalidOperationException("MainChar's child 0 carries no figure");
 
         var attack = survivor.AddComponent<MainAttack>();
         attack.WeaponItemTB = HandWeaponTemplates.Build(world);
@@ -62,7 +58,7 @@ public static class PlayerSceneParts
         attack.ThrowButton = throwButton;
 
         survivor.AddComponent<MainMove>().RotateSpeed = TurnRate;
-        survivor.AddComponent<PlayerController>().mainChar = survivor;
+        body.AddComponent<PlayerController>().mainChar = survivor;
         survivor.transform.GetChild(MainAttack.RangeVolumeChild).gameObject.AddComponent<RangeCollider>();
     }
 

@@ -15,7 +15,7 @@ public static class SceneCatalog
         new EmptySceneBuilder(SignIn),
         new EmptySceneBuilder(Start),
         new EmptySceneBuilder(Loading),
-        new EmptySceneBuilder(Game),
+        new GameSceneBuilder(),
         new UiShowcaseSceneBuilder(),
     ];
 

@@ -52,7 +52,7 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
             Console.Error.WriteLine($"play: {ex.Message}");
             files = FontLocator.LocateLatinOnly() ?? throw new FontNotFoundException(ex.Message);
         }
-        world.Log.Info($"UI fonts: {files.Chinese}; bold {files.ChineseBold ?? "(thickened)"}; Latin {files.Latin ?? "(none)"}");
+        world.Log.Info($"UI fonts: {files.Chinese}; bold {files.ChineseBold?.ToString() ?? "(thickened)"}; Latin {files.Latin?.ToString() ?? "(none)"}");
         return new UiRenderer(world, new GlyphAtlas(files));
     }
 
@@ -70,7 +70,9 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
         var project = WorldToScreen ?? (p => UiCameraProjection.WorldToScreen(camera, p));
         var pixelsPerUnit = PixelsPerWorldUnit ?? (p => UiCameraProjection.PixelsPerWorldUnit(camera, p));
 
-        foreach (var item in ui.DrawList(canvas => PlaceWorldCanvas(canvas, project, pixelsPerUnit)))
+        Func<Canvas, float>? depth = camera is null ? null
+            : canvas => Vector3.Dot(canvas.transform.position - camera.transform.position, camera.transform.forward);
+        foreach (var item in ui.DrawList(canvas => PlaceWorldCanvas(canvas, project, pixelsPerUnit), depth))
         {
             switch (item.graphic)
             {

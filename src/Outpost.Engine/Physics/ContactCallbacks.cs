@@ -1,3 +1,4 @@
+using System.Reflection;
 using Outpost.Engine.Core;
 
 namespace Outpost.Engine.Physics;
@@ -25,32 +26,70 @@ internal sealed class ContactCallbacks(World world)
     {
         _receivers.Clear();
         var own = self.GameObject;
-        Collect(own);
-        if (self.Rigidbody is { } rb && !rb.IsDestroyed && rb.gameObject != own) Collect(rb.gameObject);
-        if (_receivers.Count == 0) return;
+        Collect(own, kind);
+        if (self.Rigidbody is { } rb && !rb.IsDestroyed && rb.gameObject != own) Collect(rb.gameObject, kind);
+        if (_receivers.Count > 0) Call(kind, other.Collider, point, relativeVelocity);
+        _receivers.Clear();
+    }
 
-        var otherCollider = other.Collider;
+    // Kept apart from DeliverTo so the closures below are only built when someone listens.
+    private void Call(ContactEventKind kind, Collider other, Vector3 point, Vector3 relativeVelocity)
+    {
         var collision = kind is ContactEventKind.CollisionEnter or ContactEventKind.CollisionExit
-            ? new Collision(otherCollider, point, relativeVelocity)
+            ? new Collision(other, point, relativeVelocity)
             : null;
         foreach (var c in _receivers)
         {
             if (c.IsDestroyed) continue;
             switch (kind)
             {
-                case ContactEventKind.TriggerEnter: world.Lifecycle.Guard(c, "OnTriggerEnter", () => c.CallOnTriggerEnter(otherCollider)); break;
-                case ContactEventKind.TriggerExit: world.Lifecycle.Guard(c, "OnTriggerExit", () => c.CallOnTriggerExit(otherCollider)); break;
+                case ContactEventKind.TriggerEnter: world.Lifecycle.Guard(c, "OnTriggerEnter", () => c.CallOnTriggerEnter(other)); break;
+                case ContactEventKind.TriggerExit: world.Lifecycle.Guard(c, "OnTriggerExit", () => c.CallOnTriggerExit(other)); break;
                 case ContactEventKind.CollisionEnter: world.Lifecycle.Guard(c, "OnCollisionEnter", () => c.CallOnCollisionEnter(collision!)); break;
                 default: world.Lifecycle.Guard(c, "OnCollisionExit", () => c.CallOnCollisionExit(collision!)); break;
             }
         }
-        _receivers.Clear();
     }
 
-    private void Collect(GameObject target)
+    private void Collect(GameObject target, ContactEventKind kind)
     {
         if (!target.activeInHierarchy) return;
-        foreach (var c in target.Components)
-            if (!c.IsDestroyed) _receivers.Add(c);
+        int hook = 1 << (int)kind;
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsDestroyed && (HooksOf(c.GetType()) & hook) != 0) _receivers.Add(c);
+        }
     }
+
+    /// <summary>
+    /// Which of the four hooks a component type overrides (bit per <see cref="ContactEventKind"/>).
+    /// Volumes, bodies and renderers listen to nothing, and skipping them spares a guarded call
+    /// per component for every event.
+    /// </summary>
+    private static int HooksOf(Type type)
+    {
+        lock (HookGate)
+        {
+            if (HookMasks.TryGetValue(type, out int mask)) return mask;
+            mask = 0;
+            foreach (var (kind, name, parameter) in Hooks)
+                if (type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [parameter])?.DeclaringType != typeof(Component))
+                    mask |= 1 << (int)kind;
+            HookMasks[type] = mask;
+            return mask;
+        }
+    }
+
+    private static readonly (ContactEventKind Kind, string Name, Type Parameter)[] Hooks =
+    [
+        (ContactEventKind.TriggerEnter, "OnTriggerEnter", typeof(Collider)),
+        (ContactEventKind.TriggerExit, "OnTriggerExit", typeof(Collider)),
+        (ContactEventKind.CollisionEnter, "OnCollisionEnter", typeof(Collision)),
+        (ContactEventKind.CollisionExit, "OnCollisionExit", typeof(Collision)),
+    ];
+
+    private static readonly Dictionary<Type, int> HookMasks = [];
+    private static readonly Lock HookGate = new();
 }

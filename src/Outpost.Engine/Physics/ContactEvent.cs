@@ -13,16 +13,12 @@ internal readonly struct ContactEvent(ContactEventKind kind, PhysicsVolume a, Ph
     public readonly Vector3 VelocityA = velocityA;
     public readonly Vector3 VelocityB = velocityB;
 
-    public static readonly IComparer<ContactEvent> DeliveryOrder = new Order();
-
-    private sealed class Order : IComparer<ContactEvent>
+    /// <summary>Kind first (exits before enters), then the pair's ids. A cached delegate: sorting allocates nothing.</summary>
+    public static readonly Comparison<ContactEvent> DeliveryOrder = static (x, y) =>
     {
-        public int Compare(ContactEvent x, ContactEvent y)
-        {
-            int c = x.Kind.CompareTo(y.Kind);
-            if (c != 0) return c;
-            c = x.A.Id.CompareTo(y.A.Id);
-            return c != 0 ? c : x.B.Id.CompareTo(y.B.Id);
-        }
-    }
+        int c = ((int)x.Kind).CompareTo((int)y.Kind);
+        if (c != 0) return c;
+        c = x.A.Id.CompareTo(y.A.Id);
+        return c != 0 ? c : x.B.Id.CompareTo(y.B.Id);
+    };
 }

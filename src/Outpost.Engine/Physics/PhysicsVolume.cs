@@ -21,6 +21,7 @@ internal sealed class PhysicsVolume(int id, Collider collider)
     // Filing, as of the last binding.
     public bool Bound;
     public int Layer;
+    public int LayerBucket;
     public int LayerSlot = -1;
     public bool IsTrigger;
     public int ExcludeLayers;

@@ -2,44 +2,59 @@ namespace Outpost.Engine.Physics;
 
 /// <summary>
 /// Finds the trigger pairs of a step. Triggers never enter Jitter (they push nothing), so this
-/// pass pairs them itself, layer by layer: a pair of layers is skipped outright when the
-/// matrix keeps them apart or neither holds a trigger, which is what makes thousands of
-/// sight volumes on a layer that only meets the player cost almost nothing. Within a pair of
-/// layers, both lists are kept sorted along x and swept together, so only volumes whose x
-/// ranges overlap are ever compared.
+/// pass pairs them itself, cheapest refusals first: a pair of layers is skipped when the matrix
+/// keeps them apart or neither holds a trigger (thousands of sight volumes on a layer that only
+/// meets the player cost almost nothing); within it, only buckets that can raise a callback are
+/// paired (see <see cref="VolumeLayers"/>); and two buckets are swept together along x, so only
+/// volumes whose x ranges overlap are ever compared.
 /// </summary>
 internal sealed class TriggerPass
 {
     private readonly PairTracker _pairs = new(ContactEventKind.TriggerEnter, ContactEventKind.TriggerExit);
-    private readonly bool[] _sorted = new bool[Core.Layers.Count];
+    private readonly HashSet<List<PhysicsVolume>> _sorted = new(ReferenceEqualityComparer.Instance);
 
     public int PairCount => _pairs.Count;
 
     public void Run(VolumeLayers layers, LayerCollisionMatrix matrix, List<ContactEvent> events)
     {
         _pairs.Begin();
-        Array.Clear(_sorted);
+        _sorted.Clear();
         for (int a = 0; a < Core.Layers.Count; a++)
         {
-            if (layers[a].Count == 0) continue;
+            if (layers.CountOf(a) == 0) continue;
             for (int b = a; b < Core.Layers.Count; b++)
             {
-                if (layers[b].Count == 0 || !matrix.Meets(a, b)) continue;
-                if (layers.TriggerCount(a) == 0 && layers.TriggerCount(b) == 0) continue;
-                Sort(layers, a);
-                Sort(layers, b);
-                if (a == b) SweepWithin(layers[a], matrix, events);
-                else SweepAcross(layers[a], layers[b], matrix, events);
+                if (!matrix.Meets(a, b) || layers.CountOf(b) == 0) continue;
+                if (!layers.HasTriggers(a) && !layers.HasTriggers(b)) continue;
+                PairBuckets(layers, a, b, matrix, events);
             }
         }
         _pairs.End(events);
     }
 
-    private void Sort(VolumeLayers layers, int layer)
+    private void PairBuckets(VolumeLayers layers, int a, int b, LayerCollisionMatrix matrix, List<ContactEvent> events)
     {
-        if (_sorted[layer]) return;
-        layers.SortByMinX(layer);
-        _sorted[layer] = true;
+        for (int x = 0; x < VolumeLayers.BucketCount; x++)
+        {
+            for (int y = a == b ? x : 0; y < VolumeLayers.BucketCount; y++)
+            {
+                bool canRaise = (VolumeLayers.IsTriggerBucket(x) || VolumeLayers.IsTriggerBucket(y)) &&
+                                (VolumeLayers.IsMovingBucket(x) || VolumeLayers.IsMovingBucket(y));
+                if (!canRaise) continue;
+                var listX = layers.Bucket(a, x);
+                var listY = layers.Bucket(b, y);
+                if (listX.Count == 0 || listY.Count == 0) continue;
+                Sort(listX);
+                Sort(listY);
+                if (ReferenceEquals(listX, listY)) SweepWithin(listX, matrix, events);
+                else SweepAcross(listX, listY, matrix, events);
+            }
+        }
+    }
+
+    private void Sort(List<PhysicsVolume> bucket)
+    {
+        if (_sorted.Add(bucket)) VolumeLayers.SortByMinX(bucket);
     }
 
     private void SweepWithin(List<PhysicsVolume> list, LayerCollisionMatrix matrix, List<ContactEvent> events)
@@ -72,7 +87,6 @@ internal sealed class TriggerPass
 
     private void Test(PhysicsVolume x, PhysicsVolume y, LayerCollisionMatrix matrix, List<ContactEvent> events)
     {
-        if (!x.IsTrigger && !y.IsTrigger) return;
         if (!x.BoundsOverlap(y) || !PairRules.CanTrigger(matrix, x, y) || !x.Overlaps(y)) return;
         _pairs.Touch(x, y, (x.Center + y.Center) * 0.5f, events);
     }

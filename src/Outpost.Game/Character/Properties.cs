@@ -108,27 +108,29 @@ public sealed class Properties : Component, ISaveable
     /// <summary>The attacker of the last hit.</summary>
     public GameObject? DamageFrom => _damageFrom;
 
-    // ---- derived rates (what the movement, the navigation agent and the animation controller take) ----
+    // ---- derived rates (what the movement, the navigation agent and the animation controller take); 0 before initialisation ----
 
     /// <summary>Walking speed in units per second; the survivor's includes the special item's bonus.</summary>
-    public float WalkSpeed => (IsMainCharacter ? extraSpeed * 0.01f : 0f) + (Config.BaseMoveSpeed + Config.MoveCoe * MoveSpeed);
+    public float WalkSpeed => configTable?.configTable is { } c
+        ? (IsMainCharacter ? extraSpeed * 0.01f : 0f) + (c.BaseMoveSpeed + c.MoveCoe * MoveSpeed)
+        : 0f;
 
     /// <summary>Playback rate of the throwing clips ("ThrowSpeed", survivor only).</summary>
-    public float ThrowSpeedRate => ThrowPoint * 0.03f + 1f;
+    public float ThrowSpeedRate => charData is null ? 0f : ThrowPoint * 0.03f + 1f;
 
     /// <summary>Playback rate of the mining clips ("DigSpeed").</summary>
-    public float DigSpeedRate => Config.MineBase + Config.MineCoe * MineSpeed;
+    public float DigSpeedRate => configTable?.configTable is { } c ? c.MineBase + c.MineCoe * MineSpeed : 0f;
 
     /// <summary>Playback rate of the chopping clips ("LumberSpeed").</summary>
-    public float LumberSpeedRate => Config.LumberBase + Config.LumberCoe * LumberSpeed;
+    public float LumberSpeedRate => configTable?.configTable is { } c ? c.LumberBase + c.LumberCoe * LumberSpeed : 0f;
 
     /// <summary>Playback rate of the melee clips ("NormalAtkSpeed").</summary>
-    public float NormalAtkSpeedRate => Config.BarBase + Config.BarCoe * BarPoint;
+    public float NormalAtkSpeedRate => configTable?.configTable is { } c ? c.BarBase + c.BarCoe * BarPoint : 0f;
 
     private bool IsMainCharacter => CompareTag(PlayerTag);
 
-    /// <summary>The animation controller of this character's figure, which plays at the derived rates.</summary>
-    private Animator? Figure => GetComponentInChildren<Animator>();
+    // The figure's controller sits on the character or on its body object below it.
+    private Animator? Animator => GetComponentInChildren<Animator>(includeInactive: true);
 
     private ManPropertyClass Record =>
         charData?.manProperty ?? throw new InvalidOperationException($"{name}: 属性尚未初始化，不能写入");
@@ -167,7 +169,7 @@ public sealed class Properties : Component, ISaveable
             tBurnArmor = BurnArmor + eBurnArmor;
             tCorrosionArmor = CorrosionArmor + eCorrosionArmor;
             if (TryGetComponent<MainMove>(out var move)) move.Speed = WalkSpeed;
-            Figure?.SetFloat("ThrowSpeed", ThrowSpeedRate);
+            Animator?.SetFloat("ThrowSpeed", ThrowSpeedRate);
             GetComponent<MainAttack>()?.UpdateProperty();
         }
         else
@@ -177,11 +179,15 @@ public sealed class Properties : Component, ISaveable
             tPierceArmor = PierceArmor;
             tBurnArmor = BurnArmor;
             tCorrosionArmor = CorrosionArmor;
+            if (TryGetComponent<NavMeshAgent>(out var agent)) agent.speed = WalkSpeed;
         }
         MaxHP = (int)(c.EnduranceCoe * Endurance + c.BaseHP);
-        Figure?.SetFloat("DigSpeed", DigSpeedRate);
-        Figure?.SetFloat("LumberSpeed", LumberSpeedRate);
-        Figure?.SetFloat("NormalAtkSpeed", NormalAtkSpeedRate);
+        if (Animator is { } animator)
+        {
+            animator.SetFloat("DigSpeed", DigSpeedRate);
+            animator.SetFloat("LumberSpeed", LumberSpeedRate);
+            animator.SetFloat("NormalAtkSpeed", NormalAtkSpeedRate);
+        }
     }
 
     // Level, hit points, points and limits stay as in the template: a creature's level is not the table's.
@@ -306,9 +312,9 @@ public sealed class Properties : Component, ISaveable
         // Movement, targeting and attacking end with the survivor.
         Destroy(GetComponent<MainMove>());
         Destroy(GetComponent<MainAttack>());
-        Figure?.SetTrigger("Death");
+        Animator?.SetTrigger("Death");
         if (TryGetComponent<Rigidbody>(out var body)) body.isKinematic = true;
-        // What the model holds stays where it is when the body falls.
+        // The figure under the body object stays where it fell, whatever moves the character after.
         if (transform.childCount > 0) transform.GetChild(0).DetachChildren();
         if (bloodOnGround)
         {
@@ -321,11 +327,13 @@ public sealed class Properties : Component, ISaveable
 
     private void BeginCreatureDeath(GameObject? killer)
     {
-        // From now on the physics engine moves the body.
+        // From now on the physics engine moves the body; nothing steers it any more.
+        if (TryGetComponent<NavMeshAgent>(out var agent)) Destroy(agent);
         if (TryGetComponent<Rigidbody>(out var body)) body.isKinematic = false;
         if (transform.childCount > 1 && transform.GetChild(1).gameObject.GetComponent<CapsuleCollider>() is { } capsule)
             capsule.excludeLayers |= GameLayers.MaskOf(GameLayers.Player);
         gameObject.layer = GameLayers.Detect;
+        Animator?.SetTrigger("Die");
         Invoke(nameof(Death), 3f);
         if (killer && killer!.GetComponent<MainAttack>() is { } attack) attack.RangeUnRegister(gameObject);
         if (killer && killer!.GetComponent<Properties>() is { } attacker)
@@ -354,9 +362,13 @@ public sealed class Properties : Component, ISaveable
 
     // ---- healing, experience, levels ----
 
-    /// <summary>Heals up to the maximum and says so.</summary>
+    /// <summary>
+    /// Heals up to the maximum and says so. A character at 0 is dead or dying and is never revived:
+    /// its death sequence has already begun and cannot be undone.
+    /// </summary>
     public void Heal(int healAmount)
     {
+        if (CurHP <= 0) return;
         CurHP = Math.Min(MaxHP, CurHP + healAmount);
         UpdateHPBarOnAttack?.Invoke(CurHP, MaxHP);
         PopText("<color=green>", "治疗！", 0, 3);

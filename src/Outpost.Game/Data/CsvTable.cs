@@ -8,7 +8,7 @@ namespace Outpost.Game.Data;
 /// (a carriage return left at the end of a line included). Every data error names the file, the
 /// line and the column, counted from 1 as editors show them.
 /// </summary>
-public sealed class CsvTable
+internal sealed class CsvTable
 {
     private readonly string[][] _cells;
 

@@ -15,6 +15,7 @@ public static class DataAssets
     public const string EffectsName = "EffectData";
     public const string MainCharName = "MainCharData";
     public const string WorkPlacesName = "WorkPlaceData";
+    public const string RecipesName = "CombineData";
 
     private static readonly ConcurrentDictionary<(Type, string), object> Loaded = new();
 
@@ -37,6 +38,9 @@ public static class DataAssets
 
     /// <summary>The main character's template.</summary>
     public static MainCharData_SO MainCharTemplate => Load<MainCharData_SO>(MainCharName);
+
+    /// <summary>The crafting recipes.</summary>
+    public static CombineDataSO Recipes => Load<CombineDataSO>(RecipesName);
 
     /// <summary>Gathering-place data by kind of place.</summary>
     public static SerializableDictionary<WorkPlaceType, WorkPlaceData_SO> WorkPlaces =>

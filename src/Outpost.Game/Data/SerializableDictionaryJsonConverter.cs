@@ -27,11 +27,11 @@ public sealed class SerializableDictionaryJsonConverter : JsonConverterFactory
             if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException("需要 [ {\"_key\": …, \"_value\": …}, … ]");
             var pairs = new List<KeyValuePair<TKey, TValue>>();
             while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
-                pairs.Add(ReadPair(ref reader, options));
+                pairs.Add(ReadPair(ref reader, options, pairs.Count + 1));
             return new SerializableDictionary<TKey, TValue>(pairs);
         }
 
-        private static KeyValuePair<TKey, TValue> ReadPair(ref Utf8JsonReader reader, JsonSerializerOptions options)
+        private static KeyValuePair<TKey, TValue> ReadPair(ref Utf8JsonReader reader, JsonSerializerOptions options, int number)
         {
             if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException("每一项需要是 {\"_key\": …, \"_value\": …}");
             TKey? key = default;
@@ -45,10 +45,10 @@ public sealed class SerializableDictionaryJsonConverter : JsonConverterFactory
                 {
                     case "_key":
                         hasKey = reader.TokenType != JsonTokenType.Null;
-                        key = ReadPart<TKey>(ref reader, options);
+                        key = ReadPart<TKey>(ref reader, options, number, "_key");
                         break;
                     case "_value":
-                        value = ReadPart<TValue>(ref reader, options);
+                        value = ReadPart<TValue>(ref reader, options, number, "_value");
                         hasValue = true;
                         break;
                     default:
@@ -61,11 +61,23 @@ public sealed class SerializableDictionaryJsonConverter : JsonConverterFactory
 
         // Reading through the part's converter on this very reader (rather than a nested
         // deserialisation, which restarts its line count at the value) keeps error locations
-        // true to the file.
-        private static T? ReadPart<T>(ref Utf8JsonReader reader, JsonSerializerOptions options) =>
-            reader.TokenType == JsonTokenType.Null
-                ? default
-                : ((JsonConverter<T>)options.GetConverter(typeof(T))).Read(ref reader, typeof(T), options);
+        // true to the file; the engine adds them to the message below.
+        private static T? ReadPart<T>(ref Utf8JsonReader reader, JsonSerializerOptions options, int number, string part)
+        {
+            if (reader.TokenType == JsonTokenType.Null) return default;
+            try
+            {
+                return ((JsonConverter<T>)options.GetConverter(typeof(T))).Read(ref reader, typeof(T), options);
+            }
+            catch (PairException inner)
+            {
+                throw new PairException($"第 {number} 项的 {part} → {inner.Message}", inner);
+            }
+            catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException)
+            {
+                throw new PairException($"第 {number} 项的 {part} 不是有效的 {typeof(T).Name}", ex);
+            }
+        }
 
         public override void Write(Utf8JsonWriter writer, SerializableDictionary<TKey, TValue> value, JsonSerializerOptions options)
         {
@@ -82,4 +94,7 @@ public sealed class SerializableDictionaryJsonConverter : JsonConverterFactory
             writer.WriteEndArray();
         }
     }
+
+    /// <summary>An error inside a stored pair; nested tables chain their pair numbers into one message.</summary>
+    private sealed class PairException(string message, Exception inner) : JsonException(message, inner);
 }

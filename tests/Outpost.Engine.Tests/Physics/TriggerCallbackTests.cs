@@ -161,16 +161,19 @@ public class TriggerCallbackTests
         var random = new Random(7);
         Vector3 Anywhere() => new(random.NextSingle() * 30, random.NextSingle() * 4, random.NextSingle() * 30);
         var triggers = new List<(GameObject go, ContactRecorder log)>();
-        for (int i = 0; i < 60; i++)
+        for (int i = 0; i < 80; i++)
         {
+            // Static and moving triggers alike.
             var t = Sphere(w, $"t{i}", Anywhere(), 0.5f + random.NextSingle() * 3, triggerLayer, trigger: true);
+            if (i % 2 == 0) Body(t, kinematic: true);
             triggers.Add((t, t.AddComponent<ContactRecorder>()));
         }
         for (int i = 0; i < 150; i++)
         {
+            // Moving solid boxes, with some static ones that only moving triggers may report.
             var b = Box(w, $"b{i}", Anywhere(), new Vector3(0.5f + random.NextSingle() * 2), bodyLayer);
             b.transform.rotation = Quaternion.CreateFromYawPitchRoll(random.NextSingle() * 3, random.NextSingle() * 3, 0);
-            Body(b, kinematic: true);
+            if (i % 3 != 0) Body(b, kinematic: true);
         }
         w.StepFrames(1);
 
@@ -178,13 +181,13 @@ public class TriggerCallbackTests
         foreach (var (go, log) in triggers)
         {
             var sphere = go.GetComponent<SphereCollider>()!;
-            // Static triggers meet bodies only: other static triggers are left out of the pairs.
+            bool moving = sphere.attachedRigidbody is not null;
             var expected = physics.OverlapSphere(go.transform.position, sphere.radius, (1 << triggerLayer) | (1 << bodyLayer), includeTriggers: true)
-                .Where(c => c.attachedRigidbody is not null)
+                .Where(c => c != sphere && (moving || c.attachedRigidbody is not null))
                 .Select(c => $"trigger-enter:{c.name}").Order();
             Assert.Equal(expected, log.Lines.Order());
         }
-        Assert.True(physics.TriggerPairCount > 20, "the scene should have real overlaps");
+        Assert.True(physics.TriggerPairCount > 40, "the scene should have real overlaps");
     }
 
     private sealed class Thrower : Component

@@ -55,6 +55,25 @@ public class CanvasTests
         Assert.Equal(new Rect(960 - 100, 540 - 70, 200, 140), item.screenRect);
     }
 
+    [Fact]
+    public void World_space_canvases_draw_below_overlays_and_the_farthest_first()
+    {
+        using var ui = new UiFixture();
+        ui.ImageAt(ui.Canvas, "Overlay", Vector2.Zero, new Vector2(10, 10));
+        foreach (var (name, z) in new[] { ("Near", 2f), ("Far", 9f), ("Middle", 5f) })
+        {
+            var canvas = ui.AddCanvas(name);
+            canvas.renderMode = RenderMode.WorldSpace;
+            canvas.transform.position = new Vector3(0, 0, z);
+            ui.ImageAt(canvas, name + " Bar", Vector2.Zero, new Vector2(10, 10));
+        }
+
+        var order = UiSystem.Of(ui.World).DrawList(_ => UiAffine.Identity, c => c.transform.position.Z)
+            .Select(i => i.graphic.name);
+
+        Assert.Equal(["Far Bar", "Middle Bar", "Near Bar", "Overlay"], order);
+    }
+
     [Theory]
     [InlineData(0.5f, 0.5f)]
     [InlineData(1.5f, 1f)]

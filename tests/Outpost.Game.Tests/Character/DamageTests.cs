@@ -1,3 +1,4 @@
+using Outpost.Engine.Animation;
 using Outpost.Engine.Core;
 using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
@@ -122,6 +123,7 @@ public class DamageTests
 
         Assert.Equal(GameLayers.Detect, zombie.gameObject.layer);
         Assert.False(zombie.GetComponent<Rigidbody>()!.isKinematic);
+        Assert.True(zombie.GetComponent<Animator>()!.GetBool("Die"));
         var capsule = zombie.transform.GetChild(1).gameObject.GetComponent<CapsuleCollider>()!;
         Assert.True(Layers.InMask(GameLayers.Player, capsule.excludeLayers));
         // 30 experience: level 1 needs 10, level 2 needs 20, so the survivor reaches level 3 with nothing over.
@@ -129,6 +131,7 @@ public class DamageTests
 
         f.World.StepSeconds(2.9f);
         Assert.True(zombie.gameObject);
+        Assert.Null(zombie.GetComponent<NavMeshAgent>());
         f.World.StepSeconds(0.2f);
         Assert.False(zombie.gameObject);
         Assert.True(zombie.IsDead);
@@ -144,15 +147,19 @@ public class DamageTests
         survivor.bloodOnGround = blood;
         var zombie = f.AddCreature();
         f.Start();
-        var weaponSlot = survivor.transform.GetChild(0).GetChild(0);
+        var figure = survivor.transform.GetChild(0).GetChild(0);
 
         survivor.DoDamage(1000, zombie.gameObject, DamageType.Pierce, false, 3);
 
         Assert.Equal(0, survivor.CurHP);
+        Assert.True(survivor.GetComponentInChildren<Animator>()!.GetBool("Death"));
         Assert.True(survivor.GetComponent<Rigidbody>()!.isKinematic);
-        Assert.Null(weaponSlot.parent);
+        Assert.Null(figure.parent);
+        Assert.True(Vector3.Distance(new Vector3(2, 1.1f, 5), figure.position) < 1e-4f);
         var decal = survivor.transform.children.Single(c => c.gameObject.name == "Blood");
         Assert.True(Vector3.Distance(new Vector3(2, 0.2f, 5), decal.position) < 1e-4f);
+        survivor.Heal(50);
+        Assert.Equal(0, survivor.CurHP);
         f.World.StepSeconds(0.6f);
         Assert.False(survivor.IsDead);
         f.World.StepSeconds(0.2f);
@@ -160,6 +167,7 @@ public class DamageTests
 
         // Hunger keeps biting a dead survivor: nothing happens any more.
         survivor.DoDamage(5, survivor.gameObject, DamageType.Blunt, false, 0);
+        Assert.Equal(0, survivor.CurHP);
         Assert.Single(survivor.transform.children, c => c.gameObject.name == "Blood");
         Assert.Equal(0, f.World.Log.ErrorCount);
     }

@@ -1,4 +1,6 @@
+using Outpost.Engine.Animation;
 using Outpost.Engine.Core;
+using Outpost.Engine.Navigation;
 using Outpost.Game.Character;
 using Outpost.Game.Data;
 
@@ -76,7 +78,7 @@ public class PropertiesTests
         var f = new CharacterFixture();
         var survivor = f.AddSurvivor();
 
-        Assert.Equal(0, survivor.MaxHP);
+        Assert.Equal((0, 0f, 0f), (survivor.MaxHP, survivor.WalkSpeed, survivor.NormalAtkSpeedRate));
         Assert.Throws<InvalidOperationException>(() => survivor.Strength = 1);
     }
 
@@ -128,9 +130,26 @@ public class PropertiesTests
         Assert.Equal((4, 1), (zombie.tBluntArmor, zombie.tPierceArmor));
         Assert.Equal((120, 120), (zombie.MaxHP, zombie.CurHP));
         Assert.Equal(1, zombie.Level);
-        Assert.Equal(3.5f, zombie.WalkSpeed, 5);
-        // Playback rates: bar 1 + 0.1 × 0, mining 1 + 0.3 × 0.
-        Assert.Equal((1f, 1f, 1f), (zombie.NormalAtkSpeedRate, zombie.DigSpeedRate, zombie.LumberSpeedRate));
+        // 3 + 0.1 × 5 movement points, on the navigation agent.
+        Assert.Equal(3.5f, zombie.GetComponent<NavMeshAgent>()!.speed, 5);
+    }
+
+    [Fact]
+    public void The_playback_rates_follow_the_skill_points_on_the_next_recalculation()
+    {
+        var f = new CharacterFixture();
+        var survivor = f.AddSurvivor();
+        f.Start();
+        (survivor.BarPoint, survivor.MineSpeed, survivor.LumberSpeed, survivor.ThrowPoint) = (5, 10, 5, 10);
+
+        survivor.UpdateProperties();
+
+        var animator = survivor.GetComponentInChildren<Animator>()!;
+        // Bar 1 + 0.1 × 5, mining 1 + 0.3 × 10, chopping 1 + 0.2 × 5, throwing 10 × 0.03 + 1.
+        Assert.Equal(1.5f, animator.GetFloat("NormalAtkSpeed"), 5);
+        Assert.Equal(4f, animator.GetFloat("DigSpeed"), 5);
+        Assert.Equal(2f, animator.GetFloat("LumberSpeed"), 5);
+        Assert.Equal(1.3f, animator.GetFloat("ThrowSpeed"), 5);
     }
 
     [Fact]
@@ -143,5 +162,23 @@ public class PropertiesTests
         Assert.Equal(1, f.World.Log.ErrorCount);
         Assert.Contains(f.LogLines, l => l.Contains("Zombie (Properties.Start): KeyNotFoundException"));
         Assert.Equal(0, zombie.MaxHP);
+    }
+
+    [Fact]
+    public void Creatures_made_from_one_template_each_have_their_own_values()
+    {
+        var f = new CharacterFixture();
+        var survivor = f.AddSurvivor();
+        var template = f.World.CreateTemplate("ZombieTemplate");
+        var p = template.AddComponent<Properties>();
+        p.charDataTemplate = new MainCharData_SO { manProperty = new ManPropertyClass { level = 1 } };
+        var first = f.World.Instantiate(template).GetComponent<Properties>()!;
+        var second = f.World.Instantiate(template).GetComponent<Properties>()!;
+        f.Start();
+
+        first.DoDamage(50, survivor.gameObject, DamageType.Blunt, false, 0);
+
+        Assert.Equal((120 - 46, 120), (first.CurHP, second.CurHP));
+        Assert.Null(p.charData);
     }
 }

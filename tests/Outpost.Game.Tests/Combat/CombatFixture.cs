@@ -13,8 +13,8 @@ using Outpost.Game.Inventory;
 namespace Outpost.Game.Tests.Combat;
 
 /// <summary>
-/// A survivor built the way the play scene builds it (figure, backpack, stock, movement, attack,
-/// relay, range volume on child 4), without gravity so no ground is needed, plus a joystick and
+/// A survivor built the way the play scene builds it (body object with the figure and the relay on
+/// child 0, backpack, stock, movement, attack, range volume on child 4), without gravity so no ground is needed, plus a joystick and
 /// small enemies. Critical hits are switched off (chance 0) so damage numbers are exact.
 /// Survivor: speed 4, strength 0, blunt armour 3 (its rag shirt).
 /// </summary>
@@ -70,7 +70,7 @@ internal sealed class CombatFixture
 
     public MainMove Move => Survivor.GetComponent<MainMove>()!;
 
-    public Animator Figure => Survivor.GetComponent<Animator>()!;
+    public Animator Figure => Survivor.GetComponentInChildren<Animator>()!;
 
     public Pack Pack => Survivor.GetComponent<Pack>()!;
 
@@ -101,7 +101,9 @@ internal sealed class CombatFixture
         go.AddComponent<Pack>().itemDataSO = Items;
         go.AddComponent<StockResourcesScr>().itemDataSO = Items;
 
-        var figure = CharacterModels.BuildSurvivor(World, go);
+        var bodyObject = new GameObject(World, "Body");
+        bodyObject.transform.SetParent(go.transform, false);
+        var figure = CharacterModels.BuildSurvivor(World, bodyObject);
         foreach (string child in (string[])["ResourceStack", "Shadow", "Marker"])
             new GameObject(World, child).transform.SetParent(go.transform, false);
         var range = new GameObject(World, "AttackRange");
@@ -119,7 +121,7 @@ internal sealed class CombatFixture
         attack.WeaponSlot = CharacterModels.Slot(figure, RigPaths.WeaponSlot).gameObject;
         attack.RightHandSlot = CharacterModels.Slot(figure, RigPaths.RightHandSlot).gameObject;
         go.AddComponent<MainMove>().RotateSpeed = 10;
-        go.AddComponent<PlayerController>().mainChar = go;
+        bodyObject.AddComponent<PlayerController>().mainChar = go;
         go.SetActive(true);
         return go;
     }

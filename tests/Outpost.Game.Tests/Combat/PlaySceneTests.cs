@@ -31,7 +31,7 @@ public class PlaySceneTests
         Assert.Equal(0, world.Log.ErrorCount);
         Assert.InRange(survivor.transform.position.Y, -0.05f, 0.05f);
         Assert.Equal(GameSceneBuilder.SurvivorStart.Z, survivor.transform.position.Z, 2);
-        Assert.Equal("Model", survivor.transform.GetChild(0).gameObject.name);
+        Assert.NotNull(survivor.transform.GetChild(0).gameObject.GetComponent<PlayerController>());
         Assert.NotNull(survivor.transform.GetChild(MainAttack.RangeVolumeChild).gameObject.GetComponent<RangeCollider>());
 
         var attack = survivor.GetComponent<MainAttack>()!;

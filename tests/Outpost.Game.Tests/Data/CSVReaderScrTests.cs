@@ -87,16 +87,14 @@ public class CSVReaderScrTests
         { "YConfig.csv:4:1: 只有 2 个系数", null, "h\n0,a,1\n1,b,2\n", null },
         { "YConfig.csv:2:3: 只有 2 列", null, "h\n0,a\n", null },
         { "CharLevel.csv:3:2: \"十\" 不是整数", null, null, "h\n1,5\n2,十\n" },
-        { "CharLevel.csv: 找不到表格", null, null, null },
+        { "CharLevel.csv: 找不到表格", null, null, TestTables.Missing },
     };
 
     [Theory]
     [MemberData(nameof(DataErrors))]
     public void A_data_error_is_logged_with_file_line_and_column(string expected, string? characterData, string? yConfig, string? charLevel)
     {
-        var source = TestTables.Source(characterData, yConfig, charLevel);
-        var (world, _) = TestTables.WorldWithLoader(name =>
-            name == CSVReaderScr.CharLevelName && expected.Contains("找不到") ? null : source(name));
+        var (world, _) = TestTables.WorldWithLoader(TestTables.Source(characterData, yConfig, charLevel));
 
         world.StepFrames(1);
 
@@ -144,8 +142,10 @@ public class CSVReaderScrTests
 
         Assert.Equal(0, world.Log.ErrorCount);
         var rows = loader.manPropertySO.manProperty;
-        // Zombies of difficulty d have key d + 1.
-        var zombies = Enumerable.Range(1, 11).Select(rows.Get).ToList();
+        var zombies = Enumerable.Range(0, CharacterKeys.StrongestZombieDifficulty + 1).Select(d => rows.Get(CharacterKeys.Zombie(d))).ToList();
+        Assert.All((int[])[CharacterKeys.ZombieBoss, CharacterKeys.Worker, CharacterKeys.Villager, CharacterKeys.Doctor, CharacterKeys.Merchant],
+            key => Assert.True(rows.ContainsKey(key), $"no row {key}"));
+        Assert.Equal(CharacterKeys.Zombie(CharacterKeys.StrongestZombieDifficulty), CharacterKeys.Zombie(99));
         Assert.All(zombies.Zip(zombies.Skip(1)), pair =>
         {
             Assert.True(pair.Second.strength > pair.First.strength);

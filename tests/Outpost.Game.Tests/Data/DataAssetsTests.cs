@@ -56,6 +56,32 @@ public class DataAssetsTests
         Assert.Equal(ItemEnum.Wood, DataAssets.WorkPlaces.Get(WorkPlaceType.Tree).itemType);
     }
 
+    [Fact]
+    public void Every_recipe_makes_and_costs_defined_items_in_positive_amounts()
+    {
+        var items = DataAssets.Items.ItemsData;
+
+        var recipes = DataAssets.Recipes.ItemsData.GenerateSerializableArray();
+
+        Assert.NotEmpty(recipes);
+        Assert.All(recipes, pair =>
+        {
+            var product = pair.Value.CombineItem;
+            Assert.Equal(pair.Key, product.ItemType);
+            Assert.Equal(items.Get(pair.Key).ItemName, product.ItemName);
+            Assert.True(product.ItemNum > 0);
+            Assert.NotEmpty(pair.Value.CostList);
+            Assert.All(pair.Value.CostList, cost =>
+            {
+                Assert.True(cost.ItemNum > 0);
+                Assert.NotEqual(pair.Key, cost.ItemType);
+                Assert.Equal(items.Get(cost.ItemType).ItemName, cost.ItemName);
+            });
+            // Nothing raises the crafting level above the template's, so no recipe may need more.
+            Assert.True(pair.Value.unlockLevel <= DataAssets.MainCharTemplate.manProperty.manuPoint);
+        });
+    }
+
     [Theory]
     [InlineData("{\n  \"ItemsData\": [\n    { \"_key\": \"Gold\", \"_value\": { \"Weight\": \"heavy\" } }\n  ]\n}", 3)]
     [InlineData("{\n  \"ItemsData\": [\n    { \"_key\": \"Golden\", \"_value\": {} }\n  ]\n}", 3)]

@@ -1,5 +1,7 @@
 using Outpost.Content.Scenes;
+using Outpost.Engine.Animation;
 using Outpost.Engine.Core;
+using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
 using Outpost.Game.Character;
@@ -32,7 +34,11 @@ public class GameSceneBuilderTests
         var survivor = world.Find("MainChar")!;
         Assert.Equal(("Player", GameLayers.Player), (survivor.tag, survivor.layer));
         Assert.Equal("Player", Layers.LayerToName(GameLayers.Player));
-        Assert.Equal("Model", survivor.transform.GetChild(0).gameObject.name);
+        var body = survivor.transform.GetChild(0).gameObject;
+        Assert.Equal("Body", body.name);
+        Assert.NotNull(body.GetComponent<Animator>());
+        Assert.NotNull(body.transform.Find("Model/Hips/Torso/ArmR/HandR/WeaponSlot"));
+        Assert.Equal("ResourceStack", survivor.transform.GetChild(1).gameObject.name);
         Assert.True(survivor.transform.GetChild(4).gameObject.GetComponent<SphereCollider>() is { isTrigger: true });
 
         var properties = survivor.GetComponent<Properties>()!;
@@ -44,6 +50,7 @@ public class GameSceneBuilderTests
         Assert.True(camera.transform.position.Z < survivor.transform.position.Z);
         Assert.NotNull(world.Find("Directional Light")?.GetComponent<Light>());
         Assert.NotNull(world.Find("Ground")?.GetComponent<MeshRenderer>()?.mesh);
+        Assert.NotNull(world.Find("NavMesh Surface")?.GetComponent<NavMeshSurface>());
     }
 
     [Fact]

@@ -15,7 +15,8 @@ public sealed unsafe class AtlasPage : IDisposable
     private int _shelfY;
     private int _shelfHeight;
     private int _cursorX;
-    private bool _dirty;
+    private int _dirtyTop = int.MaxValue;
+    private int _dirtyBottom;
 
     public AtlasPage()
     {
@@ -48,17 +49,23 @@ public sealed unsafe class AtlasPage : IDisposable
                 _pixels[((y + row) * Size + x + col) * 2 + 1] = coverage[row * width + col];
         _cursorX += width + Gap;
         _shelfHeight = Math.Max(_shelfHeight, height + Gap);
-        _dirty = true;
+        _dirtyTop = Math.Min(_dirtyTop, y);
+        _dirtyBottom = Math.Max(_dirtyBottom, y + height);
         return true;
     }
 
-    /// <summary>Sends new glyphs to the GPU; the batch is flushed first so earlier quads are drawn with what they saw.</summary>
+    /// <summary>
+    /// Sends the rows that received glyphs to the GPU; the batch is flushed first so quads queued
+    /// earlier are drawn with the texture as they saw it.
+    /// </summary>
     public void Upload()
     {
-        if (!_dirty) return;
+        if (_dirtyTop >= _dirtyBottom) return;
         Rlgl.DrawRenderBatchActive();
-        fixed (byte* p = _pixels) Raylib.UpdateTexture(Texture, p);
-        _dirty = false;
+        var rows = new Rectangle(0, _dirtyTop, Size, _dirtyBottom - _dirtyTop);
+        fixed (byte* p = &_pixels[_dirtyTop * Size * 2]) Raylib.UpdateTextureRec(Texture, rows, p);
+        _dirtyTop = int.MaxValue;
+        _dirtyBottom = 0;
     }
 
     public void Dispose() => Raylib.UnloadTexture(Texture);

@@ -5,7 +5,7 @@ namespace Outpost.Desktop.Platform.Fonts;
 
 /// <summary>
 /// One face of a TrueType/OpenType file, read with StbTrueType. Font collections (.ttc, the
-/// form the common Chinese fonts come in) are read at face 0.
+/// form the common Chinese fonts come in) hold several faces; the source names which.
 /// </summary>
 public sealed unsafe class FontFace
 {
@@ -13,9 +13,9 @@ public sealed unsafe class FontFace
     private readonly float _emScale;
     private readonly Dictionary<int, int> _glyphs = [];
 
-    private FontFace(string path, stbtt_fontinfo info)
+    private FontFace(FontSource source, stbtt_fontinfo info)
     {
-        Path = path;
+        Source = source;
         _info = info;
         _emScale = stbtt_ScaleForMappingEmToPixels(info, 1f);
         int ascent, descent, lineGap;
@@ -24,7 +24,7 @@ public sealed unsafe class FontFace
         LineHeight = (ascent - descent + lineGap) * _emScale;
     }
 
-    public string Path { get; }
+    public FontSource Source { get; }
 
     /// <summary>Height above the baseline, in ems.</summary>
     public float Ascent { get; }
@@ -32,14 +32,14 @@ public sealed unsafe class FontFace
     /// <summary>Baseline distance, in ems.</summary>
     public float LineHeight { get; }
 
-    /// <summary>Reads a font file; throws <see cref="IOException"/> naming the file when it is not a font.</summary>
-    public static FontFace Load(string path)
+    /// <summary>Reads one face of a font file; throws <see cref="IOException"/> naming the file when it is not a font.</summary>
+    public static FontFace Load(FontSource source)
     {
-        byte[] data = File.ReadAllBytes(path);
+        byte[] data = File.ReadAllBytes(source.Path);
         int offset;
-        fixed (byte* p = data) offset = stbtt_GetFontOffsetForIndex(p, 0);
+        fixed (byte* p = data) offset = stbtt_GetFontOffsetForIndex(p, source.Index);
         var info = offset < 0 ? null : CreateFont(data, offset);
-        return info is null ? throw new IOException($"{path} is not a TrueType or OpenType font") : new FontFace(path, info);
+        return info is null ? throw new IOException($"{source} is not a TrueType or OpenType font face") : new FontFace(source, info);
     }
 
     /// <summary>The glyph for a character, 0 when the face has none.</summary>

@@ -1,0 +1,55 @@
+using System.Runtime.InteropServices;
+using System.Text;
+using Microsoft.Win32.SafeHandles;
+
+namespace Outpost.Desktop.Automation;
+
+/// <summary>
+/// Standard output, taken for the protocol's answers alone. Whatever else would write there goes
+/// to standard error instead: managed writes to <see cref="Console.Out"/>, and, on Linux and
+/// macOS, native writes too (raylib and GLFW print their warnings to file descriptor 1), by
+/// moving the answers to a duplicate of descriptor 1 and pointing descriptor 1 at standard error.
+/// A tool reading the answers can then rely on every line being one of them.
+/// </summary>
+public static partial class AnswerChannel
+{
+    private const int StdOut = 1;
+    private const int StdErr = 2;
+
+    /// <summary>Claims standard output; call once, before anything else could write to it.</summary>
+    public static TextWriter Claim()
+    {
+        Stream answers = MoveNativeStdOutToStdErr() ?? Console.OpenStandardOutput();
+        Console.SetOut(Console.Error);
+        return new StreamWriter(answers, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { NewLine = "\n" };
+    }
+
+    private static FileStream? MoveNativeStdOutToStdErr()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return null;
+        try
+        {
+            int saved = Dup(StdOut);
+            if (saved < 0) return null;
+            if (Dup2(StdErr, StdOut) < 0)
+            {
+                Close(saved);
+                return null;
+            }
+            return new FileStream(new SafeFileHandle(saved, ownsHandle: true), FileAccess.Write, bufferSize: 0);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "dup", SetLastError = true)]
+    private static partial int Dup(int fd);
+
+    [LibraryImport("libc", EntryPoint = "dup2", SetLastError = true)]
+    private static partial int Dup2(int fd, int fd2);
+
+    [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]
+    private static partial int Close(int fd);
+}

@@ -1,0 +1,48 @@
+using System.Globalization;
+
+namespace Outpost.Desktop.Automation;
+
+/// <summary>The words after a command's name, with checked conversions that fail with the command's usage.</summary>
+public sealed class CommandArgs(IAutomationCommand command, IReadOnlyList<string> words)
+{
+    public int Count => words.Count;
+
+    public string this[int index] => words[index];
+
+    /// <summary>The words from <paramref name="start"/> on.</summary>
+    public IReadOnlyList<string> From(int start) => words.Skip(start).ToList();
+
+    /// <summary>Fails with the usage line unless the command got between min and max words.</summary>
+    public void Expect(int min, int max)
+    {
+        if (words.Count < min || words.Count > max) throw Usage();
+    }
+
+    public void Expect(int count) => Expect(count, count);
+
+    public long WholeNumber(int index, string what, long min = 0)
+    {
+        string text = words[index];
+        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long v) && v >= min) return v;
+        throw new CommandException($"{command.Name}: {what} must be a whole number from {min}, not \"{text}\"");
+    }
+
+    public float Number(int index, string what, float min = float.NegativeInfinity, float max = float.PositiveInfinity)
+    {
+        string text = words[index];
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) && v >= min && v <= max)
+            return v;
+        string range = (float.IsFinite(min), float.IsFinite(max)) switch
+        {
+            (true, true) => $" from {Format(min)} to {Format(max)}",
+            (true, false) => $" from {Format(min)}",
+            (false, true) => $" up to {Format(max)}",
+            _ => "",
+        };
+        throw new CommandException($"{command.Name}: {what} must be a number{range}, not \"{text}\"");
+    }
+
+    public CommandException Usage() => new($"usage: {command.Usage}");
+
+    private static string Format(float v) => v.ToString(CultureInfo.InvariantCulture);
+}

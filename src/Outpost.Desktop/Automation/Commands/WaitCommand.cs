@@ -1,0 +1,23 @@
+using System.Text.Json.Nodes;
+
+namespace Outpost.Desktop.Automation.Commands;
+
+/// <summary><c>wait S</c>: advances ceil(S × 60) frames of the fixed clock.</summary>
+public sealed class WaitCommand : IAutomationCommand
+{
+    /// <summary>About a year of game time: keeps the frame count a sound whole number.</summary>
+    private const float MaxSeconds = 30_000_000;
+
+    public string Name => "wait";
+
+    public string Usage => "wait S";
+
+    public void Run(CommandContext context, CommandArgs args, JsonObject answer)
+    {
+        args.Expect(1);
+        double seconds = args.Number(0, "S (seconds)", min: 0, max: MaxSeconds);
+        // The tolerance keeps 0.1 s at 6 frames although 0.1 × 60 is a hair above 6 in floating point.
+        context.AdvanceFrames((long)Math.Ceiling(seconds * 60 - 1e-6));
+        answer["frame"] = context.World.Time.FrameCount;
+    }
+}

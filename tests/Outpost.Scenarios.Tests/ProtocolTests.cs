@@ -1,0 +1,174 @@
+using Outpost.Scenarios.Tests.Support;
+
+namespace Outpost.Scenarios.Tests;
+
+/// <summary>The protocol's contract: answers for good and bad lines, frames, state, log, scenes and the end of a session.</summary>
+public sealed class ProtocolTests : IDisposable
+{
+    private readonly HeadlessGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData("", "empty command")]
+    [InlineData("   ", "empty command")]
+    [InlineData("jump 3", "unknown command \"jump\"")]
+    [InlineData("STEP 1", "unknown command \"STEP\"")]
+    [InlineData("step", "usage: step N")]
+    [InlineData("step 1 2", "usage: step N")]
+    [InlineData("step -1", "N must be a whole number from 0")]
+    [InlineData("step many", "N must be a whole number from 0")]
+    [InlineData("wait -0.5", "must be a number from 0")]
+    [InlineData("wait NaN", "must be a number from 0")]
+    [InlineData("wait 1e30", "must be a number from 0 to")]
+    [InlineData("log x", "N must be a whole number")]
+    [InlineData("find \"Main Camera", "a double quote is not closed")]
+    [InlineData("inspect Nobody", "no object named \"Nobody\"")]
+    [InlineData("inspect \"Main Camera\" Light", "has no component Light (it has: Camera)")]
+    [InlineData("children \"Main Camera/#2\"", "has no child #2 (it has 0)")]
+    [InlineData("children @Rigidbody", "no object carries a component Rigidbody")]
+    [InlineData("scene Moon", "no scene named \"Moon\"")]
+    [InlineData("state now", "usage: state")]
+    [InlineData("screenshot shot.png", "needs a window")]
+    [InlineData("screenshot shot.bmp", "must end in .png")]
+    [InlineData("quit now", "usage: quit")]
+    public void A_bad_line_is_answered_with_its_reason_and_the_session_goes_on(string line, string reason)
+    {
+        Assert.Contains(reason, _game.Fails(line));
+        Assert.False(_game.Session.Ended);
+        Assert.Equal(1, _game.Ok("step 1")["frame"]!.GetValue<long>());
+    }
+
+    [Theory]
+    [InlineData("stick 0.5 -1", "stick")]
+    [InlineData("stick 0 0", "stick")]
+    [InlineData("walk 3 4", "walk")]
+    [InlineData("walk 3 4 5", "walk")]
+    [InlineData("tap \"Main Camera\"", "tap")]
+    [InlineData("press \"Main Camera\"", "press")]
+    [InlineData("release \"Main Camera\"", "release")]
+    [InlineData("key Escape", "key")]
+    [InlineData("give Wood 3", "give")]
+    [InlineData("stock Stone 2.5", "stock")]
+    [InlineData("teleport 1 -2", "teleport")]
+    public void Commands_whose_subsystem_is_missing_say_so_after_checking_their_words(string line, string command)
+    {
+        var answer = _game.Send(line);
+        Assert.Equal($$"""{"ok":false,"error":"{{command}} is not available yet"}""", answer.ToJsonString());
+    }
+
+    [Theory]
+    [InlineData("stick 1.5 0", "X must be a number from -1 to 1")]
+    [InlineData("stick 0", "usage: stick")]
+    [InlineData("walk 1", "usage: walk")]
+    [InlineData("walk 1 2 -3", "T (seconds) must be a number from 0")]
+    [InlineData("tap Nobody", "no object named \"Nobody\"")]
+    [InlineData("key", "usage: key NAME")]
+    [InlineData("give Wood -1", "N must be a number from 0")]
+    [InlineData("teleport x 1", "X must be a number")]
+    public void Commands_that_are_not_available_yet_still_reject_bad_words(string line, string reason)
+    {
+        Assert.Contains(reason, _game.Fails(line));
+    }
+
+    [Theory]
+    [InlineData("step 0", 0)]
+    [InlineData("step 5", 5)]
+    [InlineData("wait 0", 0)]
+    [InlineData("wait 0.1", 6)]
+    [InlineData("wait 0.01", 1)]
+    [InlineData("wait 1", 60)]
+    [InlineData("wait 2.5", 150)]
+    public void Step_and_wait_advance_whole_frames_of_the_fixed_clock(string line, long frames)
+    {
+        _game.Ok("step 2");
+        Assert.Equal(2 + frames, _game.Ok(line)["frame"]!.GetValue<long>());
+        Assert.Equal(2 + frames, _game.World.Time.FrameCount);
+        Assert.Equal((2 + frames) / 60.0, _game.World.Time.Time, 4);
+    }
+
+    [Fact]
+    public void State_reports_scene_frame_and_time_scale_as_they_are_now()
+    {
+        _game.Ok("step 4");
+        _game.World.Time.TimeScale = 0;
+        var state = _game.Ok("state")["state"]!.AsObject();
+        Assert.Equal("SignInScene", state["scene"]!.GetValue<string>());
+        Assert.Equal(4, state["frame"]!.GetValue<long>());
+        Assert.Equal(0, state["timeScale"]!.GetValue<float>());
+    }
+
+    [Fact]
+    public void Scene_loads_as_the_game_does_and_returns_once_the_scene_has_run()
+    {
+        var sign = _game.World.SceneManager.ActiveScene;
+        var answer = _game.Ok("scene GameScene");
+        Assert.Equal("GameScene", answer["scene"]!.GetValue<string>());
+        Assert.NotSame(sign, _game.World.SceneManager.ActiveScene);
+        _game.World.Find("Main Camera")!.AddComponent<Probe>();
+
+        // Loading the same scene again builds it anew.
+        _game.Ok("scene GameScene");
+        Assert.Null(_game.World.Find("Main Camera")!.GetComponent<Probe>());
+    }
+
+    [Fact]
+    public void Log_returns_the_latest_lines_oldest_first()
+    {
+        _game.World.Log.Info("first");
+        _game.World.Log.Error("second");
+        var lines = _game.Ok("log 2")["lines"]!.AsArray().Select(l => l!.GetValue<string>()).ToList();
+        Assert.Equal(["[info] first", "[error] second"], lines);
+        Assert.Empty(_game.Ok("log 0")["lines"]!.AsArray());
+        Assert.True(_game.Ok("log 100000")["lines"]!.AsArray().Count >= 2);
+    }
+
+    [Fact]
+    public void Quit_runs_the_quit_hooks_once_before_answering_and_ends_the_session()
+    {
+        var recorder = _game.World.Find("Main Camera")!.AddComponent<QuitRecorder>();
+        Assert.Equal("""{"ok":true}""", _game.Send("quit").ToJsonString());
+        Assert.True(_game.Session.Ended);
+        Assert.Equal(1, recorder.quits);
+
+        Assert.Contains("ended", _game.Fails("step 1"));
+        _game.Session.End();
+        Assert.Equal(1, recorder.quits);
+        Assert.Equal(0, _game.World.Time.FrameCount);
+    }
+
+    [Fact]
+    public void The_end_of_the_input_ends_the_session_as_quit_does()
+    {
+        var recorder = _game.World.Find("Main Camera")!.AddComponent<QuitRecorder>();
+        var output = new StringWriter();
+        _game.Session.Run(new StringReader("step 2\nnonsense\nstep 1\n"), output);
+
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(3, lines.Length);
+        Assert.Equal("""{"ok":true,"frame":2}""", lines[0]);
+        Assert.StartsWith("""{"ok":false,"error":"unknown command""", lines[1]);
+        Assert.Equal("""{"ok":true,"frame":3}""", lines[2]);
+        Assert.True(_game.Session.Ended);
+        Assert.Equal(1, recorder.quits);
+    }
+
+    [Fact]
+    public void The_game_asking_to_quit_during_a_step_stops_the_frames_and_ends_the_session()
+    {
+        var probe = _game.World.Find("Main Camera")!.AddComponent<Probe>();
+        probe.Invoke(nameof(Probe.Quit), 0.05f);
+        var answer = _game.Ok("step 100");
+        Assert.True(answer["frame"]!.GetValue<long>() < 10);
+        Assert.True(_game.Session.Ended);
+    }
+
+    [Fact]
+    public void A_command_that_throws_inside_game_code_is_answered_and_logged()
+    {
+        _game.World.Find("Main Camera")!.AddComponent<Probe>();
+        Assert.Equal("Probe.Fail threw InvalidOperationException: boom", _game.Fails("call \"Main Camera\" Probe Fail"));
+        Assert.Contains(_game.World.Log.Recent(5), l => l.StartsWith("[error]") && l.Contains("boom"));
+        _game.Ok("step 1");
+    }
+}

@@ -1,0 +1,62 @@
+using System.Text.Json.Nodes;
+using Outpost.Desktop;
+using Outpost.Desktop.Automation;
+using Outpost.Engine.Core;
+using Outpost.Engine.Storage;
+
+namespace Outpost.Scenarios.Tests.Support;
+
+/// <summary>
+/// The game as <c>--headless --automation</c> starts it (same world, scenes and storage, in a
+/// temporary data directory), with an in-process automation session to send commands to.
+/// </summary>
+public sealed class HeadlessGame : IDisposable
+{
+    private readonly string _dataDir = Directory.CreateTempSubdirectory("outpost-scenario-").FullName;
+
+    /// <summary>The game, started in a scene of its own (the program's scenes stay registered).</summary>
+    public HeadlessGame(ISceneBuilder fixtureScene, int seed = 1)
+        : this(fixtureScene.Name, seed, fixtureScene)
+    {
+    }
+
+    public HeadlessGame(string? scene = null, int seed = 1, ISceneBuilder? fixtureScene = null)
+    {
+        var options = LaunchOptions.Parse(["--headless", "--automation", "--data-dir", _dataDir, "--seed", seed.ToString()]);
+        World = Program.CreateWorld(options, new PersistentStorage(_dataDir), seed);
+        World.Log.EchoToStdErr = false;
+        if (fixtureScene is not null) World.SceneManager.Register(fixtureScene);
+        World.SceneManager.LoadNow(scene ?? "SignInScene");
+        Session = AutomationSession.Headless(World);
+    }
+
+    public World World { get; }
+
+    public AutomationSession Session { get; }
+
+    /// <summary>Sends a command and returns its answer.</summary>
+    public JsonObject Send(string line) => Session.Send(line);
+
+    /// <summary>Sends a command that must succeed, and returns its answer.</summary>
+    public JsonObject Ok(string line)
+    {
+        var answer = Send(line);
+        Assert.True(answer["ok"]!.GetValue<bool>(), $"{line} → {answer.ToJsonString()}");
+        return answer;
+    }
+
+    /// <summary>Sends a command that must fail, and returns its reason.</summary>
+    public string Fails(string line)
+    {
+        var answer = Send(line);
+        Assert.False(answer["ok"]!.GetValue<bool>(), $"{line} → {answer.ToJsonString()}");
+        return answer["error"]!.GetValue<string>();
+    }
+
+    public void Dispose()
+    {
+        World.Dispose();
+        try { Directory.Delete(_dataDir, recursive: true); }
+        catch (IOException) { }
+    }
+}
