@@ -27,6 +27,8 @@ public static class PlayerSceneParts
 
     private static readonly Color ButtonBrown = new(0.55f, 0.35f, 0.2f);
     private static readonly Color CoolDownShade = new(0, 0, 0, 0.6f);
+    private static readonly Color StickRing = new(1, 1, 1, 0.25f);
+    private static readonly Color StickKnob = new(1, 1, 1, 0.6f);
 
     /// <summary>Adds the parts to the scene being built, which must already hold the survivor with its figure, the camera and the on-screen-controls canvas.</summary>
     public static void Add(World world, GameObject survivor)
@@ -70,11 +72,28 @@ public static class PlayerSceneParts
         follow.camera_offset = GameSceneBuilder.CameraOffset;
     }
 
+    // Lower left, where a drag may start; keys work anywhere. Shown only while dragged or held.
     private static void AddJoystick(World world, GameObject canvas)
     {
-        var stick = new GameObject(world, MainMove.JoystickName);
-        stick.transform.SetParent(canvas.transform, false);
-        stick.AddComponent<Joystick>().joystickName = MainMove.JoystickName;
+        var stick = UiElement(world, canvas, MainMove.JoystickName);
+        var joystick = stick.gameObject.AddComponent<Joystick>();
+        joystick.joystickName = MainMove.JoystickName;
+
+        var ring = UiElement(world, stick.gameObject, "Ring");
+        float across = joystick.radius * 2 + 40;
+        ring.Set(Vector2.Zero, Vector2.Zero, new(0.5f), Vector2.Zero, new(across, across));
+        var ringImage = ring.gameObject.AddComponent<Image>();
+        ringImage.color = StickRing;
+        ringImage.raycastTarget = false;
+        var knob = UiElement(world, ring.gameObject, "Knob");
+        knob.sizeDelta = new Vector2(90, 90);
+        var knobImage = knob.gameObject.AddComponent<Image>();
+        knobImage.color = StickKnob;
+        knobImage.raycastTarget = false;
+        ring.gameObject.SetActive(false);
+
+        var view = stick.gameObject.AddComponent<JoystickView>();
+        (view.stick, view.ring, view.knob) = (joystick, ring, knob);
     }
 
     // Lower right: the button (child 0 its item icon, child 1 the cool-down shade that empties clockwise).

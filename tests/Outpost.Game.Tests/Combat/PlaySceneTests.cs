@@ -56,6 +56,14 @@ public class PlaySceneTests
         Assert.InRange(moved.X, -speed * 1.05f, -speed * 0.9f);
         Assert.InRange(moved.Y, -0.05f, 0.05f);
         Assert.Equal(survivor.transform.position + GameSceneBuilder.CameraOffset, Camera.Main(world)!.transform.position);
+
+        // The stick is drawn while it is held, its knob pushed to the left.
+        var ring = world.Find("Ring")!;
+        Assert.True(ring.activeSelf);
+        Assert.True(ring.transform.GetChild(0).gameObject.GetComponent<RectTransform>()!.anchoredPosition.X < 0);
+        Joysticks.Get(world, MainMove.JoystickName)!.Release();
+        world.StepFrames(2);
+        Assert.False(ring.activeSelf);
         Assert.Equal(0, world.Log.ErrorCount);
     }
 
