@@ -32,7 +32,10 @@ public sealed class UiSystem : EngineSystem
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
     /// <summary>Lays out every active canvas, so what is drawn matches this frame's changes.</summary>
-    public override void LateUpdate()
+    public override void LateUpdate() => RebuildAllLayouts();
+
+    /// <summary>Lays out every active canvas now (a probe between frames sees what the next frame will draw).</summary>
+    public void RebuildAllLayouts()
     {
         foreach (var canvas in _canvases.ToArray())
             if (canvas && canvas.isActiveAndEnabled && canvas.isRootCanvas)

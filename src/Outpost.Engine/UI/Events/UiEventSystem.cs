@@ -67,11 +67,16 @@ public sealed class UiEventSystem : EngineSystem
         return Send<IPointerClickHandler>(clickObject, data, h => h.OnPointerClick);
     }
 
-    /// <summary>Where a tap on <paramref name="element"/> would land and whether it would reach it.</summary>
+    /// <summary>
+    /// Where a tap on <paramref name="element"/> would land and whether it would reach it. Layout
+    /// is brought up to date first, so an element shown since the last frame is found where it
+    /// will be drawn.
+    /// </summary>
     public TapReport Probe(GameObject? element)
     {
         if (element is null || !element) return new TapReport(default, TapOutcome.Missing, false);
         if (!element.activeInHierarchy) return new TapReport(default, TapOutcome.Inactive, false);
+        Ui.RebuildAllLayouts();
         var rt = element.GetComponent<RectTransform>();
         var canvas = rt?.rootCanvas;
         if (rt is null || canvas is not { renderMode: RenderMode.ScreenSpaceOverlay, isActiveAndEnabled: true })
