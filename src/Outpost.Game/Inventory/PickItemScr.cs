@@ -1,5 +1,6 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
+using Outpost.Engine.Tweening;
 using Outpost.Game.Data;
 
 namespace Outpost.Game.Inventory;
@@ -35,6 +36,7 @@ public sealed class PickItemScr : Component
             return;
         }
         pack.AddToPack(ItemInfo.ItemType, ItemInfo.ItemNum);
+        transform.Jump(transform.position + Vector3.UnitY, 3f, 1, VanishDelay);
         // Switched off at once so that the same touch cannot pick it up twice before it vanishes.
         if (GetComponent<SphereCollider>() is { } volume) volume.enabled = false;
         Invoke(nameof(DestroyItem), VanishDelay);

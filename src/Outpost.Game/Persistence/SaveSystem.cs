@@ -43,6 +43,13 @@ public static class SaveSystem
             log.Error($"没有存储目录，存档 {saveFileName} 未保存");
             return false;
         }
+        // A save made before any load must not destroy a file that nobody could read yet; when it
+        // cannot be kept aside either, the save is abandoned rather than lose it.
+        if (storage.Exists(saveFileName) && !TryRead(storage, log, saveFileName, out _))
+        {
+            log.Error($"存档 {saveFileName} 未保存");
+            return false;
+        }
         try
         {
             storage.WriteAllTextAtomic(saveFileName, ToJson(uData));
@@ -67,28 +74,41 @@ public static class SaveSystem
             return null;
         }
         log.Info("存在存档");
+        TryRead(storage, log, saveFileName, out var record);
+        return record;
+    }
+
+    /// <summary>
+    /// Reads an existing file. An unreadable one gives no record and is kept aside; the answer
+    /// is false only when it is unreadable and could not be kept aside.
+    /// </summary>
+    private static bool TryRead(PersistentStorage storage, Log log, string saveFileName, out SaveData? record)
+    {
         try
         {
-            return FromJson(storage.ReadAllBytes(saveFileName));
+            record = FromJson(storage.ReadAllBytes(saveFileName));
+            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
         {
-            log.Error($"存档 {saveFileName} 无法读取，未加载：{ex.Message}");
-            KeepAside(storage, log, saveFileName);
-            return null;
+            record = null;
+            log.Error($"存档 {saveFileName} 无法读取，不予采用：{ex.Message}");
+            return KeepAside(storage, log, saveFileName);
         }
     }
 
-    private static void KeepAside(PersistentStorage storage, Log log, string saveFileName)
+    private static bool KeepAside(PersistentStorage storage, Log log, string saveFileName)
     {
         try
         {
             storage.Copy(saveFileName, saveFileName + BadCopySuffix);
             log.Error($"已将无法读取的存档另存为 {saveFileName}{BadCopySuffix}");
+            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Error($"无法另存损坏的存档 {saveFileName}：{ex.Message}");
+            return false;
         }
     }
 }

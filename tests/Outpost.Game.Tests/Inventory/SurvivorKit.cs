@@ -45,7 +45,11 @@ internal sealed class SurvivorKit : IDisposable
         World.SetService(Storage);
         new GameObject(World, "GameInstance").AddComponent<GameInstanceClass>();
         var registryObject = new GameObject(World, "DataManager");
+        registryObject.SetActive(false);
         Registry = registryObject.AddComponent<DataManager>();
+        Registry.saveListen = SaveEvents.SaveGame;
+        Registry.loadListen = SaveEvents.LoadGame;
+        registryObject.SetActive(true);
 
         Properties = _characters.AddSurvivor();
         var survivor = Properties.gameObject;
@@ -87,6 +91,9 @@ internal sealed class SurvivorKit : IDisposable
         return this;
     }
 
+    /// <summary>A creature of the test character table, which never joins the save registry.</summary>
+    public Properties AddCreature() => _characters.AddCreature();
+
     /// <summary>Sets the backpack and stock amounts of one kind exactly (0 in the backpack means absent).</summary>
     public void Hold(ItemEnum kind, float inPack, float inStock)
     {
@@ -104,6 +111,8 @@ internal sealed class SurvivorKit : IDisposable
 
     public void Dispose()
     {
+        // The event assets are shared by the process: leave them as they were found.
+        Registry.enabled = false;
         World.Dispose();
         Directory.Delete(StorageDirectory, true);
     }
