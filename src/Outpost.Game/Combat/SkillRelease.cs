@@ -23,7 +23,7 @@ public sealed class SkillRelease : Component
     public GameObject? MainChar;
 
     /// <summary>Seconds of cool-down left (0 when ready).</summary>
-    public float RemainingCoolDown => _cd;
+    public float RemainingCoolDown => Math.Max(_cd, 0);
 
     public bool CanRelease => _canRelease;
 
