@@ -63,6 +63,19 @@ public class MovementTests
     }
 
     [Fact]
+    public void A_survivor_placed_by_code_stays_where_it_was_put_and_walks_on_from_there()
+    {
+        var f = new CombatFixture().Start();
+        f.Stick.Hold(new Vector2(1, 0));
+        f.World.StepFrames(10);
+
+        f.Survivor.transform.position = new Vector3(20, 0, 20);
+        f.World.StepFrames(1);
+        Assert.InRange(f.Survivor.transform.position.X, 20f, 20.2f);
+        Assert.Equal(20f, f.Survivor.transform.position.Z, 3);
+    }
+
+    [Fact]
     public void A_solid_wall_stops_the_walking_survivor()
     {
         var f = new CombatFixture().Start();
