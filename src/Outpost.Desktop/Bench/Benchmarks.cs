@@ -1,3 +1,5 @@
+using Outpost.Desktop.Bench;
+
 namespace Outpost.Desktop;
 
 /// <summary>Runs a named benchmark and prints its one JSON line on standard output.</summary>
@@ -5,11 +7,12 @@ public static class Benchmarks
 {
     public static int Run(LaunchOptions options)
     {
-        string? line = options.Bench switch
+        int seed = options.Seed ?? 1;
+        string line = options.Bench switch
         {
-            _ => null,
+            "scene" => SceneBench.Run(options.Seconds ?? 60, seed),
+            _ => throw new OptionsException($"no benchmark named \"{options.Bench}\" (benchmarks: scene)"),
         };
-        if (line is null) throw new OptionsException($"benchmark \"{options.Bench}\" is not available yet");
         Console.Out.WriteLine(line);
         return 0;
     }
