@@ -69,7 +69,7 @@ public class AttackTests
     }
 
     [Fact]
-    public void The_pistol_clip_fires_shots_and_the_muzzle_flash()
+    public void The_pistol_clip_fires_shots_and_each_shot_flashes_the_muzzle_briefly()
     {
         var f = new CombatFixture().Start();
         f.Stock.StockResource[ItemEnum.PistolBullet] = 50;
@@ -81,6 +81,16 @@ public class AttackTests
         Assert.True(f.Stock.StockResource[ItemEnum.PistolBullet] < 50);
         Assert.True(zombie.CurHP < zombie.MaxHP);
         Assert.Equal("PistolAttack", f.Attack.attackAnim);
+
+        f.Move.enabled = false;
+        f.Attack.StopNAttackImd();
+        f.World.StepSeconds(0.5f);
+        var flash = f.Attack.WeaponSlot!.transform.GetChild(0).GetChild(1).gameObject;
+        Assert.False(flash.activeSelf);
+        f.Survivor.GetComponentInChildren<PlayerController>()!.PistolHit();
+        Assert.True(flash.activeSelf);
+        f.World.StepSeconds(0.1f);
+        Assert.False(flash.activeSelf);
     }
 
     [Theory]
