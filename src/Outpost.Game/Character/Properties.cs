@@ -2,7 +2,9 @@ using Outpost.Engine.Animation;
 using Outpost.Engine.Core;
 using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
+using Outpost.Game.Combat;
 using Outpost.Game.Data;
+using Outpost.Game.Persistence;
 
 namespace Outpost.Game.Character;
 
@@ -12,7 +14,7 @@ namespace Outpost.Game.Character;
 /// values from its row of the character table. From these the derived stats follow, recomputed
 /// only by <see cref="UpdateProperties"/>. <see cref="DoDamage"/> is the one way anything gets hurt.
 /// </summary>
-public sealed class Properties : Component
+public sealed class Properties : Component, ISaveable
 {
     private const string PlayerTag = "Player";
 
@@ -151,6 +153,7 @@ public sealed class Properties : Component
         charData = (charDataTemplate ?? throw new InvalidOperationException($"{name}: 没有角色模板 charDataTemplate")).Clone();
         UpdateProperties();
         CurHP = MaxHP;
+        if (IsMainCharacter) SaveRegistry?.Load();
     }
 
     /// <summary>Recomputes every derived value. Hit points stay as they are, even above the new maximum.</summary>
@@ -165,7 +168,9 @@ public sealed class Properties : Component
             tPierceArmor = PierceArmor + ePierceArmor;
             tBurnArmor = BurnArmor + eBurnArmor;
             tCorrosionArmor = CorrosionArmor + eCorrosionArmor;
+            if (TryGetComponent<MainMove>(out var move)) move.Speed = WalkSpeed;
             Animator?.SetFloat("ThrowSpeed", ThrowSpeedRate);
+            GetComponent<MainAttack>()?.UpdateProperty();
         }
         else
         {
@@ -304,6 +309,9 @@ public sealed class Properties : Component
 
     private void BeginMainDeath()
     {
+        // Movement, targeting and attacking end with the survivor.
+        Destroy(GetComponent<MainMove>());
+        Destroy(GetComponent<MainAttack>());
         Animator?.SetTrigger("Death");
         if (TryGetComponent<Rigidbody>(out var body)) body.isKinematic = true;
         // The figure under the body object stays where it fell, whatever moves the character after.
@@ -327,6 +335,7 @@ public sealed class Properties : Component
         gameObject.layer = GameLayers.Detect;
         Animator?.SetTrigger("Die");
         Invoke(nameof(Death), 3f);
+        if (killer && killer!.GetComponent<MainAttack>() is { } attack) attack.RangeUnRegister(gameObject);
         if (killer && killer!.GetComponent<Properties>() is { } attacker)
         {
             attacker.PopText("<color=white>", "经验+", Exp, 3);
@@ -339,6 +348,8 @@ public sealed class Properties : Component
     {
         if (_isDead) return;
         _isDead = true;
+        // Level and attribute points survive death.
+        SaveRegistry?.Save();
     }
 
     /// <summary>A creature's end, 3 s after the killing hit: runs once and removes the creature.</summary>
@@ -428,5 +439,58 @@ public sealed class Properties : Component
         tip.transform.SetParent(null);
         tip.transform.position = transform.position;
         return tip;
+    }
+
+    // ---- saving: the survivor's level, points and ten attributes go into the save record ----
+
+    private DataManager? SaveRegistry => World.Find("DataManager")?.GetComponent<DataManager>();
+
+    protected override void OnEnable()
+    {
+        if (IsMainCharacter) ((ISaveable)this).RegisterSaveData(this);
+    }
+
+    protected override void OnDisable()
+    {
+        if (IsMainCharacter) ((ISaveable)this).UnRegisterSaveData(this);
+    }
+
+    public DataDefination? GetDataID() => GetComponent<DataDefination>();
+
+    public void GetSaveData(SaveData saveData)
+    {
+        saveData.level = Level;
+        saveData.leftPoint = LeftPoint;
+        saveData.strength = Strength;
+        saveData.agility = Agility;
+        saveData.moveSpeed = MoveSpeed;
+        saveData.intelligence = Intelligence;
+        saveData.endurance = Endurance;
+        saveData.barPoint = BarPoint;
+        saveData.throwPoint = ThrowPoint;
+        saveData.shootPoint = ShootPoint;
+        saveData.lumberSpeed = LumberSpeed;
+        saveData.mineSpeed = MineSpeed;
+    }
+
+    /// <summary>Takes the saved values back and recomputes; hit points, experience and armour stay as they are.</summary>
+    public void LoadData(SaveData saveData)
+    {
+        if (charData is null) return;
+        var own = charData.manProperty;
+        own.level = saveData.level;
+        own.leftPoint = saveData.leftPoint;
+        own.strength = saveData.strength;
+        own.agility = saveData.agility;
+        own.moveSpeed = saveData.moveSpeed;
+        own.intelligence = saveData.intelligence;
+        own.endurance = saveData.endurance;
+        own.barPoint = saveData.barPoint;
+        own.throwPoint = saveData.throwPoint;
+        own.shootPoint = saveData.shootPoint;
+        own.lumberSpeed = saveData.lumberSpeed;
+        own.mineSpeed = saveData.mineSpeed;
+        Log.Info("加载了" + Level);
+        UpdateProperties();
     }
 }
