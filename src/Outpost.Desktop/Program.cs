@@ -3,6 +3,7 @@ using Outpost.Desktop.Automation;
 using Outpost.Desktop.Automation.Hosts;
 using Outpost.Desktop.Platform;
 using Outpost.Desktop.Rendering;
+using Outpost.Engine.Audio;
 using Outpost.Engine.Core;
 using Outpost.Engine.Hosting;
 using Outpost.Engine.Storage;
@@ -65,15 +66,23 @@ public static class Program
         }
 
         DesktopHost.Open();
+        var audio = RaylibAudio.Create(world.Log);
+        world.SetService(audio);
         try
         {
             world.SceneManager.LoadNow(first);
-            var desktop = new DesktopHost(world, [new SceneNameDrawer(), UiRenderer.Create(world, options.Font)]);
+            using var renderer = new WorldRenderer();
+            using var ui = UiRenderer.Create(world, options.Font);
+            ui.WorldToScreen = renderer.WorldToScreen;
+            ui.PixelsPerWorldUnit = renderer.PixelsPerWorldUnit;
+            var desktop = new DesktopHost(world, [renderer, ui]);
             if (answers is not null) new AutomationSession(world, new WindowAutomationHost(desktop)).Run(Console.In, answers);
             else desktop.Run(options.Frames, options.Screenshot);
         }
         finally
         {
+            // The silent fallback holds nothing to free.
+            (audio as IDisposable)?.Dispose();
             DesktopHost.Close();
         }
         return 0;

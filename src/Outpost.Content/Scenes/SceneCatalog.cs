@@ -17,6 +17,7 @@ public static class SceneCatalog
         new EmptySceneBuilder(Loading),
         new GameSceneBuilder(),
         new UiShowcaseSceneBuilder(),
+        new RenderShowcaseSceneBuilder(),
     ];
 
     public static void RegisterAll(World world)

@@ -1,5 +1,6 @@
 using Outpost.Desktop.Rendering;
 using Outpost.Engine.Core;
+using Outpost.Engine.Input;
 using Raylib_cs;
 
 namespace Outpost.Desktop.Platform;
@@ -12,14 +13,28 @@ public sealed class DesktopHost(World world, IReadOnlyList<IFrameDrawer> drawers
 {
     public const string Title = "末日前哨";
 
+    private readonly RaylibInput _input = new();
+
     public World World { get; } = world;
 
     /// <summary>Opens the window; the caller closes it with <see cref="Close"/>.</summary>
     public static void Open()
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Opened hidden first to learn what draws it: a software rasterizer pays for every sample
+        // of 4x antialiasing (about a third of its frame), a graphics card almost nothing. raylib
+        // can add the antialiasing flag for a new window but never take it back, hence this order.
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(1280, 720, Title);
+        if (!GlInfo.IsSoftware(GlInfo.Renderer()))
+        {
+            Raylib.CloseWindow();
+            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(1280, 720, Title);
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        // Below this the HUD has no room; it also keeps a drag from collapsing the window to nothing.
+        Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
     }
@@ -34,6 +49,7 @@ public sealed class DesktopHost(World world, IReadOnlyList<IFrameDrawer> drawers
             if (Raylib.WindowShouldClose()) break;
             World.SetApplicationPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            _input.Poll(InputState.Of(World));
             World.Step(Raylib.GetFrameTime());
             bool last = World.QuitRequested || (maxFrames is not null && frame == maxFrames - 1);
             DrawFrame(last ? screenshot : null);
