@@ -18,6 +18,10 @@ public sealed class PlaySceneCommandTests : IDisposable
 
     private static float Read(JsonNode? node) => node!.GetValue<float>();
 
+    private GameObject Survivor => _game.World.Find("MainChar")!;
+
+    private Joystick Stick => Joysticks.Get(_game.World, Joysticks.Main)!;
+
     [Fact]
     public void Give_adds_to_the_backpack_and_stock_to_the_warehouse_as_the_state_shows()
     {
@@ -57,22 +61,56 @@ public sealed class PlaySceneCommandTests : IDisposable
 
         // Its body came along: the physics steps neither pull it back nor let it fall through.
         _game.Ok("step 30");
-        var at = _game.World.Find("MainChar")!.transform.position;
+        var at = Survivor.transform.position;
         Assert.Equal(x, at.X, 2);
         Assert.Equal(z, at.Z, 2);
         Assert.Equal(y, at.Y, 1);
     }
 
     [Fact]
+    public void Stick_moves_nothing_itself_and_the_survivor_walks_its_way_in_the_frames_that_follow()
+    {
+        var start = Survivor.transform.position;
+        _game.Ok("stick 1 0");
+        Assert.Equal(start, Survivor.transform.position);
+        Assert.Equal(new Vector2(1, 0), Stick.Direction);
+
+        _game.Ok("step 30");
+        Assert.True(Survivor.transform.position.X > start.X + 0.5f, $"walked along +x from {start} to {Survivor.transform.position}");
+        Assert.Equal(start.Z, Survivor.transform.position.Z, 2);
+
+        _game.Ok("stick 0 0");
+        _game.Ok("step 1");
+        var stopped = Survivor.transform.position;
+        _game.Ok("step 10");
+        Assert.Equal(stopped.X, Survivor.transform.position.X, 3);
+    }
+
+    [Theory]
+    [InlineData(4f, -3f)]
+    [InlineData(-6f, -10f)]
+    [InlineData(2f, 5f)]
+    public void Walk_brings_the_survivor_within_half_a_unit_of_a_point_on_open_ground_and_lets_go(float x, float z)
+    {
+        var answer = _game.Ok($"walk {x} {z}");
+
+        Assert.True(answer["reached"]!.GetValue<bool>(), answer.ToJsonString());
+        var at = Survivor.transform.position;
+        Assert.InRange(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(x, z)), 0, 0.5f);
+        var answered = answer["position"]!.AsArray().Select(Read).ToArray();
+        Assert.Equal(at, new Vector3(answered[0], answered[1], answered[2]));
+        Assert.False(Stick.IsHeld);
+    }
+
+    [Fact]
     public void Walk_towards_a_point_too_far_for_the_time_given_answers_not_reached_and_lets_go_of_the_stick()
     {
-        var stick = PlaySceneJoystick();
         var answer = _game.Ok("walk 0 60 0.5");
 
         Assert.False(answer["reached"]!.GetValue<bool>());
         Assert.Equal(31, answer["frame"]!.GetValue<long>());
-        Assert.False(stick.IsHeld);
-        Assert.Equal(Vector2.Zero, stick.Direction);
+        Assert.False(Stick.IsHeld);
+        Assert.Equal(Vector2.Zero, Stick.Direction);
     }
 
     [Fact]
@@ -85,12 +123,8 @@ public sealed class PlaySceneCommandTests : IDisposable
     [Fact]
     public void Key_escape_reaches_the_input_the_rules_read()
     {
-        var recorder = _game.World.Find("MainChar")!.AddComponent<KeyRecorder>();
+        var recorder = Survivor.AddComponent<KeyRecorder>();
         _game.Ok("key Escape");
         Assert.Equal(["pressed held"], recorder.frames);
     }
-
-    /// <summary>The play scene's joystick; while the scene does not carry one yet, one like it.</summary>
-    private Joystick PlaySceneJoystick() =>
-        Joysticks.Get(_game.World, Joysticks.Main) ?? new GameObject(_game.World, Joysticks.Main).AddComponent<Joystick>();
 }
