@@ -98,6 +98,20 @@ public sealed class DrivingTests : IDisposable
         Assert.False(Stick.IsHeld);
     }
 
+    [Fact]
+    public void Walk_stops_where_the_game_hides_the_joystick_and_says_why()
+    {
+        var stick = Stick;
+        stick.gameObject.AddComponent<Probe>().Invoke(nameof(Probe.Hide), 0.25f);
+        var answer = _game.Ok("walk 10 0");
+
+        Assert.False(answer["reached"]!.GetValue<bool>());
+        Assert.Equal("the joystick was hidden or removed", answer["interrupted"]!.GetValue<string>());
+        Assert.InRange(answer["frame"]!.GetValue<long>(), 15, 17);
+        stick.gameObject.SetActive(true);
+        Assert.False(stick.IsHeld);
+    }
+
     [Theory]
     [InlineData("Escape", "Escape")]
     [InlineData("escape", "Escape")]

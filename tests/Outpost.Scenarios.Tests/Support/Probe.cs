@@ -52,6 +52,8 @@ public sealed class Probe : Component
 
     public void RemoveSelf() => Destroy(gameObject);
 
+    public void Hide() => gameObject.SetActive(false);
+
     public sealed class Nested
     {
         public string title = "inner";

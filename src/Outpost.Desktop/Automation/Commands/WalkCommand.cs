@@ -9,7 +9,9 @@ namespace Outpost.Desktop.Automation.Commands;
 /// seconds (default 20) of frames passed, then releases it; answers <c>reached</c>,
 /// <c>position</c> and <c>frame</c>. The movement rule reads the stick's (h, v) as the world
 /// direction (x, z), so the stick points straight at the goal; walls and fog stop the walk as
-/// they stop a player, and then it ends with <c>reached: false</c>.
+/// they stop a player, and then it ends with <c>reached: false</c>. When the game takes the
+/// joystick away on the way (a panel hides it), the walk ends there, not reached, with the
+/// reason in <c>interrupted</c>.
 /// </summary>
 public sealed class WalkCommand : IAutomationCommand
 {
@@ -31,27 +33,30 @@ public sealed class WalkCommand : IAutomationCommand
         var stick = MainJoystick.Require(world, Name);
 
         long frames = (long)Math.Ceiling(seconds * 60 - 1e-6);
-        bool reached = false;
+        Vector2 ToGoal() => goal - new Vector2(survivor.transform.position.X, survivor.transform.position.Z);
+        string? interrupted = null;
         try
         {
-            for (long frame = 0; ; frame++)
+            for (long frame = 0; frame < frames && ToGoal().Length() > Arrival && !world.QuitRequested; frame++)
             {
-                var p = survivor.transform.position;
-                var toGoal = goal - new Vector2(p.X, p.Z);
-                reached = toGoal.Length() <= Arrival;
-                if (reached || frame >= frames || world.QuitRequested) break;
-                stick.Hold(Vector2.Normalize(toGoal));
+                stick.Hold(Vector2.Normalize(ToGoal()));
                 context.AdvanceFrames(1);
                 if (!survivor) throw new CommandException($"walk: {MainCharacter.Name} was removed during the walk");
-                if (!stick || !stick.isActiveAndEnabled) throw new CommandException("walk: the joystick was removed during the walk");
+                if (!stick || !stick.isActiveAndEnabled)
+                {
+                    interrupted = "the joystick was hidden or removed";
+                    break;
+                }
             }
         }
         finally
         {
             if (stick) stick.Release();
         }
+        bool reached = ToGoal().Length() <= Arrival;
         answer["reached"] = reached;
         answer["position"] = new ValueWriter(context.Paths()).Write(survivor.transform.position);
         answer["frame"] = world.Time.FrameCount;
+        if (interrupted is not null) answer["interrupted"] = interrupted;
     }
 }
