@@ -102,6 +102,24 @@ public class UiInputRouterTests
     }
 
     [Fact]
+    public void A_release_and_a_new_press_within_one_frame_finish_the_first_click_and_start_the_second()
+    {
+        using var s = new Scene(new Vector2(1920, 1080));
+        s.PointAt(ButtonAt);
+        s.Input.PointerDown(PointerButton.Primary);
+        s.Frame();
+        s.Input.PointerUp(PointerButton.Primary); // a quick double click at a low frame rate
+        s.Input.PointerDown(PointerButton.Primary);
+        s.Frame();
+        Assert.Equal(1, s.Clicks);
+        s.Input.PointerUp(PointerButton.Primary);
+        s.Frame();
+
+        Assert.Equal(2, s.Clicks);
+        Assert.False(s.Stick.Visible);
+    }
+
+    [Fact]
     public void A_release_off_the_button_cancels_the_click_and_a_new_press_elsewhere_is_the_joysticks_again()
     {
         using var s = new Scene(new Vector2(1920, 1080));

@@ -51,7 +51,7 @@ public sealed class UiInputRouter : EngineSystem
     }
 
     /// <summary>An input-state point (lower-left origin, y up) as the UI's window pixels (top-left origin, y down).</summary>
-    public static Vector2 ToUi(Vector2 inputPixels, Vector2 inputScreen, Vector2 uiScreen)
+    private static Vector2 ToUi(Vector2 inputPixels, Vector2 inputScreen, Vector2 uiScreen)
     {
         var scale = new Vector2(
             inputScreen.X > 0 ? uiScreen.X / inputScreen.X : 1,
