@@ -14,13 +14,17 @@ public static class CreatureInterface
     private static readonly Vector2 BarSize = new(120, 16);
 
     /// <summary>
-    /// Equips a creature (a template or a live object that already carries its
-    /// <see cref="Properties"/>): the creature-text tip for its damage numbers, and a hit-point
-    /// bar of <paramref name="barColor"/> at <paramref name="barHeight"/> above its feet. The bar is
-    /// appended as the last child, so the child indices the creature's rules use stay as they are.
+    /// Equips a creature template that already carries its <see cref="Properties"/>: the
+    /// creature-text tip for its damage numbers, and a hit-point bar of <paramref name="barColor"/>
+    /// at <paramref name="barHeight"/> above its feet. The bar is appended as the last child, so the
+    /// child indices the creature's rules use stay as they are. Only a template (or an object not
+    /// yet active) can be equipped: the bar takes its parts when it is enabled, which on a live
+    /// object would be before they are set.
     /// </summary>
     public static HP_Scr Equip(GameObject creature, Color barColor, float barHeight = 2.2f)
     {
+        if (creature.activeInHierarchy)
+            throw new InvalidOperationException($"\"{creature.name}\" is live: equip its template instead");
         var properties = creature.GetComponent<Properties>()
                          ?? throw new InvalidOperationException($"\"{creature.name}\" needs its Properties before its hit-point bar");
         properties.Tips = TipTemplates.CreatureText(creature.World);
