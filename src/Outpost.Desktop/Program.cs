@@ -68,7 +68,7 @@ public static class Program
         try
         {
             world.SceneManager.LoadNow(first);
-            var desktop = new DesktopHost(world, [new SceneNameDrawer()]);
+            var desktop = new DesktopHost(world, [new SceneNameDrawer(), UiRenderer.Create(world, options.Font), new UiPointerFeed()]);
             if (answers is not null) new AutomationSession(world, new WindowAutomationHost(desktop)).Run(Console.In, answers);
             else desktop.Run(options.Frames, options.Screenshot);
         }

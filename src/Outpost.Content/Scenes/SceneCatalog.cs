@@ -16,6 +16,7 @@ public static class SceneCatalog
         new EmptySceneBuilder(Start),
         new EmptySceneBuilder(Loading),
         new GameSceneBuilder(),
+        new UiShowcaseSceneBuilder(),
     ];
 
     public static void RegisterAll(World world)
