@@ -16,7 +16,7 @@ public static class DialogZoneContent
     {
         var image = zone.AddComponent<Image>();
         image.color = Panel;
-        image.rectTransform.Set(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new Vector2(0, 120), new Vector2(760, 0));
+        image.rectTransform.Set(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new Vector2(0, -200), new Vector2(760, 0));
         var group = zone.AddComponent<VerticalLayoutGroup>();
         group.padding = new RectOffset(30, 30, 30, 30);
         group.spacing = 24;
