@@ -73,4 +73,30 @@ public sealed class InterfaceScenarioTests : IDisposable
         Assert.True(_game.Ok("inspect SceneLoadManager AudioSource")["component"]!["isPlaying"]!.GetValue<bool>());
         Assert.Equal(11, _game.Ok("inspect MainChar SoundManager")["component"]!["audioClips"]!.AsArray().Count);
     }
+
+    [Fact]
+    public void The_snapshot_reads_movement_and_attack_by_their_member_names()
+    {
+        using var game = new HeadlessGame(new SurvivorFixtureScene());
+        game.Ok("step 2");
+
+        var player = game.Ok("state")["state"]!["player"]!.AsObject();
+
+        Assert.Equal("[1,0,2]", player["position"]!.ToJsonString());
+        Assert.Equal((4.5f, -4.5f), (player["speed"]!.GetValue<float>(), player["curSpeed"]!.GetValue<float>()));
+        Assert.Equal(("Bar1", "ThrowRock", "RagShirt"),
+            (player["weapon"]!.GetValue<string>(), player["throw"]!.GetValue<string>(), player["special"]!.GetValue<string>()));
+        Assert.Equal("""{"Bar1":9999}""", player["endurance"]!.ToJsonString());
+        Assert.Equal("Zombie", player["target"]!.GetValue<string>());
+        Assert.Equal("""["Zombie"]""", player["enemiesInRange"]!.ToJsonString());
+        Assert.Equal(0, game.World.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_scene_without_a_survivor_leaves_the_player_out()
+    {
+        using var game = new HeadlessGame("SignInScene");
+
+        Assert.False(game.Ok("state")["state"]!.AsObject().ContainsKey("player"));
+    }
 }

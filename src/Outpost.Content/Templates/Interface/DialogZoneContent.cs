@@ -4,8 +4,9 @@ using Outpost.Engine.UI;
 namespace Outpost.Content.Templates.Interface;
 
 /// <summary>
-/// The look of the shared dialog: a dark panel in the middle of the screen that grows with its
-/// question, the question label as child 0 and the button row as child 1 (yes "是", no "否").
+/// The look of the shared dialog: a dark panel below the middle of the screen, clear of the
+/// survivor and the texts above it, that grows with its question; the question label is child 0
+/// and the button row child 1 (yes "是", no "否").
 /// </summary>
 public static class DialogZoneContent
 {
