@@ -75,7 +75,7 @@ public static class FloatingTip
     public static GameObject? ScreenCentreRealtime(GameObject? template, GameObject? joypadCanvas, string message)
     {
         var tip = AtScreenCentre(template, joypadCanvas, message);
-        tip?.GetComponent<TipsScr>()!.DestroyAfterRealtime(RealtimeSeconds);
+        if (tip is not null) Pop(tip).DestroyAfterRealtime(RealtimeSeconds);
         return tip;
     }
 
