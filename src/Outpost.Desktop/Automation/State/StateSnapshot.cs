@@ -16,6 +16,8 @@ public sealed class StateSnapshot(IReadOnlyList<IStateSection> sections)
         new SceneStateSection(),
         new FrameStateSection(),
         new TimeScaleStateSection(),
+        new PlayerSection(),
+        new UiSection(),
     ]);
 
     public IReadOnlyList<IStateSection> Sections { get; } = sections;
