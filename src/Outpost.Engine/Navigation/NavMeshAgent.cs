@@ -172,7 +172,7 @@ public sealed class NavMeshAgent : Component
         if (_replanPending) Replan();
         var position = transform.position;
         desiredVelocity = isStopped || !hasPath ? Vector3.Zero : Steer(position, dt);
-        _velocity = MathUtil.MoveTowards(_velocity, desiredVelocity, acceleration * dt);
+        _velocity = MathUtil.MoveTowards(_velocity, Yield(desiredVelocity, separation), acceleration * dt);
         if (_pushed && Vector3.Distance(_velocity, desiredVelocity) <= 0.1f * speed + 0.01f)
         {
             // The push is spent: the old path may start behind a wall now.
@@ -209,6 +209,17 @@ public sealed class NavMeshAgent : Component
         if (autoBraking && _corner == corners.Count - 1 || left < speed * dt)
             wanted = MathF.Min(wanted, MathF.Min(MathF.Sqrt(2 * acceleration * left), left / dt));
         return toCorner / cornerDistance * wanted;
+    }
+
+    // In a crowd, pressing on towards the neighbours only packs the crowd tighter: drop the part
+    // of the wish that points against the push of the neighbours and keep the part that slides past them.
+    private static Vector3 Yield(Vector3 desired, Vector2 separation)
+    {
+        float len = separation.Length();
+        if (len < 1e-4f) return desired;
+        var away = new Vector3(separation.X / len, 0, separation.Y / len);
+        float into = -Vector3.Dot(desired, away);
+        return into > 0 ? desired + away * into : desired;
     }
 
     private void Turn(float dt)
