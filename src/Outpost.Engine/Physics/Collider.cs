@@ -4,19 +4,56 @@ namespace Outpost.Engine.Physics;
 
 /// <summary>
 /// A physics volume on a scene object: solid or trigger, with layers it ignores. An object with
-/// volumes and no <see cref="Rigidbody"/> is static.
+/// volumes and no <see cref="Rigidbody"/> (on itself or a parent) is static: moving its transform
+/// by code moves the volume at the next physics step.
+///
+/// A volume takes part in physics while it is enabled and its object is active. Disabling it,
+/// deactivating its object or removing it ends its contacts, and the matching exit callbacks
+/// arrive at the next physics step.
 /// </summary>
 public abstract class Collider : Component
 {
+    private bool _isTrigger;
+    private Vector3 _center;
+    private int _excludeLayers;
+
     /// <summary>Triggers report enter and exit but push nothing.</summary>
-    public bool isTrigger;
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set { if (_isTrigger != value) { _isTrigger = value; FilterVersion++; } }
+    }
 
     /// <summary>Centre of the volume in the object's local space.</summary>
-    public Vector3 center;
+    public Vector3 center
+    {
+        get => _center;
+        set { if (_center != value) { _center = value; ShapeVersion++; } }
+    }
 
-    /// <summary>Layers whose volumes this one ignores (mask).</summary>
-    public int excludeLayers;
+    /// <summary>Layers whose volumes this one ignores (mask), on top of the layer collision matrix.</summary>
+    public int excludeLayers
+    {
+        get => _excludeLayers;
+        set { if (_excludeLayers != value) { _excludeLayers = value; FilterVersion++; } }
+    }
 
     /// <summary>The rigid body on this object or a parent, if any.</summary>
     public Rigidbody? attachedRigidbody => GetComponentInParent<Rigidbody>();
+
+    /// <summary>Bumped by every change of size or centre, so the physics step rebuilds the shape only then.</summary>
+    internal int ShapeVersion { get; private protected set; }
+
+    /// <summary>Bumped by changes that decide which other volumes this one meets.</summary>
+    internal int FilterVersion { get; private set; }
+
+    /// <summary>The volume's physics record while it is registered with this world's physics.</summary>
+    internal PhysicsVolume? Volume;
+
+    /// <summary>The volume's dimensions once the object's world scale is applied.</summary>
+    internal abstract VolumeGeometry Geometry(Vector3 lossyScale);
+
+    protected internal override void OnEnable() => World.GetSystem<PhysicsSystem>().AddVolume(this);
+
+    protected internal override void OnDisable() => World.FindSystem<PhysicsSystem>()?.RemoveVolume(this);
 }

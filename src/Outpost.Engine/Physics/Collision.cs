@@ -12,7 +12,9 @@ public sealed class Collision(Collider collider, Vector3 point, Vector3 relative
 
     public Transform transform => collider.transform;
 
+    /// <summary>Where the two touched, in world space (the mean of the contact points).</summary>
     public Vector3 point { get; } = point;
 
+    /// <summary>The other body's velocity minus this one's, as they met (zero for two static sides).</summary>
     public Vector3 relativeVelocity { get; } = relativeVelocity;
 }

@@ -1,0 +1,274 @@
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JitterBody = Jitter2.Dynamics.RigidBody;
+using JitterWorld = Jitter2.World;
+
+namespace Outpost.Engine.Physics;
+
+/// <summary>
+/// One Jitter body: either the body of a <see cref="Physics.Rigidbody"/> (carrying the solid
+/// volumes of its object and children) or the static body of a single solid volume. Its pose
+/// is the owner's transform; only dynamic bodies write their pose back after a step.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    private static readonly TimeSpan DefaultDeactivationTime = TimeSpan.FromSeconds(1);
+
+    public readonly JitterBody Jitter;
+
+    /// <summary>Null for the static body of one volume.</summary>
+    public readonly Rigidbody? Owner;
+
+    /// <summary>The registered volumes moving with this body (solid and trigger).</summary>
+    public readonly List<PhysicsVolume> Volumes = [];
+
+    private long _stamp;
+    private bool _hasMove;
+    private Vector3 _moveTarget;
+    private bool _hasTurn;
+    private Quaternion _turnTarget;
+    private bool _turned;
+    private bool _followTransform;
+    private bool _followed;
+    private Vector3 _followTarget;
+
+    /// <summary>Farther than this in one step, a kinematic body moved by code is teleported instead of swept.</summary>
+    private const float MaxFollowStride = 1f;
+    private Vector3 _moveVelocity;
+
+    /// <summary>Index in the system's list of bodies, for removal without a search.</summary>
+    public int Slot = -1;
+
+    /// <summary>Velocity just before the last step, for the relative velocity of new contacts.</summary>
+    public Vector3 VelocityBeforeStep;
+
+    private PhysicsBody(JitterBody jitter, Rigidbody? owner)
+    {
+        Jitter = jitter;
+        Owner = owner;
+        jitter.Tag = this;
+    }
+
+    public static PhysicsBody ForRigidbody(JitterWorld world, Rigidbody owner)
+    {
+        var body = new PhysicsBody(world.CreateRigidBody(), owner);
+        body.ApplySettings();
+        body.Teleport();
+        body.Jitter.Velocity = owner.StoredVelocity;
+        return body;
+    }
+
+    public static PhysicsBody ForStaticVolume(JitterWorld world, PhysicsVolume volume)
+    {
+        var jitter = world.CreateRigidBody();
+        jitter.MotionType = MotionType.Static;
+        var body = new PhysicsBody(jitter, null);
+        body.PlaceStatic(volume);
+        return body;
+    }
+
+    public bool IsDynamic => Owner is not null && !Owner.isKinematic;
+
+    /// <summary>Pushes the owner's settings (kind, gravity, mass, rotation locks) into Jitter.</summary>
+    public void ApplySettings()
+    {
+        if (Owner is null) return;
+        Jitter.MotionType = Owner.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        Jitter.AffectedByGravity = Owner.useGravity;
+        Jitter.AllowedMotion = ToMotionAxes(Owner.constraints);
+        float dt = Owner.Time.FixedDeltaTime;
+        Jitter.Damping = (PerStepDamping(Owner.drag, dt), PerStepDamping(Owner.angularDrag, dt));
+        UpdateMass();
+        if (Owner.isKinematic)
+        {
+            Jitter.Velocity = JVector.Zero;
+            Jitter.AngularVelocity = JVector.Zero;
+        }
+        // A sleeping kinematic body would keep stale bounds while code moves it.
+        Jitter.DeactivationTime = Owner.isKinematic ? TimeSpan.MaxValue : DefaultDeactivationTime;
+        Jitter.SetActivationState(true);
+    }
+
+    public void UpdateMass()
+    {
+        if (Owner is not null && !Owner.isKinematic) Jitter.SetMassInertia(MathF.Max(Owner.mass, 1e-4f));
+    }
+
+    /// <summary>Adds a solid volume's shape, placed where the volume now is relative to the body.</summary>
+    public void AttachShape(PhysicsVolume volume)
+    {
+        JVector offset = JVector.Zero;
+        JMatrix turn = JMatrix.CreateFromQuaternion(volume.Geometry.AxisRotation);
+        if (Owner is not null)
+        {
+            var t = Owner.transform;
+            var inverse = Quaternion.Inverse(t.rotation);
+            offset = Vector3.Transform(volume.Center - t.position, inverse);
+            turn = JMatrix.CreateFromQuaternion(inverse * volume.Rotation * volume.Geometry.AxisRotation);
+        }
+        volume.Shape = new VolumeShape(volume, volume.Geometry.CreateShape(), offset, turn);
+        Jitter.AddShape(volume.Shape, MassInertiaUpdateMode.Preserve);
+        UpdateMass();
+    }
+
+    public void DetachShape(PhysicsVolume volume)
+    {
+        if (volume.Shape is null) return;
+        Jitter.RemoveShape(volume.Shape, MassInertiaUpdateMode.Preserve);
+        volume.Shape = null;
+        UpdateMass();
+    }
+
+    /// <summary>A static volume's body sits on the volume itself.</summary>
+    public void PlaceStatic(PhysicsVolume volume)
+    {
+        Jitter.Position = volume.Center;
+        Jitter.Orientation = volume.Rotation;
+    }
+
+    /// <summary>
+    /// Before a step or a query: a transform moved by code moves the body there. A kinematic
+    /// body only notes it: the move is made by the step itself (see <see cref="PrepareStep"/>).
+    /// </summary>
+    public void SyncFromTransform()
+    {
+        if (Owner is null) return;
+        long stamp = TransformStamp.Of(Owner.transform);
+        if (stamp == _stamp) return;
+        _stamp = stamp;
+        if (Owner.isKinematic) _followTransform = true;
+        else Teleport();
+    }
+
+    private void Teleport()
+    {
+        var t = Owner!.transform;
+        Jitter.Position = t.position;
+        Jitter.Orientation = t.rotation;
+        Jitter.SetActivationState(true);
+        _stamp = TransformStamp.Of(t);
+    }
+
+    /// <summary>
+    /// A kinematic body that code moved a short way travels there during the step at the
+    /// matching velocity: it pushes dynamic bodies as a mover should, and Jitter's broad phase
+    /// widens its box by that velocity instead of re-filing it every step, which is what keeps
+    /// thousands of walking bodies cheap. Long jumps are teleports.
+    /// </summary>
+    private void FollowTransform(float dt)
+    {
+        var t = Owner!.transform;
+        var delta = t.position - (Vector3)Jitter.Position;
+        if (delta.LengthSquared() > MaxFollowStride * MaxFollowStride)
+        {
+            Teleport();
+            return;
+        }
+        Jitter.Data.Orientation = t.rotation;
+        Jitter.Velocity = delta / dt;
+        _followTarget = t.position;
+        _followed = true;
+    }
+
+    public void MoveTo(Vector3 position)
+    {
+        _hasMove = true;
+        _moveTarget = position;
+    }
+
+    public void TurnTo(Quaternion rotation)
+    {
+        _hasTurn = true;
+        _turnTarget = rotation;
+    }
+
+    /// <summary>
+    /// A pending move becomes, for this step only, the velocity that reaches the target in one
+    /// step, so the solver still stops the body at solid volumes on the way.
+    /// </summary>
+    public void PrepareStep(float dt)
+    {
+        if (Owner is null) return;
+        if (_hasTurn)
+        {
+            Jitter.Orientation = _turnTarget;
+            _hasTurn = false;
+            _turned = true;
+        }
+        _moveVelocity = Vector3.Zero;
+        if (_hasMove)
+        {
+            _moveVelocity = (_moveTarget - (Vector3)Jitter.Position) / dt;
+            Jitter.Velocity = (Vector3)Jitter.Velocity + _moveVelocity;
+            Jitter.SetActivationState(true);
+        }
+        else if (_followTransform)
+        {
+            FollowTransform(dt);
+        }
+        _followTransform = false;
+        VelocityBeforeStep = Jitter.Velocity;
+    }
+
+    /// <summary>
+    /// After a step: dynamic bodies, and kinematic ones moved by a pending move, write their
+    /// pose back; the move velocity is taken out again,
+    /// except for the part the solver already stopped.
+    /// </summary>
+    public void FinishStep()
+    {
+        if (Owner is null) return;
+        bool moved = _hasMove || _turned;
+        if (Owner.isKinematic)
+        {
+            // Whatever moved it this step, a kinematic body stands still until moved again, and
+            // stands exactly where it was sent.
+            if (_hasMove || _followed) Jitter.Data.Position = _hasMove ? _moveTarget : _followTarget;
+            Jitter.Velocity = JVector.Zero;
+            _followed = false;
+        }
+        else if (_hasMove)
+        {
+            TakeBackMoveVelocity();
+        }
+        _hasMove = false;
+        _turned = false;
+        if (!Owner.isKinematic || moved)
+        {
+            var t = Owner.transform;
+            t.position = Jitter.Position;
+            t.rotation = Jitter.Orientation;
+            _stamp = TransformStamp.Of(t);
+        }
+    }
+
+    /// <summary>
+    /// Removes what the move added to a dynamic body's velocity, but only as much as the body
+    /// actually kept: a body stopped by a wall keeps its stop instead of bouncing back.
+    /// </summary>
+    private void TakeBackMoveVelocity()
+    {
+        float speed = _moveVelocity.Length();
+        if (speed < 1e-6f) return;
+        var direction = _moveVelocity / speed;
+        Vector3 after = Jitter.Velocity;
+        var ownVelocity = VelocityBeforeStep - _moveVelocity;
+        float kept = Math.Clamp(Vector3.Dot(after - ownVelocity, direction), 0f, speed);
+        Jitter.Velocity = after - direction * kept;
+    }
+
+    /// <summary>Drag slows a body by v / (1 + drag * dt) per step; Jitter wants the fraction lost.</summary>
+    private static float PerStepDamping(float drag, float dt) => 1f - 1f / (1f + MathF.Max(0f, drag) * dt);
+
+    private static MotionAxes ToMotionAxes(RigidbodyConstraints c)
+    {
+        var axes = MotionAxes.All;
+        if (c.HasFlag(RigidbodyConstraints.FreezePositionX)) axes &= ~MotionAxes.LinearX;
+        if (c.HasFlag(RigidbodyConstraints.FreezePositionY)) axes &= ~MotionAxes.LinearY;
+        if (c.HasFlag(RigidbodyConstraints.FreezePositionZ)) axes &= ~MotionAxes.LinearZ;
+        if (c.HasFlag(RigidbodyConstraints.FreezeRotationX)) axes &= ~MotionAxes.AngularX;
+        if (c.HasFlag(RigidbodyConstraints.FreezeRotationY)) axes &= ~MotionAxes.AngularY;
+        if (c.HasFlag(RigidbodyConstraints.FreezeRotationZ)) axes &= ~MotionAxes.AngularZ;
+        return axes;
+    }
+}

@@ -1,0 +1,334 @@
+using Jitter2.Collision;
+using Outpost.Engine.Core;
+using JitterWorld = Jitter2.World;
+
+namespace Outpost.Engine.Physics;
+
+/// <summary>
+/// The world's physics on Jitter2: volumes, rigid bodies, the layer collision matrix, the
+/// trigger and collision callbacks, and overlap queries. Obtain it with
+/// <c>world.GetSystem&lt;PhysicsSystem&gt;()</c>.
+///
+/// One fixed step (after the components' FixedUpdate):
+/// <list type="number">
+/// <item>sync: new and changed volumes are filed; objects moved by code move their bodies and volumes;</item>
+/// <item>pending moves become velocities; Jitter steps the solid bodies;</item>
+/// <item>dynamic bodies write their pose back to their transforms;</item>
+/// <item>trigger pairs and solid contacts are compared with the previous step;</item>
+/// <item>the callbacks are delivered, exits before enters, each group in the order the volumes were enabled.</item>
+/// </list>
+/// </summary>
+public sealed class PhysicsSystem : EngineSystem, IDisposable
+{
+    /// <summary>A layer mask with every layer.</summary>
+    public const int AllLayers = ~0;
+
+
+    private readonly JitterWorld _jitter = new();
+    private readonly VolumeLayers _layers = new();
+    private readonly List<PhysicsVolume> _volumes = [];
+    private readonly List<PhysicsBody> _bodies = [];
+    private readonly List<PhysicsVolume> _pendingBinding = [];
+    private readonly Dictionary<ulong, PhysicsVolume> _shapeOwners = [];
+    private readonly TriggerPass _triggers = new();
+    private readonly ContactPass _contacts = new();
+    private readonly List<ContactEvent> _events = [];
+    private readonly List<PhysicsVolume> _found = [];
+    private ContactCallbacks? _callbacks;
+    private int _nextVolumeId;
+
+    public PhysicsSystem()
+    {
+        _jitter.DynamicTree.Filter = BroadPhaseFilter;
+        LayerCollisions.Changed += RefileLayers;
+    }
+
+    /// <summary>Runs before the other systems' fixed step, so they see this step's poses.</summary>
+    public override int Order => -100;
+
+    /// <summary>Acceleration of every body that uses gravity.</summary>
+    public Vector3 gravity
+    {
+        get => _jitter.Gravity;
+        set => _jitter.Gravity = value;
+    }
+
+    /// <summary>Which layers meet (solid contacts and triggers alike).</summary>
+    public LayerCollisionMatrix LayerCollisions { get; } = new();
+
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) =>
+        LayerCollisions.IgnoreLayerCollision(layerA, layerB, ignore);
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => LayerCollisions.GetIgnoreLayerCollision(layerA, layerB);
+
+    /// <summary>Volumes taking part in physics now (diagnostics).</summary>
+    public int VolumeCount => _volumes.Count;
+
+    /// <summary>Trigger pairs overlapping after the last step (diagnostics).</summary>
+    public int TriggerPairCount => _triggers.PairCount;
+
+    /// <summary>Solid pairs touching after the last step (diagnostics).</summary>
+    public int ContactPairCount => _contacts.PairCount;
+
+    // ---- the step ----
+
+    public override void FixedStep(float dt)
+    {
+        SyncTransforms();
+        foreach (var body in _bodies) body.PrepareStep(dt);
+        _jitter.Step(dt, multiThread: false);
+        foreach (var body in _bodies) body.FinishStep();
+        RefreshVolumes();
+
+        _events.Clear();
+        _triggers.Run(_layers, LayerCollisions, _events);
+        _contacts.Run(_jitter, _shapeOwners, _events);
+        if (_events.Count == 0) return;
+        _events.Sort(ContactEvent.DeliveryOrder);
+        (_callbacks ??= new ContactCallbacks(World)).Deliver(_events);
+        _events.Clear();
+    }
+
+    /// <summary>
+    /// Brings physics up to date with the scene: files new volumes and moves bodies and volumes
+    /// whose objects were moved by code. Runs before every step and every query.
+    /// </summary>
+    public void SyncTransforms()
+    {
+        if (_pendingBinding.Count > 0)
+        {
+            foreach (var v in _pendingBinding)
+            {
+                if (!v.Registered || !v.NeedsBinding) continue;
+                v.NeedsBinding = false;
+                Unbind(v);
+                Bind(v);
+            }
+            _pendingBinding.Clear();
+        }
+        foreach (var body in _bodies) body.SyncFromTransform();
+        RefreshVolumes();
+    }
+
+    private void RefreshVolumes()
+    {
+        foreach (var v in _volumes)
+        {
+            if (!v.Bound) continue;
+            if (v.FilingChanged)
+            {
+                Unbind(v);
+                Bind(v);
+                continue;
+            }
+            if (!v.RefreshPose(out bool geometryChanged) || v.Shape is null) continue;
+            var body = v.Body!;
+            if (body.Owner is null)
+            {
+                if (geometryChanged) Reattach(v);
+                else body.PlaceStatic(v);
+            }
+            else if (geometryChanged || v.OffsetStamp != OffsetStampOf(v))
+            {
+                Reattach(v);
+            }
+        }
+    }
+
+    // ---- registration (from the components' OnEnable / OnDisable) ----
+
+    internal void AddVolume(Collider collider)
+    {
+        if (collider.Volume is { } existing && ReferenceEquals(existing.Collider, collider) && existing.Registered) return;
+        var v = new PhysicsVolume(++_nextVolumeId, collider) { Slot = _volumes.Count };
+        collider.Volume = v;
+        _volumes.Add(v);
+        _pendingBinding.Add(v);
+    }
+
+    internal void RemoveVolume(Collider collider)
+    {
+        if (collider.Volume is not { } v || !ReferenceEquals(v.Collider, collider) || !v.Registered) return;
+        v.Registered = false;
+        Unbind(v);
+        var last = _volumes[^1];
+        _volumes[v.Slot] = last;
+        last.Slot = v.Slot;
+        _volumes.RemoveAt(_volumes.Count - 1);
+        collider.Volume = null;
+    }
+
+    internal void AddBody(Rigidbody rb)
+    {
+        if (rb.Body is { } existing && ReferenceEquals(existing.Owner, rb)) return;
+        var body = PhysicsBody.ForRigidbody(_jitter, rb);
+        rb.Body = body;
+        body.Slot = _bodies.Count;
+        _bodies.Add(body);
+        RebindVolumesUnder(rb.gameObject);
+    }
+
+    internal void RemoveBody(Rigidbody rb)
+    {
+        if (rb.Body is not { } body || !ReferenceEquals(body.Owner, rb)) return;
+        foreach (var v in body.Volumes.ToArray())
+        {
+            Unbind(v);
+            QueueBinding(v);
+        }
+        _jitter.Remove(body.Jitter);
+        var last = _bodies[^1];
+        _bodies[body.Slot] = last;
+        last.Slot = body.Slot;
+        _bodies.RemoveAt(_bodies.Count - 1);
+        rb.Body = null;
+    }
+
+    /// <summary>The body's kind or filtering changed: Jitter's cached pairs must be examined again.</summary>
+    internal void BodySettingsChanged(PhysicsBody body, bool kindChanged)
+    {
+        body.ApplySettings();
+        if (!kindChanged) return;
+        foreach (var v in body.Volumes) QueueBinding(v);
+    }
+
+    private void RebindVolumesUnder(GameObject root)
+    {
+        foreach (var c in root.GetComponentsInChildren<Collider>(includeInactive: true))
+            if (c.Volume is { } v && ReferenceEquals(v.Collider, c) && v.Registered) QueueBinding(v);
+    }
+
+    private void RefileLayers(int layerA, int layerB)
+    {
+        foreach (var v in _volumes)
+            if (v.Bound && (v.Layer == layerA || v.Layer == layerB)) QueueBinding(v);
+    }
+
+    private void QueueBinding(PhysicsVolume v)
+    {
+        if (v.NeedsBinding) return;
+        v.NeedsBinding = true;
+        _pendingBinding.Add(v);
+    }
+
+    // ---- binding: where a volume lives in Jitter ----
+
+    private void Bind(PhysicsVolume v)
+    {
+        var c = v.Collider;
+        v.Layer = c.gameObject.layer;
+        v.IsTrigger = c.isTrigger;
+        v.ExcludeLayers = c.excludeLayers;
+        v.FilterVersion = c.FilterVersion;
+        v.InvalidatePose();
+        v.RefreshPose(out _);
+
+        var rb = c.attachedRigidbody;
+        var owner = rb?.Body is { } b && ReferenceEquals(b.Owner, rb) ? b : null;
+        v.Body = owner;
+        v.Rigidbody = owner?.Owner;
+        owner?.Volumes.Add(v);
+        if (!v.IsTrigger)
+        {
+            v.Body ??= PhysicsBody.ForStaticVolume(_jitter, v);
+            Attach(v);
+        }
+        _layers.Add(v);
+        v.Bound = true;
+    }
+
+    private void Unbind(PhysicsVolume v)
+    {
+        if (!v.Bound) return;
+        _layers.Remove(v);
+        var body = v.Body;
+        if (v.Shape is not null)
+        {
+            _shapeOwners.Remove(v.Shape.ShapeId);
+            if (body!.Owner is null) _jitter.Remove(body.Jitter);
+            else body.DetachShape(v);
+        }
+        body?.Volumes.Remove(v);
+        v.Shape = null;
+        v.Body = null;
+        v.Bound = false;
+    }
+
+    private void Attach(PhysicsVolume v)
+    {
+        v.Body!.AttachShape(v);
+        v.OffsetStamp = OffsetStampOf(v);
+        _shapeOwners[v.Shape!.ShapeId] = v;
+    }
+
+    /// <summary>New dimensions or a new place on its body: the shape is replaced.</summary>
+    private void Reattach(PhysicsVolume v)
+    {
+        _shapeOwners.Remove(v.Shape!.ShapeId);
+        v.Body!.DetachShape(v);
+        if (v.Body.Owner is null) v.Body.PlaceStatic(v);
+        Attach(v);
+    }
+
+    private static long OffsetStampOf(PhysicsVolume v) =>
+        v.Body?.Owner is { } rb ? TransformStamp.Of(v.Collider.transform, rb.transform) : 0;
+
+    private bool BroadPhaseFilter(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        a is VolumeShape sa && b is VolumeShape sb
+            ? PairRules.CanTouch(LayerCollisions, sa.Volume, sb.Volume)
+            : JitterWorld.DefaultDynamicTreeFilter(a, b);
+
+    // ---- queries ----
+
+    /// <summary>The volumes on <paramref name="layerMask"/> overlapping a sphere, in the order they were enabled.</summary>
+    public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers, bool includeTriggers = false)
+    {
+        var results = new List<Collider>();
+        OverlapSphere(center, radius, results, layerMask, includeTriggers);
+        return [.. results];
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) without allocating; returns the count.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = AllLayers, bool includeTriggers = false) =>
+        Overlap(VolumeGeometry.Sphere(MathF.Abs(radius)), center, Quaternion.Identity, results, layerMask, includeTriggers);
+
+    /// <summary>The volumes on <paramref name="layerMask"/> overlapping an oriented box, in the order they were enabled.</summary>
+    public Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask = AllLayers, bool includeTriggers = false)
+    {
+        var results = new List<Collider>();
+        OverlapBox(center, halfExtents, orientation, results, layerMask, includeTriggers);
+        return [.. results];
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) without allocating; returns the count.</summary>
+    public int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, List<Collider> results,
+        int layerMask = AllLayers, bool includeTriggers = false) =>
+        Overlap(VolumeGeometry.Box(Vector3.Abs(halfExtents)), center, Quaternion.Normalize(orientation), results, layerMask, includeTriggers);
+
+    private int Overlap(VolumeGeometry shape, Vector3 center, Quaternion rotation, List<Collider> results, int layerMask, bool includeTriggers)
+    {
+        SyncTransforms();
+        results.Clear();
+        shape.Bounds(center, rotation, out var min, out var max);
+        _found.Clear();
+        for (int layer = 0; layer < Layers.Count; layer++)
+        {
+            if ((layerMask & (1 << layer)) == 0) continue;
+            for (int bucket = 0; bucket < VolumeLayers.BucketCount; bucket++)
+            {
+                if (VolumeLayers.IsTriggerBucket(bucket) && !includeTriggers) continue;
+                foreach (var v in _layers.Bucket(layer, bucket))
+                {
+                    if (!v.BoundsOverlap(min, max)) continue;
+                    if (VolumeGeometry.Overlap(shape, center, rotation, v.Geometry, v.Center, v.Rotation)) _found.Add(v);
+                }
+            }
+        }
+        _found.Sort(static (x, y) => x.Id.CompareTo(y.Id));
+        foreach (var v in _found) results.Add(v.Collider);
+        _found.Clear();
+        return results.Count;
+    }
+
+    public void Dispose() => _jitter.Dispose();
+}

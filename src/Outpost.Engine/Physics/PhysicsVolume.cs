@@ -1,0 +1,107 @@
+using Outpost.Engine.Core;
+
+namespace Outpost.Engine.Physics;
+
+/// <summary>
+/// The physics record of one registered <see cref="Collider"/>: its place in the world, its
+/// world-aligned bounds, the layer it was filed under and, for solid volumes, its Jitter shape.
+/// Ids grow with each registration, so sorting by id gives the same order on every run.
+/// </summary>
+internal sealed class PhysicsVolume(int id, Collider collider)
+{
+    public readonly int Id = id;
+    public readonly Collider Collider = collider;
+
+    /// <summary>False once the collider left physics; pairs still holding the record report their exit.</summary>
+    public bool Registered = true;
+
+    /// <summary>Waiting to be attached to its body (or given a static one) at the next sync.</summary>
+    public bool NeedsBinding = true;
+
+    // Filing, as of the last binding.
+    public bool Bound;
+    public int Layer;
+    public int LayerBucket;
+    public int LayerSlot = -1;
+    public bool IsTrigger;
+    public int ExcludeLayers;
+    public int FilterVersion;
+
+    /// <summary>Where the volume sat on its rigid body when its shape was made.</summary>
+    public long OffsetStamp;
+
+    /// <summary>The body it moves with: a rigid body's, or (solid static volumes) its own static one.</summary>
+    public PhysicsBody? Body;
+
+    /// <summary>Solid volumes only: the shape Jitter collides.</summary>
+    public VolumeShape? Shape;
+
+    // World placement, as of the last refresh.
+    public VolumeGeometry Geometry;
+    public Vector3 Center;
+    public Quaternion Rotation = Quaternion.Identity;
+    public Vector3 Min;
+    public Vector3 Max;
+    private long _poseStamp;
+    private int _shapeVersion = -1;
+    private Vector3 _scale;
+
+    /// <summary>
+    /// The rigid body this volume belonged to when last bound, or null for a static volume. Kept
+    /// after the volume leaves physics, so its exit still reaches the rigid body's object.
+    /// </summary>
+    public Rigidbody? Rigidbody;
+
+    /// <summary>Index in the system's list of volumes, for removal without a search.</summary>
+    public int Slot = -1;
+
+    public GameObject GameObject => Collider.gameObject;
+
+    /// <summary>Whether the collider's filing (layer, trigger flag, excluded layers) changed since binding.</summary>
+    public bool FilingChanged =>
+        Collider.gameObject.layer != Layer || Collider.FilterVersion != FilterVersion;
+
+    /// <summary>
+    /// Re-reads the world placement when the object or a parent moved or the dimensions changed.
+    /// Returns whether anything changed; <paramref name="geometryChanged"/> tells whether the size did.
+    /// </summary>
+    public bool RefreshPose(out bool geometryChanged)
+    {
+        geometryChanged = false;
+        var t = Collider.transform;
+        long stamp = TransformStamp.Of(t);
+        int shapeVersion = Collider.ShapeVersion;
+        if (stamp == _poseStamp && shapeVersion == _shapeVersion) return false;
+        _poseStamp = stamp;
+        var rotation = t.rotation;
+        var scale = t.lossyScale;
+        Center = t.position + Vector3.Transform(Collider.center * scale, rotation);
+        Rotation = rotation;
+        if (shapeVersion != _shapeVersion || scale != _scale)
+        {
+            _shapeVersion = shapeVersion;
+            _scale = scale;
+            var geometry = Collider.Geometry(scale);
+            geometryChanged = !geometry.Equals(Geometry);
+            Geometry = geometry;
+        }
+        Geometry.Bounds(Center, Rotation, out Min, out Max);
+        return true;
+    }
+
+    /// <summary>Forces the next refresh to re-read everything (after binding).</summary>
+    public void InvalidatePose() => _shapeVersion = -1;
+
+    public bool BoundsOverlap(PhysicsVolume other) =>
+        Min.X <= other.Max.X && Max.X >= other.Min.X &&
+        Min.Y <= other.Max.Y && Max.Y >= other.Min.Y &&
+        Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
+
+    public bool BoundsOverlap(Vector3 min, Vector3 max) =>
+        Min.X <= max.X && Max.X >= min.X && Min.Y <= max.Y && Max.Y >= min.Y && Min.Z <= max.Z && Max.Z >= min.Z;
+
+    public bool Overlaps(PhysicsVolume other) =>
+        VolumeGeometry.Overlap(Geometry, Center, Rotation, other.Geometry, other.Center, other.Rotation);
+
+    public override string ToString() => $"{Collider} #{Id}";
+}

@@ -1,0 +1,93 @@
+namespace Outpost.Engine.Physics;
+
+/// <summary>
+/// Finds the trigger pairs of a step. Triggers never enter Jitter (they push nothing), so this
+/// pass pairs them itself, cheapest refusals first: a pair of layers is skipped when the matrix
+/// keeps them apart or neither holds a trigger (thousands of sight volumes on a layer that only
+/// meets the player cost almost nothing); within it, only buckets that can raise a callback are
+/// paired (see <see cref="VolumeLayers"/>); and two buckets are swept together along x, so only
+/// volumes whose x ranges overlap are ever compared.
+/// </summary>
+internal sealed class TriggerPass
+{
+    private readonly PairTracker _pairs = new(ContactEventKind.TriggerEnter, ContactEventKind.TriggerExit);
+    private readonly HashSet<List<PhysicsVolume>> _sorted = new(ReferenceEqualityComparer.Instance);
+
+    public int PairCount => _pairs.Count;
+
+    public void Run(VolumeLayers layers, LayerCollisionMatrix matrix, List<ContactEvent> events)
+    {
+        _pairs.Begin();
+        _sorted.Clear();
+        for (int a = 0; a < Core.Layers.Count; a++)
+        {
+            if (layers.CountOf(a) == 0) continue;
+            for (int b = a; b < Core.Layers.Count; b++)
+            {
+                if (!matrix.Meets(a, b) || layers.CountOf(b) == 0) continue;
+                if (!layers.HasTriggers(a) && !layers.HasTriggers(b)) continue;
+                PairBuckets(layers, a, b, matrix, events);
+            }
+        }
+        _pairs.End(events);
+    }
+
+    private void PairBuckets(VolumeLayers layers, int a, int b, LayerCollisionMatrix matrix, List<ContactEvent> events)
+    {
+        for (int x = 0; x < VolumeLayers.BucketCount; x++)
+        {
+            for (int y = a == b ? x : 0; y < VolumeLayers.BucketCount; y++)
+            {
+                bool canRaise = (VolumeLayers.IsTriggerBucket(x) || VolumeLayers.IsTriggerBucket(y)) &&
+                                (VolumeLayers.IsMovingBucket(x) || VolumeLayers.IsMovingBucket(y));
+                if (!canRaise) continue;
+                var listX = layers.Bucket(a, x);
+                var listY = layers.Bucket(b, y);
+                if (listX.Count == 0 || listY.Count == 0) continue;
+                Sort(listX);
+                Sort(listY);
+                if (ReferenceEquals(listX, listY)) SweepWithin(listX, matrix, events);
+                else SweepAcross(listX, listY, matrix, events);
+            }
+        }
+    }
+
+    private void Sort(List<PhysicsVolume> bucket)
+    {
+        if (_sorted.Add(bucket)) VolumeLayers.SortByMinX(bucket);
+    }
+
+    private void SweepWithin(List<PhysicsVolume> list, LayerCollisionMatrix matrix, List<ContactEvent> events)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var x = list[i];
+            for (int k = i + 1; k < list.Count && list[k].Min.X <= x.Max.X; k++) Test(x, list[k], matrix, events);
+        }
+    }
+
+    /// <summary>Walks both sorted lists at once; each volume meets the other list's volumes that start within its x range.</summary>
+    private void SweepAcross(List<PhysicsVolume> a, List<PhysicsVolume> b, LayerCollisionMatrix matrix, List<ContactEvent> events)
+    {
+        int i = 0, j = 0;
+        while (i < a.Count && j < b.Count)
+        {
+            if (a[i].Min.X <= b[j].Min.X)
+            {
+                var x = a[i++];
+                for (int k = j; k < b.Count && b[k].Min.X <= x.Max.X; k++) Test(x, b[k], matrix, events);
+            }
+            else
+            {
+                var y = b[j++];
+                for (int k = i; k < a.Count && a[k].Min.X <= y.Max.X; k++) Test(a[k], y, matrix, events);
+            }
+        }
+    }
+
+    private void Test(PhysicsVolume x, PhysicsVolume y, LayerCollisionMatrix matrix, List<ContactEvent> events)
+    {
+        if (!x.BoundsOverlap(y) || !PairRules.CanTrigger(matrix, x, y) || !x.Overlaps(y)) return;
+        _pairs.Touch(x, y, (x.Center + y.Center) * 0.5f, events);
+    }
+}

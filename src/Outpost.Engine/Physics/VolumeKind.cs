@@ -1,0 +1,8 @@
+namespace Outpost.Engine.Physics;
+
+internal enum VolumeKind
+{
+    Sphere,
+    Box,
+    Capsule,
+}

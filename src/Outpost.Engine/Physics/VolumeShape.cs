@@ -1,0 +1,11 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Outpost.Engine.Physics;
+
+/// <summary>A solid volume's shape inside Jitter, placed relative to its body and knowing its volume.</summary>
+internal sealed class VolumeShape(PhysicsVolume volume, RigidBodyShape primitive, in JVector offset, in JMatrix rotation)
+    : TransformedShape(primitive, offset, rotation)
+{
+    public PhysicsVolume Volume { get; } = volume;
+}
