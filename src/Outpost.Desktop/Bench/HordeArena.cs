@@ -15,7 +15,12 @@ internal static class HordeArena
 
     public static void Build(World world, int zombies)
     {
-        int enemyLayer = Layer("Enemy"), playerLayer = Layer("Player");
+        int enemyLayer = Layer("Enemy"), playerLayer = Layer("Player"), sightLayer = Layer("EnemySight");
+        // A sight volume only wakes on the survivor. On a layer of its own that meets nothing else it
+        // costs the physics almost nothing, and the attack queries on "Enemy" never find it.
+        var physics = world.GetSystem<PhysicsSystem>();
+        for (int l = 0; l < Layers.Count; l++)
+            if (l != playerLayer) physics.IgnoreLayerCollision(sightLayer, l);
 
         Solid<BoxCollider>(world, "Ground", new Vector3(0, -0.5f, 0), b => b.size = new Vector3(2 * Half, 1, 2 * Half));
         foreach (var (x, z) in new[] { (-12f, -12f), (12f, -12f), (-12f, 12f), (12f, 12f) })
@@ -38,7 +43,7 @@ internal static class HordeArena
             float angle = rng.Range(0f, MathF.Tau), distance = rng.Range(10f, Half - 2);
             var at = new Vector3(MathF.Cos(angle) * distance, 0, MathF.Sin(angle) * distance);
             navigation.SamplePosition(at, 6f, out at); // not inside a house
-            Zombie(world, at, survivor, enemyLayer, playerLayer, rng.Range(0f, HordeChaser.Period));
+            Zombie(world, at, survivor, enemyLayer, sightLayer, rng.Range(0f, HordeChaser.Period));
         }
     }
 
@@ -53,7 +58,7 @@ internal static class HordeArena
         return go;
     }
 
-    private static void Zombie(World world, Vector3 at, GameObject target, int enemyLayer, int playerLayer, float phase)
+    private static void Zombie(World world, Vector3 at, GameObject target, int enemyLayer, int sightLayer, float phase)
     {
         var go = new GameObject(world, "Zombie") { tag = "Enemy", layer = enemyLayer };
         go.transform.position = at;
@@ -62,11 +67,10 @@ internal static class HordeArena
         var body = go.AddComponent<CapsuleCollider>();
         (body.radius, body.height, body.center) = (0.4f, 1.8f, new Vector3(0, 0.9f, 0));
 
-        var sight = new GameObject(world, "Sight") { layer = enemyLayer };
+        var sight = new GameObject(world, "Sight") { layer = sightLayer };
         sight.transform.SetParent(go.transform, false);
         var volume = sight.AddComponent<SphereCollider>();
         (volume.isTrigger, volume.radius) = (true, 6f);
-        volume.excludeLayers = ~(1 << playerLayer); // a zombie's sight only wakes on the survivor
 
         var agent = go.AddComponent<NavMeshAgent>();
         (agent.speed, agent.radius, agent.angularSpeed) = (3f, 0.4f, 360f);
