@@ -150,14 +150,15 @@ public sealed class NavMeshAgent : Component
     }
 
     /// <summary>
-    /// Puts the agent on the current surface when it is new to it: onto the nearest walkable
-    /// point, with a new path to its last destination due. False when it cannot stand there.
+    /// Puts the agent on the current surface when it is new to it, or when it is not standing on
+    /// it (placed off it, or moved off it by code): onto the nearest walkable point within reach,
+    /// with a new path to its last destination due. False while it cannot stand on the surface.
     /// </summary>
     internal bool PlaceOn(NavGrid? grid, int version)
     {
-        if (_placedOnVersion == version) return isOnNavMesh;
+        if (_placedOnVersion == version && isOnNavMesh) return true;
+        if (_placedOnVersion != version) _path.ClearCorners();
         _placedOnVersion = version;
-        _path.ClearCorners();
         int cell = grid?.FindNearest(FeetPosition, PathPlanner.PlacementDistance) ?? -1;
         isOnNavMesh = cell >= 0;
         if (!isOnNavMesh) return false;
@@ -169,8 +170,14 @@ public sealed class NavMeshAgent : Component
     /// <summary>One frame of movement: steer along the path, add the separation push, slide along the surface.</summary>
     internal void Advance(float dt, Vector2 separation, NavGrid grid)
     {
-        if (_replanPending) Replan();
         var position = transform.position;
+        if (!StandsOn(grid))
+        {
+            // Moved off the surface by code: stand still until placed again on the next frame.
+            isOnNavMesh = false;
+            return;
+        }
+        if (_replanPending) Replan();
         desiredVelocity = isStopped || !hasPath ? Vector3.Zero : Steer(position, dt);
         _velocity = MathUtil.MoveTowards(_velocity, Yield(desiredVelocity, separation), acceleration * dt);
         if (_pushed && Vector3.Distance(_velocity, desiredVelocity) <= 0.1f * speed + 0.01f)
@@ -228,6 +235,14 @@ public sealed class NavMeshAgent : Component
         if (heading.LengthSquared() < 0.01f) return;
         var goal = MathUtil.LookRotation(heading, Vector3.UnitY);
         transform.rotation = MathUtil.RotateTowards(transform.rotation, goal, angularSpeed * dt);
+    }
+
+    // On a walkable cell at about its height (not, say, under a roof that is walkable on top).
+    private bool StandsOn(NavGrid grid)
+    {
+        var feet = FeetPosition;
+        int cell = grid.WalkableCellAt(feet);
+        return cell >= 0 && MathF.Abs(grid.HeightOf(cell) - feet.Y) <= 1f;
     }
 
     /// <summary>Where the object touches the surface.</summary>

@@ -180,4 +180,23 @@ public class AgentTests
         Assert.False(agent.isOnNavMesh);
         Assert.Equal(West, agent.transform.position);
     }
+
+    [Fact]
+    public void AgentMovedOffTheSurfaceByCodeIsPutBackAndGoesOn()
+    {
+        using var scene = new NavScene();
+        scene.Box("Block", new Vector3(0, 1, 0), new Vector3(2, 2, 2));
+        scene.Bake();
+        var agent = scene.Agent(West);
+        agent.SetDestination(East);
+        scene.World.StepFrames(10);
+
+        agent.transform.position = new Vector3(0.4f, 0, 0.3f); // into the block, as a script might
+        scene.World.StepFrames(2);
+
+        Assert.True(agent.isOnNavMesh);
+        Assert.True(scene.Grid.WalkableCellAt(agent.transform.position) >= 0);
+        Assert.True(scene.RunUntilArrived(agent, 10));
+        Assert.True(MathUtil.FlatDistance(agent.transform.position, East) < 0.05f);
+    }
 }
