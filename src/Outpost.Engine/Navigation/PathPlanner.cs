@@ -11,6 +11,12 @@ internal sealed class PathPlanner(NavGrid grid)
     /// <summary>How far from the surface a start point may be and still be placed on it.</summary>
     public const float PlacementDistance = 2f;
 
+    /// <summary>
+    /// A field towards a point this close to the end (and in sight of it) serves as well: a chased
+    /// survivor then costs a new field every few steps it takes, not one per frame.
+    /// </summary>
+    public const float FieldReuseDistance = 1f;
+
     private readonly DistanceFieldCache _fields = new(grid);
     private readonly List<int> _chain = [];
 
@@ -36,7 +42,7 @@ internal sealed class PathPlanner(NavGrid grid)
         if (src == dst || Grid.LineOfSight(start, end)) path.CornerList.Add(end);
         else
         {
-            var field = _fields.For(dst);
+            var field = _fields.Near(end, FieldReuseDistance) ?? _fields.For(dst);
             if (!field.Reach(src)) throw new InvalidOperationException("a cell of the start's region is out of the field's reach");
             _chain.Clear();
             for (int c = src; c >= 0; c = field.Downhill(c)) _chain.Add(c);
@@ -97,6 +103,9 @@ internal sealed class PathPlanner(NavGrid grid)
             anchor = Grid.CellCenter(_chain[at]);
             corners.Add(anchor);
         }
+        // A start in the field's own target cell sees that cell's centre, which sees the end.
+        var lastCenter = Grid.CellCenter(_chain[last]);
+        if (anchor != lastCenter && !Grid.LineOfSight(anchor, end)) corners.Add(lastCenter);
         corners.Add(end);
     }
 }

@@ -124,4 +124,26 @@ public class PathFindingTests
             Assert.InRange(path.Length, best - 0.5f, best + 1.5f);
         }
     }
+
+    [Fact]
+    public void SeekersOfAMovingTargetGetValidPathsEndingAtItsCurrentPlace()
+    {
+        using var scene = new NavScene(30);
+        scene.Wall(new Vector2(-10, 0), new Vector2(10, 0));
+        scene.Wall(new Vector2(2, 3), new Vector2(2, 12));
+        scene.Bake();
+
+        for (int i = 0; i < 30; i++)
+        {
+            // The target creeps along, so fields towards its earlier places get reused.
+            var target = new Vector3(-3 + i * 0.13f, 0, 6);
+            foreach (var from in new[] { new Vector3(-6, 0, -4), new Vector3(5, 0, -2), new Vector3(4, 0, 6), target + new Vector3(0.2f, 0, 0.1f) })
+            {
+                var path = scene.Path(from, target);
+                Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+                AssertWalkable(scene, path);
+                Assert.Equal(target, path.corners[^1]);
+            }
+        }
+    }
 }
