@@ -199,4 +199,22 @@ public class AgentTests
         Assert.True(scene.RunUntilArrived(agent, 10));
         Assert.True(MathUtil.FlatDistance(agent.transform.position, East) < 0.05f);
     }
+
+    [Fact]
+    public void AgentsMadeFromOneTemplateFollowTheirOwnPaths()
+    {
+        using var scene = new NavScene();
+        scene.Bake();
+        var template = scene.World.CreateTemplate("Zombie");
+        template.AddComponent<NavMeshAgent>();
+
+        var a = scene.World.Instantiate(template, West, Quaternion.Identity).GetComponent<NavMeshAgent>()!;
+        var b = scene.World.Instantiate(template, new Vector3(8, 0, 4), Quaternion.Identity).GetComponent<NavMeshAgent>()!;
+        a.SetDestination(East);
+        b.SetDestination(new Vector3(-8, 0, 4));
+        scene.World.StepFrames(360);
+
+        Assert.True(MathUtil.FlatDistance(a.transform.position, East) < 0.05f);
+        Assert.True(MathUtil.FlatDistance(b.transform.position, new Vector3(-8, 0, 4)) < 0.05f);
+    }
 }
