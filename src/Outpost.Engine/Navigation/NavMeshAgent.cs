@@ -46,12 +46,13 @@ public sealed class NavMeshAgent : Component
     private bool _replanPending;
     private int _placedOnVersion = -1;
 
-    /// <summary>The current velocity on the x-z plane. Writing it pushes the agent.</summary>
+    /// <summary>The current velocity on the x-z plane. Writing it pushes the agent (a value that is not a number is ignored).</summary>
     public Vector3 velocity
     {
         get => _velocity;
         set
         {
+            if (!float.IsFinite(value.X) || !float.IsFinite(value.Z)) return;
             _velocity = value with { Y = 0 };
             _pushed = true;
         }
@@ -115,20 +116,18 @@ public sealed class NavMeshAgent : Component
         _path.ClearCorners();
     }
 
-    /// <summary>Moves the agent at once to the surface point nearest to <paramref name="position"/>; the path is dropped.</summary>
+    /// <summary>
+    /// Moves the agent at once to the surface point nearest to <paramref name="position"/> and
+    /// drops its path. False, and nothing changes, when no surface point is near enough.
+    /// </summary>
     public bool Warp(Vector3 position)
     {
+        var grid = _system?.Surface;
+        int cell = grid?.FindNearest(position, PathPlanner.PlacementDistance) ?? -1;
+        if (grid is null || cell < 0) return false;
         ResetPath();
         _velocity = Vector3.Zero;
         _pushed = false;
-        var grid = _system?.Surface;
-        int cell = grid?.FindNearest(position, PathPlanner.PlacementDistance) ?? -1;
-        if (grid is null || cell < 0)
-        {
-            transform.position = position;
-            isOnNavMesh = false;
-            return false;
-        }
         SetOnSurface(grid, grid.PointOn(cell, position));
         _placedOnVersion = _system!.SurfaceVersion;
         isOnNavMesh = true;

@@ -25,6 +25,7 @@ internal sealed class PathPlanner(NavGrid grid)
     public NavMeshPathStatus Plan(Vector3 from, Vector3 to, NavMeshPath path)
     {
         path.ClearCorners();
+        if (!Finite(from) || !Finite(to)) return path.status = NavMeshPathStatus.PathInvalid;
         int src = Grid.FindNearest(from, PlacementDistance);
         if (src < 0) return path.status = NavMeshPathStatus.PathInvalid;
         var start = Grid.PointOn(src, from);
@@ -51,6 +52,8 @@ internal sealed class PathPlanner(NavGrid grid)
         }
         return path.status = status;
     }
+
+    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     // The chain search can stop short of the farthest visible cell (sight along a chain is not
     // monotonic); a corner whose two neighbours see each other is not needed.

@@ -166,7 +166,10 @@ public class AgentTests
 
         Assert.False(agent.hasPath);
         Assert.InRange(agent.transform.position.X, 1.45f, 1.9f);
+        var placed = agent.transform.position;
         Assert.False(agent.Warp(new Vector3(50, 0, 0)));
+        Assert.False(agent.Warp(new Vector3(float.NaN, 0, 0)));
+        Assert.Equal(placed, agent.transform.position);
     }
 
     [Fact]

@@ -90,16 +90,40 @@ public class PathFindingTests
         Assert.True(MathUtil.FlatDistance(agent.transform.position, end) < 0.05f);
     }
 
-    [Fact]
-    public void StartOffTheSurfaceHasNoPath()
+    public static TheoryData<Vector3, Vector3> NoPath => new()
+    {
+        { new Vector3(40, 0, 0), Vector3.Zero }, // the start is off the surface
+        { Vector3.Zero, new Vector3(float.NaN, 0, 0) },
+        { Vector3.Zero, new Vector3(0, 0, float.PositiveInfinity) },
+        { new Vector3(float.NegativeInfinity, 0, 0), Vector3.Zero },
+    };
+
+    [Theory]
+    [MemberData(nameof(NoPath))]
+    public void NoPathStartsOffTheSurfaceOrGoesToAPointThatIsNotOne(Vector3 from, Vector3 to)
     {
         using var scene = new NavScene();
         scene.Bake();
 
-        var path = scene.Path(new Vector3(40, 0, 0), Vector3.Zero);
+        var path = scene.Path(from, to);
 
         Assert.Equal(NavMeshPathStatus.PathInvalid, path.status);
         Assert.Empty(path.corners);
+    }
+
+    [Theory]
+    [InlineData(-1e4f, 0.1f)]
+    [InlineData(-1e9f, 10f)] // beyond the range of cell numbers; that far, float distances blur sideways
+    public void DestinationFarOffTheMapEndsAtTheNearestEdge(float x, float sideways)
+    {
+        using var scene = new NavScene();
+        scene.Bake();
+
+        var path = scene.Path(Vector3.Zero, new Vector3(x, 0, 3));
+
+        Assert.Equal(NavMeshPathStatus.PathPartial, path.status);
+        Assert.InRange(path.corners[^1].X, -9.6f, -9.4f);
+        Assert.InRange(path.corners[^1].Z, 3 - sideways, 3 + sideways);
     }
 
     [Fact]
