@@ -49,6 +49,8 @@ internal sealed class PathPlanner(NavGrid grid)
             for (int c = src; c >= 0; c = field.Downhill(c)) _chain.Add(c);
             PullString(start, end, path.CornerList);
             DropNeedlessCorners(path.CornerList);
+            TightenCorners(path.CornerList);
+            DropNeedlessCorners(path.CornerList);
         }
         return path.status = status;
     }
@@ -64,6 +66,29 @@ internal sealed class PathPlanner(NavGrid grid)
             if (Grid.LineOfSight(corners[i - 1], corners[i + 1])) corners.RemoveAt(i);
             else i++;
         }
+    }
+
+    // Corners sit on cell centres, up to half a cell off the true turning point: slide each one
+    // along its legs, by halving steps, as long as both its neighbours still see it. Each slide
+    // shortens the path.
+    private void TightenCorners(List<Vector3> corners)
+    {
+        for (int i = 1; i < corners.Count - 1; i++)
+        {
+            for (float t = 0.5f; t >= 1f / 32; t *= 0.5f)
+            {
+                TrySlide(corners, i, corners[i + 1], t);
+                TrySlide(corners, i, corners[i - 1], t);
+            }
+        }
+    }
+
+    private void TrySlide(List<Vector3> corners, int i, Vector3 towards, float t)
+    {
+        var moved = Vector3.Lerp(corners[i], towards, t);
+        int cell = Grid.WalkableCellAt(moved);
+        if (cell < 0 || !Grid.LineOfSight(corners[i - 1], moved) || !Grid.LineOfSight(moved, corners[i + 1])) return;
+        corners[i] = moved with { Y = Grid.HeightOf(cell) };
     }
 
     // From each corner, the farthest chain cell still in sight (found by doubling the stride,

@@ -27,7 +27,7 @@ public class PathFindingTests
         AssertWalkable(scene, path);
         // The shortest way passes the agent radius beyond the corner at (0, 5) and the arm's end
         // at (6, 5): about 5 + 7.5 + 4.7 units. A grid zig-zag would have many corners and be longer.
-        Assert.InRange(path.Length, 17f, 18f);
+        Assert.InRange(path.Length, 17f, 17.7f);
         Assert.InRange(path.corners.Count, 4, 6);
         Assert.Equal(new Vector3(4, 0, 2), path.corners[^1]);
     }
