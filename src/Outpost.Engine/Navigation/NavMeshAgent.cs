@@ -74,6 +74,9 @@ public sealed class NavMeshAgent : Component
     /// <summary>A path is being followed; false before any destination and after reaching the end.</summary>
     public bool hasPath => _path.CornerList.Count > 0;
 
+    /// <summary>Paths are planned at once by <see cref="SetDestination"/>, so one is never pending.</summary>
+    public bool pathPending => false;
+
     public NavMeshPathStatus pathStatus => _path.status;
 
     public NavMeshPath path => _path;
