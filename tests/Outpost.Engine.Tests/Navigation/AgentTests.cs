@@ -154,6 +154,29 @@ public class AgentTests
     }
 
     [Fact]
+    public void AgentsChasingOnePointGatherWithoutPilingUp()
+    {
+        using var scene = new NavScene();
+        scene.Bake();
+        var agents = Enumerable.Range(0, 30)
+            .Select(i => scene.Agent(new Vector3(-8 + i % 6 * 0.7f, 0, -8 + i / 6 * 0.7f))).ToList();
+        foreach (var a in agents) a.SetDestination(new Vector3(5, 0, 5));
+
+        scene.World.StepFrames(600);
+
+        float closest = float.MaxValue, farthest = 0;
+        for (int i = 0; i < agents.Count; i++)
+        {
+            farthest = MathF.Max(farthest, MathUtil.FlatDistance(agents[i].transform.position, new Vector3(5, 0, 5)));
+            for (int j = i + 1; j < agents.Count; j++)
+                closest = MathF.Min(closest, MathUtil.FlatDistance(agents[i].transform.position, agents[j].transform.position));
+        }
+        // Bodies of radius 0.5 barely overlap, and 30 of them pack within a few units of the point.
+        Assert.True(closest > 0.8f, $"two agents stand {closest} apart");
+        Assert.True(farthest < 4f, $"an agent stands {farthest} from the point");
+    }
+
+    [Fact]
     public void WarpPlacesTheAgentOnTheSurfaceAndDropsThePath()
     {
         using var scene = new NavScene();
