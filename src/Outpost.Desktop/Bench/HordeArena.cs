@@ -39,11 +39,17 @@ internal static class HordeArena
         var navigation = world.GetSystem<NavigationSystem>();
         var rng = world.Random;
         for (int i = 0; i < zombies; i++)
+            Zombie(world, SpawnPoint(navigation, rng), survivor, enemyLayer, sightLayer, rng.Range(0f, HordeChaser.Period));
+    }
+
+    // A point on open ground 10 units or more from the centre, never inside a house or on a roof.
+    private static Vector3 SpawnPoint(NavigationSystem navigation, GameRandom rng)
+    {
+        while (true)
         {
             float angle = rng.Range(0f, MathF.Tau), distance = rng.Range(10f, Half - 2);
             var at = new Vector3(MathF.Cos(angle) * distance, 0, MathF.Sin(angle) * distance);
-            navigation.SamplePosition(at, 6f, out at); // not inside a house
-            Zombie(world, at, survivor, enemyLayer, sightLayer, rng.Range(0f, HordeChaser.Period));
+            if (navigation.SamplePosition(at, 0.5f, out var hit) && MathF.Abs(hit.Y) < 0.01f) return hit;
         }
     }
 
