@@ -72,6 +72,21 @@ public class PathFindingTests
     }
 
     [Fact]
+    public void FromARoofTheNearestReachablePointIsItsEdgeTowardsTheDestination()
+    {
+        using var scene = new NavScene();
+        scene.Box("Crate", new Vector3(5, 1, 5), new Vector3(4, 2, 4)); // its top, 2 high, is a surface of its own
+        scene.Bake();
+
+        var path = scene.Path(new Vector3(5, 2, 5), new Vector3(-8, 0, 5));
+
+        Assert.Equal(NavMeshPathStatus.PathPartial, path.status);
+        Assert.Equal(2, path.corners[^1].Y, 3);
+        Assert.InRange(path.corners[^1].X, 3.4f, 3.8f);
+        Assert.InRange(path.corners[^1].Z, 4.9f, 5.1f);
+    }
+
+    [Fact]
     public void AgentSentToAnUnreachablePointStopsAtTheNearestOne()
     {
         using var scene = new NavScene();
