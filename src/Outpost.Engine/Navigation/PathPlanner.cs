@@ -11,6 +11,15 @@ internal sealed class PathPlanner(NavGrid grid)
     /// <summary>How far from the surface a start point may be and still be placed on it.</summary>
     public const float PlacementDistance = 2f;
 
+    /// <summary>
+    /// A field towards a point this close to the end (and in sight of it) serves as well: a chased
+    /// survivor then costs a new field every few steps it takes, not one per frame. Far seekers
+    /// accept a tenth of their distance (they plan again long before the difference matters), so
+    /// the big fields that reach them are made seldom.
+    /// </summary>
+    public const float FieldReuseDistance = 1f;
+    private const float FieldReuseShare = 0.1f;
+
     private readonly DistanceFieldCache _fields = new(grid);
     private readonly List<int> _chain = [];
 
@@ -19,6 +28,7 @@ internal sealed class PathPlanner(NavGrid grid)
     public NavMeshPathStatus Plan(Vector3 from, Vector3 to, NavMeshPath path)
     {
         path.ClearCorners();
+        if (!Finite(from) || !Finite(to)) return path.status = NavMeshPathStatus.PathInvalid;
         int src = Grid.FindNearest(from, PlacementDistance);
         if (src < 0) return path.status = NavMeshPathStatus.PathInvalid;
         var start = Grid.PointOn(src, from);
@@ -36,15 +46,20 @@ internal sealed class PathPlanner(NavGrid grid)
         if (src == dst || Grid.LineOfSight(start, end)) path.CornerList.Add(end);
         else
         {
-            var field = _fields.For(dst);
+            float reuse = MathF.Max(FieldReuseDistance, FieldReuseShare * Core.MathUtil.FlatDistance(start, end));
+            var field = _fields.Near(end, reuse, src) ?? _fields.For(dst);
             if (!field.Reach(src)) throw new InvalidOperationException("a cell of the start's region is out of the field's reach");
             _chain.Clear();
             for (int c = src; c >= 0; c = field.Downhill(c)) _chain.Add(c);
             PullString(start, end, path.CornerList);
             DropNeedlessCorners(path.CornerList);
+            TightenCorners(path.CornerList);
+            DropNeedlessCorners(path.CornerList);
         }
         return path.status = status;
     }
+
+    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     // The chain search can stop short of the farthest visible cell (sight along a chain is not
     // monotonic); a corner whose two neighbours see each other is not needed.
@@ -55,6 +70,29 @@ internal sealed class PathPlanner(NavGrid grid)
             if (Grid.LineOfSight(corners[i - 1], corners[i + 1])) corners.RemoveAt(i);
             else i++;
         }
+    }
+
+    // Corners sit on cell centres, up to half a cell off the true turning point: slide each one
+    // along its legs, a cell and then by halving steps, as long as both its neighbours still see
+    // it. Each slide shortens the path.
+    private void TightenCorners(List<Vector3> corners)
+    {
+        for (int i = 1; i < corners.Count - 1; i++)
+        {
+            for (float step = Grid.CellSize; step >= Grid.CellSize / 4; step *= 0.5f)
+            {
+                TrySlide(corners, i, corners[i + 1], step);
+                TrySlide(corners, i, corners[i - 1], step);
+            }
+        }
+    }
+
+    private void TrySlide(List<Vector3> corners, int i, Vector3 towards, float distance)
+    {
+        var moved = Core.MathUtil.MoveTowards(corners[i], towards, distance);
+        int cell = Grid.WalkableCellAt(moved);
+        if (cell < 0 || !Grid.LineOfSight(corners[i - 1], moved) || !Grid.LineOfSight(moved, corners[i + 1])) return;
+        corners[i] = moved with { Y = Grid.HeightOf(cell) };
     }
 
     // From each corner, the farthest chain cell still in sight (found by doubling the stride,
@@ -97,6 +135,9 @@ internal sealed class PathPlanner(NavGrid grid)
             anchor = Grid.CellCenter(_chain[at]);
             corners.Add(anchor);
         }
+        // A start in the field's own target cell sees that cell's centre, which sees the end.
+        var lastCenter = Grid.CellCenter(_chain[last]);
+        if (anchor != lastCenter && !Grid.LineOfSight(anchor, end)) corners.Add(lastCenter);
         corners.Add(end);
     }
 }

@@ -27,7 +27,7 @@ public class PathFindingTests
         AssertWalkable(scene, path);
         // The shortest way passes the agent radius beyond the corner at (0, 5) and the arm's end
         // at (6, 5): about 5 + 7.5 + 4.7 units. A grid zig-zag would have many corners and be longer.
-        Assert.InRange(path.Length, 17f, 18f);
+        Assert.InRange(path.Length, 17f, 17.7f);
         Assert.InRange(path.corners.Count, 4, 6);
         Assert.Equal(new Vector3(4, 0, 2), path.corners[^1]);
     }
@@ -72,6 +72,21 @@ public class PathFindingTests
     }
 
     [Fact]
+    public void FromARoofTheNearestReachablePointIsItsEdgeTowardsTheDestination()
+    {
+        using var scene = new NavScene();
+        scene.Box("Crate", new Vector3(5, 1, 5), new Vector3(4, 2, 4)); // its top, 2 high, is a surface of its own
+        scene.Bake();
+
+        var path = scene.Path(new Vector3(5, 2, 5), new Vector3(-8, 0, 5));
+
+        Assert.Equal(NavMeshPathStatus.PathPartial, path.status);
+        Assert.Equal(2, path.corners[^1].Y, 3);
+        Assert.InRange(path.corners[^1].X, 3.4f, 3.8f);
+        Assert.InRange(path.corners[^1].Z, 4.9f, 5.1f);
+    }
+
+    [Fact]
     public void AgentSentToAnUnreachablePointStopsAtTheNearestOne()
     {
         using var scene = new NavScene();
@@ -90,16 +105,40 @@ public class PathFindingTests
         Assert.True(MathUtil.FlatDistance(agent.transform.position, end) < 0.05f);
     }
 
-    [Fact]
-    public void StartOffTheSurfaceHasNoPath()
+    public static TheoryData<Vector3, Vector3> NoPath => new()
+    {
+        { new Vector3(40, 0, 0), Vector3.Zero }, // the start is off the surface
+        { Vector3.Zero, new Vector3(float.NaN, 0, 0) },
+        { Vector3.Zero, new Vector3(0, 0, float.PositiveInfinity) },
+        { new Vector3(float.NegativeInfinity, 0, 0), Vector3.Zero },
+    };
+
+    [Theory]
+    [MemberData(nameof(NoPath))]
+    public void NoPathStartsOffTheSurfaceOrGoesToAPointThatIsNotOne(Vector3 from, Vector3 to)
     {
         using var scene = new NavScene();
         scene.Bake();
 
-        var path = scene.Path(new Vector3(40, 0, 0), Vector3.Zero);
+        var path = scene.Path(from, to);
 
         Assert.Equal(NavMeshPathStatus.PathInvalid, path.status);
         Assert.Empty(path.corners);
+    }
+
+    [Theory]
+    [InlineData(-1e4f, 0.1f)]
+    [InlineData(-1e9f, 10f)] // beyond the range of cell numbers; that far, float distances blur sideways
+    public void DestinationFarOffTheMapEndsAtTheNearestEdge(float x, float sideways)
+    {
+        using var scene = new NavScene();
+        scene.Bake();
+
+        var path = scene.Path(Vector3.Zero, new Vector3(x, 0, 3));
+
+        Assert.Equal(NavMeshPathStatus.PathPartial, path.status);
+        Assert.InRange(path.corners[^1].X, -9.6f, -9.4f);
+        Assert.InRange(path.corners[^1].Z, 3 - sideways, 3 + sideways);
     }
 
     [Fact]
@@ -122,6 +161,62 @@ public class PathFindingTests
             float best = MathF.Min(Vector3.Distance(from, west) + Vector3.Distance(west, target),
                 Vector3.Distance(from, east) + Vector3.Distance(east, target));
             Assert.InRange(path.Length, best - 0.5f, best + 1.5f);
+        }
+    }
+
+    [Fact]
+    public void SeekersOfAMovingTargetGetValidPathsEndingAtItsCurrentPlace()
+    {
+        using var scene = new NavScene(30);
+        scene.Wall(new Vector2(-10, 0), new Vector2(10, 0));
+        scene.Wall(new Vector2(2, 3), new Vector2(2, 12));
+        scene.Bake();
+
+        for (int i = 0; i < 30; i++)
+        {
+            // The target creeps along, so fields towards its earlier places get reused.
+            var target = new Vector3(-3 + i * 0.13f, 0, 6);
+            foreach (var from in new[] { new Vector3(-6, 0, -4), new Vector3(5, 0, -2), new Vector3(4, 0, 6), target + new Vector3(0.2f, 0, 0.1f) })
+            {
+                var path = scene.Path(from, target);
+                Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+                AssertWalkable(scene, path);
+                Assert.Equal(target, path.corners[^1]);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void PathsThroughScatteredObstaclesAreWalkableAndEndWhereTheyShould(int seed)
+    {
+        using var scene = new NavScene(30);
+        var rng = new Random(seed);
+        float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
+        for (int i = 0; i < 25; i++)
+            scene.Box("Block", new Vector3(R(-13, 13), 1, R(-13, 13)), new Vector3(R(0.3f, 4), 2, R(0.3f, 4)), R(0, 180));
+        scene.Bake();
+        var grid = scene.Grid;
+
+        for (int q = 0; q < 150; q++)
+        {
+            var from = new Vector3(R(-14, 14), 0, R(-14, 14));
+            var to = new Vector3(R(-14, 14), 0, R(-14, 14));
+            var path = scene.Path(from, to);
+            if (path.status == NavMeshPathStatus.PathInvalid)
+            {
+                Assert.True(grid.FindNearest(from, 2f) < 0);
+                continue;
+            }
+            AssertWalkable(scene, path);
+            int start = grid.WalkableCellAt(path.corners[0]);
+            int target = grid.WalkableCellAt(to);
+            bool reachable = target >= 0 && grid.RegionOf(target) == grid.RegionOf(start);
+            Assert.Equal(reachable ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial, path.status);
+            if (reachable) Assert.Equal(to, path.corners[^1]);
+            else Assert.Equal(grid.RegionOf(start), grid.RegionOf(grid.WalkableCellAt(path.corners[^1])));
         }
     }
 }

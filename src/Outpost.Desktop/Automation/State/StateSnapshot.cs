@@ -16,10 +16,12 @@ public sealed class StateSnapshot(IReadOnlyList<IStateSection> sections)
         new SceneStateSection(),
         new FrameStateSection(),
         new TimeScaleStateSection(),
+        new PlayerSection(),
         new PackStateSection(),
         new StockStateSection(),
         new ClockStateSection(),
         new StatsStateSection(),
+        new UiSection(),
     ]);
 
     public IReadOnlyList<IStateSection> Sections { get; } = sections;
