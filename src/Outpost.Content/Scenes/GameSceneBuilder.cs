@@ -44,6 +44,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var survivor = AddSurvivor(world, SurvivorStart);
         AddCamera(world, survivor.transform.position);
         AddJoypadCanvas(world);
+        WorldGuardSceneParts.Add(world);
     }
 
     private static void AddTableLoader(World world)
