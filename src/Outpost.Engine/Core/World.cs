@@ -11,7 +11,7 @@ namespace Outpost.Engine.Core;
 /// </summary>
 public sealed class World : IDisposable
 {
-    private readonly List<EngineSystem> _systems = [];
+    private List<EngineSystem> _systems = [];
     private readonly Dictionary<Type, EngineSystem> _systemsByType = [];
     private readonly Dictionary<Type, object> _services = [];
     private double _fixedAccumulator;
@@ -58,8 +58,12 @@ public sealed class World : IDisposable
         if (_systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
         var system = new T { World = this };
         _systemsByType[typeof(T)] = system;
-        int i = _systems.FindIndex(x => x.Order > system.Order);
-        _systems.Insert(i < 0 ? _systems.Count : i, system);
+        // Copied, not changed in place: a system first asked for during a phase (a tween started
+        // from a contact callback) joins at the next phase instead of breaking the loop that runs.
+        var systems = new List<EngineSystem>(_systems);
+        int i = systems.FindIndex(x => x.Order > system.Order);
+        systems.Insert(i < 0 ? systems.Count : i, system);
+        _systems = systems;
         return system;
     }
 
