@@ -65,13 +65,18 @@ public static class WorldGuardSceneParts
         ~(GameLayers.MaskOf(GameLayers.Player) | GameLayers.MaskOf(GameLayers.Enemy) | GameLayers.MaskOf(GameLayers.Detect)
           | GameLayers.MaskOf(EnemyLayers.Sight) | GameLayers.MaskOf(EnemyLayers.Body));
 
-    private static void SetUpNavigation(World world)
+    /// <summary>The play scene's bake: static volumes only, for agents the size of a zombie, on half-unit cells.</summary>
+    public static void ConfigureSurface(NavMeshSurface surface)
     {
-        var owner = world.SceneManager.CreationScene.RootObjects.First(o => o.name == "NavMesh Surface");
-        var surface = owner.GetComponent<NavMeshSurface>() ?? owner.AddComponent<NavMeshSurface>();
         surface.layerMask = WalkableLayers;
         surface.agentRadius = 0.4f;
         surface.cellSize = 0.5f;
+    }
+
+    private static void SetUpNavigation(World world)
+    {
+        var owner = world.SceneManager.CreationScene.RootObjects.First(o => o.name == "NavMesh Surface");
+        ConfigureSurface(owner.GetComponent<NavMeshSurface>() ?? owner.AddComponent<NavMeshSurface>());
         // Until the area generator bakes after filling the areas, the start area is baked as it stands.
         owner.AddComponent<NavMeshBakeAtStart>();
     }
