@@ -42,20 +42,14 @@ public static class WorldGuardSceneParts
     }
 
     /// <summary>
-    /// Sight volumes and zombie bodies meet the survivor only. The zombies' own volumes pass
-    /// through each other (their agents keep them apart) and through the survivor (their bodies
-    /// block him instead). Dead creatures meet only the world, so the survivor walks over them.
+    /// Sight volumes meet the survivor only. Zombies pass through each other (their agents keep
+    /// them apart). Dead creatures meet only the world, so the survivor walks over them.
     /// </summary>
     public static void SetLayerCollisions(PhysicsSystem physics)
     {
         for (int layer = 0; layer < Layers.Count; layer++)
-        {
-            if (layer == GameLayers.Player) continue;
-            physics.IgnoreLayerCollision(EnemyLayers.Sight, layer);
-            physics.IgnoreLayerCollision(EnemyLayers.Body, layer);
-        }
+            if (layer != GameLayers.Player) physics.IgnoreLayerCollision(EnemyLayers.Sight, layer);
         physics.IgnoreLayerCollision(GameLayers.Enemy, GameLayers.Enemy);
-        physics.IgnoreLayerCollision(GameLayers.Enemy, GameLayers.Player);
         foreach (int layer in (int[])[GameLayers.Player, GameLayers.Enemy, GameLayers.Detect])
             physics.IgnoreLayerCollision(GameLayers.Detect, layer);
     }
@@ -63,7 +57,7 @@ public static class WorldGuardSceneParts
     /// <summary>Characters are not ground: the bake takes only the world's static volumes.</summary>
     public static int WalkableLayers =>
         ~(GameLayers.MaskOf(GameLayers.Player) | GameLayers.MaskOf(GameLayers.Enemy) | GameLayers.MaskOf(GameLayers.Detect)
-          | GameLayers.MaskOf(EnemyLayers.Sight) | GameLayers.MaskOf(EnemyLayers.Body));
+          | GameLayers.MaskOf(EnemyLayers.Sight));
 
     /// <summary>The play scene's bake: static volumes only, for agents the size of a zombie, on half-unit cells.</summary>
     public static void ConfigureSurface(NavMeshSurface surface)

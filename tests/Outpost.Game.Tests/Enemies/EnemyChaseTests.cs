@@ -169,4 +169,27 @@ public class EnemyChaseTests
         Assert.Equal(2, Enemy.CountActive(arena.World));
         Assert.Equal(2, arena.World.FindObjectsOfType<Enemy>().Count);
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_zombie_blocks_the_survivor_until_it_dies(bool killed, bool blocked)
+    {
+        var arena = new EnemyArena();
+        var survivor = arena.AddSurvivor(new Vector3(0, 0, -3));
+        var zombie = arena.AddZombie(Vector3.Zero);
+        arena.World.StepFrames(1);
+        if (killed) zombie.GetComponent<Properties>()!.DoDamage(1000, survivor.gameObject, DamageType.Blunt, false, 0);
+        if (zombie.GetComponent<NavMeshAgent>() is { } agent) agent.enabled = false; // it stays where it stands
+        var body = survivor.GetComponent<Rigidbody>()!;
+        (body.isKinematic, body.freezeRotation) = (false, true);
+
+        for (int i = 0; i < 90; i++)
+        {
+            body.velocity = new Vector3(0, body.velocity.Y, 4);
+            arena.World.StepFrames(1);
+        }
+
+        Assert.Equal(blocked, survivor.transform.position.Z < 0);
+    }
 }
