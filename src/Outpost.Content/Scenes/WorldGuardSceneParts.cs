@@ -10,8 +10,8 @@ namespace Outpost.Content.Scenes;
 
 /// <summary>
 /// The play scene's parts for enemies and world guards: which physics layers meet, how the
-/// walkable surface is baked, the invisible wall around the whole map, and the zombies of the
-/// start area. Called once from the play scene's builder, after the navigation surface object exists.
+/// walkable surface is baked, the invisible wall around the whole map, the fall-out zone below
+/// it, and the zombies of the start area. Called once from the play scene's builder, after the navigation surface object exists.
 /// </summary>
 public static class WorldGuardSceneParts
 {
@@ -27,6 +27,10 @@ public static class WorldGuardSceneParts
     public const float WallHeight = 4f;
     public const float WallThickness = 1f;
     public const string BorderName = "MapBorder";
+    public const string FallOutName = "FallOutZone";
+
+    /// <summary>Height of the fall-out zone: whatever falls this far below the ground is removed.</summary>
+    public const float FallOutHeight = -30f;
 
     /// <summary>Where the start area's zombies wait, out of sight of the survivor's start.</summary>
     public static readonly Vector3[] StartSpawnPoints = [new(-5, 0, 4), new(4, 0, -9.5f)];
@@ -38,6 +42,7 @@ public static class WorldGuardSceneParts
         SetLayerCollisions(world.GetSystem<PhysicsSystem>());
         SetUpNavigation(world);
         AddBorderWall(world);
+        AddFallOutZone(world);
         AddStartSpawners(world);
     }
 
@@ -100,6 +105,17 @@ public static class WorldGuardSceneParts
         var kerb = wall.AddComponent<MeshRenderer>();
         kerb.mesh = new MeshBuilder().Box(new Vector3(0, 0.15f, 0), size with { Y = 0.3f }, Kerb).Build("MapBorder-" + name);
         kerb.castShadows = false;
+    }
+
+    /// <summary>A wide trigger far below the ground, so that whatever falls off the world (a zombie off a cliff) is removed.</summary>
+    private static void AddFallOutZone(World world)
+    {
+        var zone = new GameObject(world, FallOutName);
+        zone.transform.position = new Vector3(0, FallOutHeight, 0);
+        var box = zone.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(4 * MapHalfExtent, 2, 4 * MapHalfExtent);
+        zone.AddComponent<DropDestroy>();
     }
 
     private static void AddStartSpawners(World world)
