@@ -47,6 +47,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         InventorySceneParts.Add(world, survivor);
         PlayerSceneParts.Add(world, survivor);
         InterfaceSceneParts.Build(world);
+        WorldGuardSceneParts.Add(world);
     }
 
     private static void AddTableLoader(World world)
