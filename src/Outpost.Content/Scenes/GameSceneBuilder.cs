@@ -44,6 +44,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var survivor = AddSurvivor(world, SurvivorStart);
         AddCamera(world, survivor.transform.position);
         AddJoypadCanvas(world);
+        InventorySceneParts.Add(world, survivor);
     }
 
     private static void AddTableLoader(World world)

@@ -13,6 +13,10 @@ public sealed class World : IDisposable
 {
     private readonly List<EngineSystem> _systems = [];
     private readonly Dictionary<Type, EngineSystem> _systemsByType = [];
+
+    // What the frame phases walk: a system created during a phase (a rule's first tween, started
+    // from a trigger callback) joins from the next phase on instead of breaking the walk.
+    private EngineSystem[] _systemsSnapshot = [];
     private readonly Dictionary<Type, object> _services = [];
     private double _fixedAccumulator;
 
@@ -60,6 +64,7 @@ public sealed class World : IDisposable
         _systemsByType[typeof(T)] = system;
         int i = _systems.FindIndex(x => x.Order > system.Order);
         _systems.Insert(i < 0 ? _systems.Count : i, system);
+        _systemsSnapshot = [.. _systems];
         return system;
     }
 
@@ -77,7 +82,7 @@ public sealed class World : IDisposable
     public void Step(float realDelta)
     {
         Time.BeginFrame(realDelta);
-        foreach (var s in _systems) Guard(s, "EarlyUpdate", s.EarlyUpdate);
+        foreach (var s in _systemsSnapshot) Guard(s, "EarlyUpdate", s.EarlyUpdate);
         Lifecycle.RunPendingStarts();
 
         _fixedAccumulator += Time.DeltaTime;
@@ -88,19 +93,19 @@ public sealed class World : IDisposable
             _fixedAccumulator -= fixedDt;
             steps++;
             Lifecycle.RunFixedUpdate();
-            foreach (var s in _systems) Guard(s, "FixedStep", () => s.FixedStep(fixedDt));
+            foreach (var s in _systemsSnapshot) Guard(s, "FixedStep", () => s.FixedStep(fixedDt));
         }
         if (steps == MaxFixedStepsPerFrame) _fixedAccumulator = 0;
 
         Lifecycle.RunUpdate();
-        foreach (var s in _systems) Guard(s, "Update", s.Update);
+        foreach (var s in _systemsSnapshot) Guard(s, "Update", s.Update);
         Scheduler.Run();
         Lifecycle.RunLateUpdate();
-        foreach (var s in _systems) Guard(s, "LateUpdate", s.LateUpdate);
+        foreach (var s in _systemsSnapshot) Guard(s, "LateUpdate", s.LateUpdate);
 
         Lifecycle.ProcessDestroys();
         SceneManager.ProcessLoads();
-        foreach (var s in _systems) Guard(s, "EndOfFrame", s.EndOfFrame);
+        foreach (var s in _systemsSnapshot) Guard(s, "EndOfFrame", s.EndOfFrame);
         Time.FrameCount++;
     }
 
@@ -172,7 +177,7 @@ public sealed class World : IDisposable
 
     internal void RaiseObjectDestroyed(GameObject root)
     {
-        foreach (var s in _systems) s.ObjectDestroyed(root);
+        foreach (var s in _systemsSnapshot) s.ObjectDestroyed(root);
         ObjectDestroyed?.Invoke(root);
     }
 

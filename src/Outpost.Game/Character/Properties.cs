@@ -3,6 +3,7 @@ using Outpost.Engine.Core;
 using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
 using Outpost.Game.Data;
+using Outpost.Game.Persistence;
 
 namespace Outpost.Game.Character;
 
@@ -12,7 +13,7 @@ namespace Outpost.Game.Character;
 /// values from its row of the character table. From these the derived stats follow, recomputed
 /// only by <see cref="UpdateProperties"/>. <see cref="DoDamage"/> is the one way anything gets hurt.
 /// </summary>
-public sealed class Properties : Component
+public sealed class Properties : Component, ISaveable
 {
     private const string PlayerTag = "Player";
 
@@ -151,6 +152,7 @@ public sealed class Properties : Component
         charData = (charDataTemplate ?? throw new InvalidOperationException($"{name}: 没有角色模板 charDataTemplate")).Clone();
         UpdateProperties();
         CurHP = MaxHP;
+        if (IsMainCharacter) SaveRegistry?.Load();
     }
 
     /// <summary>Recomputes every derived value. Hit points stay as they are, even above the new maximum.</summary>
@@ -339,6 +341,8 @@ public sealed class Properties : Component
     {
         if (_isDead) return;
         _isDead = true;
+        // Level and attribute points survive death.
+        SaveRegistry?.Save();
     }
 
     /// <summary>A creature's end, 3 s after the killing hit: runs once and removes the creature.</summary>
@@ -428,5 +432,58 @@ public sealed class Properties : Component
         tip.transform.SetParent(null);
         tip.transform.position = transform.position;
         return tip;
+    }
+
+    // ---- saving: the survivor's level, points and ten attributes go into the save record ----
+
+    private DataManager? SaveRegistry => World.Find("DataManager")?.GetComponent<DataManager>();
+
+    protected override void OnEnable()
+    {
+        if (IsMainCharacter) ((ISaveable)this).RegisterSaveData(this);
+    }
+
+    protected override void OnDisable()
+    {
+        if (IsMainCharacter) ((ISaveable)this).UnRegisterSaveData(this);
+    }
+
+    public DataDefination? GetDataID() => GetComponent<DataDefination>();
+
+    public void GetSaveData(SaveData saveData)
+    {
+        saveData.level = Level;
+        saveData.leftPoint = LeftPoint;
+        saveData.strength = Strength;
+        saveData.agility = Agility;
+        saveData.moveSpeed = MoveSpeed;
+        saveData.intelligence = Intelligence;
+        saveData.endurance = Endurance;
+        saveData.barPoint = BarPoint;
+        saveData.throwPoint = ThrowPoint;
+        saveData.shootPoint = ShootPoint;
+        saveData.lumberSpeed = LumberSpeed;
+        saveData.mineSpeed = MineSpeed;
+    }
+
+    /// <summary>Takes the saved values back and recomputes; hit points, experience and armour stay as they are.</summary>
+    public void LoadData(SaveData saveData)
+    {
+        if (charData is null) return;
+        var own = charData.manProperty;
+        own.level = saveData.level;
+        own.leftPoint = saveData.leftPoint;
+        own.strength = saveData.strength;
+        own.agility = saveData.agility;
+        own.moveSpeed = saveData.moveSpeed;
+        own.intelligence = saveData.intelligence;
+        own.endurance = saveData.endurance;
+        own.barPoint = saveData.barPoint;
+        own.throwPoint = saveData.throwPoint;
+        own.shootPoint = saveData.shootPoint;
+        own.lumberSpeed = saveData.lumberSpeed;
+        own.mineSpeed = saveData.mineSpeed;
+        Log.Info("加载了" + Level);
+        UpdateProperties();
     }
 }

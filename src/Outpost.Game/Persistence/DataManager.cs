@@ -1,0 +1,93 @@
+using Outpost.Engine.Core;
+using Outpost.Engine.Storage;
+using Outpost.Game.Data;
+
+namespace Outpost.Game.Persistence;
+
+/// <summary>
+/// The save registry of the play scene: saveable components register with it; a save builds a
+/// fresh record from all of them and writes "sava_1", a load hands the record read back to
+/// each of them. It runs before ordinary components so that it exists when they register.
+/// One per play scene: a second one removes itself.
+/// </summary>
+[ExecutionOrder(-100)]
+public sealed class DataManager : Component
+{
+    public const string SaveFileName = "sava_1";
+
+    /// <summary>The registry of the running play scene; missing once that scene is unloaded.</summary>
+    public static DataManager? instance { get; private set; }
+
+    /// <summary>Registered saveables in registration order, without duplicates.</summary>
+    public List<ISaveable> saveList = [];
+
+    /// <summary>The last record built or read.</summary>
+    public SaveData saveData = new();
+
+    /// <summary>The shared event that carries save requests.</summary>
+    public EventTemplate? saveListen;
+
+    /// <summary>The shared event that carries load requests.</summary>
+    public EventTemplate? loadListen;
+
+    private bool IsCurrent => instance == this;
+
+    protected override void Awake()
+    {
+        // A registry of another world (an earlier run in the same process) is not this game's.
+        if (instance is { } existing && existing && existing.World == World)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        instance = this;
+    }
+
+    protected override void OnEnable()
+    {
+        if (!IsCurrent) return;
+        saveListen?.EventT.Add(Save);
+        loadListen?.EventT.Add(Load);
+    }
+
+    protected override void OnDisable()
+    {
+        saveListen?.EventT.Remove(Save);
+        loadListen?.EventT.Remove(Load);
+    }
+
+    protected override void OnApplicationQuit() => Save();
+
+    public void RegisterSaveData(ISaveable iSaveable)
+    {
+        if (!saveList.Contains(iSaveable)) saveList.Add(iSaveable);
+    }
+
+    public void UnRegisterSaveData(ISaveable iSaveable) => saveList.Remove(iSaveable);
+
+    /// <summary>Builds a fresh record from every registered saveable and writes it to the save file.</summary>
+    public void Save()
+    {
+        // The event assets are shared by the whole process; only the running play scene's registry answers them.
+        if (!IsCurrent) return;
+        saveData = new SaveData();
+        foreach (var saveable in saveList.ToArray())
+        {
+            Log.Info("数据等级" + saveData.level);
+            saveable.GetSaveData(saveData);
+        }
+        SaveSystem.SaveByJson(Storage, Log, SaveFileName, saveData);
+    }
+
+    /// <summary>Applies the save file to every registered saveable; without a readable file nothing changes.</summary>
+    public void Load()
+    {
+        if (!IsCurrent) return;
+        var read = SaveSystem.LoadByJson(Storage, Log, SaveFileName);
+        if (read is null) return;
+        saveData = read;
+        foreach (var saveable in saveList.ToArray()) saveable.LoadData(saveData);
+    }
+
+    private PersistentStorage? Storage => World.GetService<PersistentStorage>();
+}

@@ -1,0 +1,36 @@
+using Outpost.Engine.Core;
+
+namespace Outpost.Game.Persistence;
+
+/// <summary>
+/// The run statistics: kills, hired workers and the game clock's day and hour. One instance for
+/// the whole game, kept across scene reloads (a later duplicate removes itself) and never saved.
+/// </summary>
+[ExecutionOrder(-1000)]
+public sealed class GameInstanceClass : Component
+{
+    /// <summary>The instance of the running game; null until one is created.</summary>
+    public static GameInstanceClass? myGameInstance { get; private set; }
+
+    public int KillZombies;
+
+    /// <summary>Zombie workers hired.</summary>
+    public int Population;
+
+    public int gameDays = 1;
+
+    /// <summary>0 to 23 between clock steps.</summary>
+    public int gameHours;
+
+    protected override void Awake()
+    {
+        // An instance of another world (an earlier run in the same process) is not this game's.
+        if (myGameInstance is { } existing && existing && existing.World == World)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        myGameInstance = this;
+        DontDestroyOnLoad(gameObject);
+    }
+}

@@ -1,0 +1,95 @@
+using Outpost.Content.Scenes;
+using Outpost.Engine.Core;
+using Outpost.Engine.Physics;
+using Outpost.Engine.Storage;
+using Outpost.Game.Character;
+using Outpost.Game.Data;
+using Outpost.Game.Economy;
+using Outpost.Game.Inventory;
+using Outpost.Game.Persistence;
+
+namespace Outpost.Game.Tests.Inventory;
+
+/// <summary>The inventory, save and clock parts in the real play scene, with real physics.</summary>
+public sealed class InventorySceneTests : IDisposable
+{
+    private readonly string _storage = Directory.CreateTempSubdirectory("outpost-scene-").FullName;
+
+    public void Dispose() => Directory.Delete(_storage, true);
+
+    private World LoadGameScene(string? saveFile = null)
+    {
+        if (saveFile is not null) File.WriteAllText(Path.Combine(_storage, DataManager.SaveFileName), saveFile);
+        var world = new World(7);
+        world.Log.EchoToStdErr = false;
+        world.SetService(new PersistentStorage(_storage));
+        world.SceneManager.Register(new GameSceneBuilder());
+        world.SceneManager.LoadNow(GameSceneBuilder.SceneName);
+        world.StepFrames(5);
+        return world;
+    }
+
+    private static void Teleport(World world, GameObject survivor, float x, float z)
+    {
+        survivor.transform.position = new Vector3(x, 0.05f, z);
+        world.StepFrames(10);
+    }
+
+    [Fact]
+    public void A_level_5_save_file_gives_the_new_game_level_5_and_the_clock_and_stock_start()
+    {
+        var world = LoadGameScene("""{"level":5,"leftPoint":0,"strength":2}""");
+
+        var survivor = world.Find("MainChar")!;
+        var properties = survivor.GetComponent<Properties>()!;
+        Assert.Equal((5, 0, 2), (properties.Level, properties.LeftPoint, properties.Strength));
+        Assert.Equal([properties], DataManager.instance!.saveList);
+        Assert.Equal(1, GameInstanceClass.myGameInstance!.gameHours);
+        Assert.NotNull(world.Find("DateText")!.GetComponent<DateScr>());
+        Assert.Equal(10f, survivor.GetComponent<StockResourcesScr>()!.GetTotalAmount(ItemEnum.Food));
+        Assert.Equal(0, world.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void The_warehouse_takes_the_backpack_only_once_its_drop_off_is_switched_on()
+    {
+        var world = LoadGameScene();
+        var survivor = world.Find("MainChar")!;
+        var pack = survivor.GetComponent<Pack>()!;
+        var stock = survivor.GetComponent<StockResourcesScr>()!;
+        var dropOff = world.Find("WareHouse")!.GetComponent<BoxCollider>()!;
+        Assert.False(dropOff.enabled);
+        pack.AddToPack(ItemEnum.Wood, 12);
+
+        // The delivery point, beside the door: inside the drop-off volume, outside the walls.
+        Teleport(world, survivor, 3.5f, 3);
+        Assert.Equal(12f, pack.GetResAmountInPack(ItemEnum.Wood));
+
+        Teleport(world, survivor, 0, -3);
+        dropOff.enabled = true;
+        Teleport(world, survivor, 3.5f, 3);
+
+        Assert.Empty(pack.packItems);
+        Assert.Equal(12f, stock.GetResAmountInStock(ItemEnum.Wood));
+        Assert.Equal(10f, stock.GetResAmountInStock(ItemEnum.Food));
+        Assert.Equal(0, world.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Walking_over_a_pick_up_takes_it_once()
+    {
+        var world = LoadGameScene();
+        var survivor = world.Find("MainChar")!;
+        var pickUp = new GameObject(world, "Pickup");
+        pickUp.transform.position = new Vector3(-4, 0.3f, -3);
+        pickUp.AddComponent<SphereCollider>().isTrigger = true;
+        pickUp.AddComponent<PickItemScr>().ItemInfo = new ItemClass { ItemType = ItemEnum.Iron, ItemNum = 3, ItemName = "铁矿" };
+
+        Teleport(world, survivor, -4, -3);
+        Teleport(world, survivor, -4.1f, -3);
+        world.StepSeconds(1);
+
+        Assert.Equal(3f, survivor.GetComponent<Pack>()!.GetResAmountInPack(ItemEnum.Iron));
+        Assert.True(pickUp == null);
+    }
+}
