@@ -45,6 +45,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         AddCamera(world, survivor.transform.position);
         AddJoypadCanvas(world);
         InventorySceneParts.Add(world, survivor);
+        WorldSceneParts.Add(world);
     }
 
     private static void AddTableLoader(World world)
