@@ -9,6 +9,21 @@ internal sealed class DistanceFieldCache(NavGrid grid, int capacity = 4)
 {
     private readonly List<DistanceField> _fields = []; // most recent first
 
+    /// <summary>
+    /// A kept field whose target lies within <paramref name="within"/> of <paramref name="end"/>
+    /// and in plain sight of it, so that a path can run along the field and then straight on to
+    /// the end; null when there is none.
+    /// </summary>
+    public DistanceField? Near(Vector3 end, float within)
+    {
+        foreach (var f in _fields)
+        {
+            var target = grid.CellCenter(f.Target);
+            if (Core.MathUtil.FlatDistance(target, end) <= within && grid.LineOfSight(target, end)) return f;
+        }
+        return null;
+    }
+
     public DistanceField For(int target)
     {
         for (int i = 0; i < _fields.Count; i++)

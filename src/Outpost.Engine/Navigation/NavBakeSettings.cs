@@ -6,7 +6,7 @@ namespace Outpost.Engine.Navigation;
 /// <param name="MaxClimb">Largest height step between neighbouring cells.</param>
 /// <param name="MaxSlopeDegrees">Steeper tops are not walkable.</param>
 /// <param name="CellSize">Edge of one grid cell; smaller is finer and slower.</param>
-public readonly record struct NavBakeSettings(
+internal readonly record struct NavBakeSettings(
     float AgentRadius = 0.5f,
     float AgentHeight = 2f,
     float MaxClimb = 0.4f,

@@ -84,7 +84,7 @@ public sealed class NavGrid
     }
 
     /// <summary>Both cells walkable and the height step between them climbable.</summary>
-    public bool CanStep(int from, int to)
+    internal bool CanStep(int from, int to)
     {
         float a = _heights[from], b = _heights[to];
         return !float.IsNaN(b) && MathF.Abs(a - b) <= Climb;
@@ -95,7 +95,7 @@ public sealed class NavGrid
     /// walkable cell, or -1. A diagonal step needs both straight steps around it, so that paths
     /// never cut the corner of a blocked cell.
     /// </summary>
-    public int Step(int cell, int direction)
+    internal int Step(int cell, int direction)
     {
         int to = cell + NeighbourOffsets[direction];
         if (!CanStep(cell, to)) return -1;
@@ -168,17 +168,19 @@ public sealed class NavGrid
     /// </summary>
     public int FindNearest(Vector3 p, float maxDistance, int region = NoRegion)
     {
-        int cx = (int)MathF.Floor((p.X - OriginX) / CellSize);
-        int cz = (int)MathF.Floor((p.Z - OriginZ) / CellSize);
-        // Beyond the farthest grid cell from p there is nothing left to look at.
-        float gridReach = Math.Max(Width, Depth) + Math.Max(Math.Abs(cx), Math.Abs(cz));
-        int maxRing = (int)MathF.Min(MathF.Ceiling(maxDistance / CellSize) + 1, gridReach);
-        float bestSq = maxDistance * maxDistance;
+        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z)) return -1;
+        // Rings grow around the grid point nearest to p: for a p outside the grid, no cell is
+        // nearer to p than to that point, so the distance bound of each ring still holds.
+        int cx = (int)Math.Clamp(MathF.Floor((p.X - OriginX) / CellSize), 0, Width - 1);
+        int cz = (int)Math.Clamp(MathF.Floor((p.Z - OriginZ) / CellSize), 0, Depth - 1);
+        int maxRing = (int)MathF.Min(MathF.Ceiling(maxDistance / CellSize) + 1, Math.Max(Width, Depth));
+        // Squared distances in double: far from the grid, float would lose the sideways part.
+        double bestSq = (double)maxDistance * maxDistance;
         int best = -1;
         for (int ring = 0; ring <= maxRing; ring++)
         {
             // Every cell of this ring is at least (ring - 1) cells from p.
-            float nearest = (ring - 1) * CellSize;
+            double nearest = (ring - 1) * (double)CellSize;
             if (ring > 1 && nearest * nearest > bestSq) break;
             for (int z = cz - ring; z <= cz + ring; z++)
             {
@@ -189,7 +191,9 @@ public sealed class NavGrid
                     if (!Inside(x, z)) continue;
                     int c = z * Width + x;
                     if (!IsWalkable(c) || (region != NoRegion && _regions[c] != region)) continue;
-                    float d = Vector3.DistanceSquared(PointOn(c, p), p);
+                    var q = PointOn(c, p);
+                    double dx = (double)q.X - p.X, dy = (double)q.Y - p.Y, dz = (double)q.Z - p.Z;
+                    double d = dx * dx + dy * dy + dz * dz;
                     if (d < bestSq || (d == bestSq && best < 0))
                     {
                         bestSq = d;

@@ -46,12 +46,13 @@ public sealed class NavMeshAgent : Component
     private bool _replanPending;
     private int _placedOnVersion = -1;
 
-    /// <summary>The current velocity on the x-z plane. Writing it pushes the agent.</summary>
+    /// <summary>The current velocity on the x-z plane. Writing it pushes the agent (a value that is not a number is ignored).</summary>
     public Vector3 velocity
     {
         get => _velocity;
         set
         {
+            if (!float.IsFinite(value.X) || !float.IsFinite(value.Z)) return;
             _velocity = value with { Y = 0 };
             _pushed = true;
         }
@@ -72,6 +73,9 @@ public sealed class NavMeshAgent : Component
 
     /// <summary>A path is being followed; false before any destination and after reaching the end.</summary>
     public bool hasPath => _path.CornerList.Count > 0;
+
+    /// <summary>Paths are planned at once by <see cref="SetDestination"/>, so one is never pending.</summary>
+    public bool pathPending => false;
 
     public NavMeshPathStatus pathStatus => _path.status;
 
@@ -115,20 +119,18 @@ public sealed class NavMeshAgent : Component
         _path.ClearCorners();
     }
 
-    /// <summary>Moves the agent at once to the surface point nearest to <paramref name="position"/>; the path is dropped.</summary>
+    /// <summary>
+    /// Moves the agent at once to the surface point nearest to <paramref name="position"/> and
+    /// drops its path. False, and nothing changes, when no surface point is near enough.
+    /// </summary>
     public bool Warp(Vector3 position)
     {
+        var grid = _system?.Surface;
+        int cell = grid?.FindNearest(position, PathPlanner.PlacementDistance) ?? -1;
+        if (grid is null || cell < 0) return false;
         ResetPath();
         _velocity = Vector3.Zero;
         _pushed = false;
-        var grid = _system?.Surface;
-        int cell = grid?.FindNearest(position, PathPlanner.PlacementDistance) ?? -1;
-        if (grid is null || cell < 0)
-        {
-            transform.position = position;
-            isOnNavMesh = false;
-            return false;
-        }
         SetOnSurface(grid, grid.PointOn(cell, position));
         _placedOnVersion = _system!.SurfaceVersion;
         isOnNavMesh = true;
@@ -150,14 +152,15 @@ public sealed class NavMeshAgent : Component
     }
 
     /// <summary>
-    /// Puts the agent on the current surface when it is new to it: onto the nearest walkable
-    /// point, with a new path to its last destination due. False when it cannot stand there.
+    /// Puts the agent on the current surface when it is new to it, or when it is not standing on
+    /// it (placed off it, or moved off it by code): onto the nearest walkable point within reach,
+    /// with a new path to its last destination due. False while it cannot stand on the surface.
     /// </summary>
     internal bool PlaceOn(NavGrid? grid, int version)
     {
-        if (_placedOnVersion == version) return isOnNavMesh;
+        if (_placedOnVersion == version && isOnNavMesh) return true;
+        if (_placedOnVersion != version) _path.ClearCorners();
         _placedOnVersion = version;
-        _path.ClearCorners();
         int cell = grid?.FindNearest(FeetPosition, PathPlanner.PlacementDistance) ?? -1;
         isOnNavMesh = cell >= 0;
         if (!isOnNavMesh) return false;
@@ -169,10 +172,16 @@ public sealed class NavMeshAgent : Component
     /// <summary>One frame of movement: steer along the path, add the separation push, slide along the surface.</summary>
     internal void Advance(float dt, Vector2 separation, NavGrid grid)
     {
-        if (_replanPending) Replan();
         var position = transform.position;
+        if (!StandsOn(grid))
+        {
+            // Moved off the surface by code: stand still until placed again on the next frame.
+            isOnNavMesh = false;
+            return;
+        }
+        if (_replanPending) Replan();
         desiredVelocity = isStopped || !hasPath ? Vector3.Zero : Steer(position, dt);
-        _velocity = MathUtil.MoveTowards(_velocity, desiredVelocity, acceleration * dt);
+        _velocity = MathUtil.MoveTowards(_velocity, Yield(desiredVelocity, separation), acceleration * dt);
         if (_pushed && Vector3.Distance(_velocity, desiredVelocity) <= 0.1f * speed + 0.01f)
         {
             // The push is spent: the old path may start behind a wall now.
@@ -211,12 +220,31 @@ public sealed class NavMeshAgent : Component
         return toCorner / cornerDistance * wanted;
     }
 
+    // In a crowd, pressing on towards the neighbours only packs the crowd tighter: drop the part
+    // of the wish that points against the push of the neighbours and keep the part that slides past them.
+    private static Vector3 Yield(Vector3 desired, Vector2 separation)
+    {
+        float len = separation.Length();
+        if (len < 1e-4f) return desired;
+        var away = new Vector3(separation.X / len, 0, separation.Y / len);
+        float into = -Vector3.Dot(desired, away);
+        return into > 0 ? desired + away * into : desired;
+    }
+
     private void Turn(float dt)
     {
         var heading = desiredVelocity.LengthSquared() > 1e-4f ? desiredVelocity : _velocity;
         if (heading.LengthSquared() < 0.01f) return;
         var goal = MathUtil.LookRotation(heading, Vector3.UnitY);
         transform.rotation = MathUtil.RotateTowards(transform.rotation, goal, angularSpeed * dt);
+    }
+
+    // On a walkable cell at about its height (not, say, under a roof that is walkable on top).
+    private bool StandsOn(NavGrid grid)
+    {
+        var feet = FeetPosition;
+        int cell = grid.WalkableCellAt(feet);
+        return cell >= 0 && MathF.Abs(grid.HeightOf(cell) - feet.Y) <= 1f;
     }
 
     /// <summary>Where the object touches the surface.</summary>

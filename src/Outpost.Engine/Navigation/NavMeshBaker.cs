@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Outpost.Engine.Navigation;
 
 /// <summary>
@@ -11,6 +13,8 @@ internal static class NavMeshBaker
     // A bigger grid means a mistaken cell size or a runaway volume; refuse rather than exhaust memory.
     private const long MaxCells = 16_000_000;
 
+    // The game bakes once per start, on code that has not run yet: compile the loops fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static NavGrid Bake(IReadOnlyList<SolidVolume> volumes, NavBakeSettings settings)
     {
         float cs = settings.CellSize;
@@ -34,9 +38,8 @@ internal static class NavMeshBaker
         if ((long)width * depth > MaxCells)
             throw new InvalidOperationException($"navigation surface of {width} x {depth} cells is too large for cell size {cs}");
 
-        var spans = new SpanColumns(width * depth);
-        foreach (var v in volumes) Rasterize(v, spans, originX, originZ, cs, width, depth);
-
+        var spans = new SpanColumns(width * depth, width * depth + width * depth / 2);
+        foreach (var v in volumes) Rasterize(in v, spans, originX, originZ, cs, width, depth);
         float minNormalY = MathF.Cos(Math.Clamp(settings.MaxSlopeDegrees, 0, 90) * MathF.PI / 180f) - 1e-4f;
         var heights = new float[width * depth];
         for (int c = 0; c < heights.Length; c++)
@@ -55,7 +58,8 @@ internal static class NavMeshBaker
     // Samples the centre of each cell; where the centre misses, the four corners (a hair inside
     // the cell), so that a volume narrower than a cell still marks the cells it passes through.
     // A corner hit only blocks: it is the side of the volume, never a floor to stand on.
-    private static void Rasterize(SolidVolume v, SpanColumns spans, float originX, float originZ, float cs, int width, int depth)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Rasterize(in SolidVolume v, SpanColumns spans, float originX, float originZ, float cs, int width, int depth)
     {
         int x0 = Math.Max(0, (int)MathF.Floor((v.MinX - originX) / cs));
         int x1 = Math.Min(width - 1, (int)MathF.Floor((v.MaxX - originX) / cs));
@@ -74,15 +78,15 @@ internal static class NavMeshBaker
                     continue;
                 }
                 float near = cs * 0.01f, far = cs * 0.99f;
-                AddCorner(v, spans, cell, wx + near, wz + near);
-                AddCorner(v, spans, cell, wx + far, wz + near);
-                AddCorner(v, spans, cell, wx + near, wz + far);
-                AddCorner(v, spans, cell, wx + far, wz + far);
+                AddCorner(in v, spans, cell, wx + near, wz + near);
+                AddCorner(in v, spans, cell, wx + far, wz + near);
+                AddCorner(in v, spans, cell, wx + near, wz + far);
+                AddCorner(in v, spans, cell, wx + far, wz + far);
             }
         }
     }
 
-    private static void AddCorner(SolidVolume v, SpanColumns spans, int cell, float x, float z)
+    private static void AddCorner(in SolidVolume v, SpanColumns spans, int cell, float x, float z)
     {
         if (v.Column(x, z, out float bottom, out float top, out _)) spans.Add(cell, bottom, top, 0);
     }

@@ -13,7 +13,7 @@ public enum NavMeshPathStatus
 }
 
 /// <summary>A planned path: its corner points from start to end on the walkable surface.</summary>
-public sealed class NavMeshPath
+public sealed class NavMeshPath : Core.IDeepCopy
 {
     internal readonly List<Vector3> CornerList = [];
 
@@ -30,6 +30,14 @@ public sealed class NavMeshPath
             for (int i = 1; i < CornerList.Count; i++) sum += Core.MathUtil.FlatDistance(CornerList[i - 1], CornerList[i]);
             return sum;
         }
+    }
+
+    /// <summary>A copied agent follows its own path, never its original's.</summary>
+    public object DeepCopy(Core.CopyContext context)
+    {
+        var copy = new NavMeshPath { status = status };
+        copy.CornerList.AddRange(CornerList);
+        return copy;
     }
 
     public void ClearCorners()

@@ -11,6 +11,12 @@ internal sealed class PathPlanner(NavGrid grid)
     /// <summary>How far from the surface a start point may be and still be placed on it.</summary>
     public const float PlacementDistance = 2f;
 
+    /// <summary>
+    /// A field towards a point this close to the end (and in sight of it) serves as well: a chased
+    /// survivor then costs a new field every few steps it takes, not one per frame.
+    /// </summary>
+    public const float FieldReuseDistance = 1f;
+
     private readonly DistanceFieldCache _fields = new(grid);
     private readonly List<int> _chain = [];
 
@@ -19,6 +25,7 @@ internal sealed class PathPlanner(NavGrid grid)
     public NavMeshPathStatus Plan(Vector3 from, Vector3 to, NavMeshPath path)
     {
         path.ClearCorners();
+        if (!Finite(from) || !Finite(to)) return path.status = NavMeshPathStatus.PathInvalid;
         int src = Grid.FindNearest(from, PlacementDistance);
         if (src < 0) return path.status = NavMeshPathStatus.PathInvalid;
         var start = Grid.PointOn(src, from);
@@ -36,15 +43,19 @@ internal sealed class PathPlanner(NavGrid grid)
         if (src == dst || Grid.LineOfSight(start, end)) path.CornerList.Add(end);
         else
         {
-            var field = _fields.For(dst);
+            var field = _fields.Near(end, FieldReuseDistance) ?? _fields.For(dst);
             if (!field.Reach(src)) throw new InvalidOperationException("a cell of the start's region is out of the field's reach");
             _chain.Clear();
             for (int c = src; c >= 0; c = field.Downhill(c)) _chain.Add(c);
             PullString(start, end, path.CornerList);
             DropNeedlessCorners(path.CornerList);
+            TightenCorners(path.CornerList);
+            DropNeedlessCorners(path.CornerList);
         }
         return path.status = status;
     }
+
+    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     // The chain search can stop short of the farthest visible cell (sight along a chain is not
     // monotonic); a corner whose two neighbours see each other is not needed.
@@ -55,6 +66,29 @@ internal sealed class PathPlanner(NavGrid grid)
             if (Grid.LineOfSight(corners[i - 1], corners[i + 1])) corners.RemoveAt(i);
             else i++;
         }
+    }
+
+    // Corners sit on cell centres, up to half a cell off the true turning point: slide each one
+    // along its legs, by halving steps, as long as both its neighbours still see it. Each slide
+    // shortens the path.
+    private void TightenCorners(List<Vector3> corners)
+    {
+        for (int i = 1; i < corners.Count - 1; i++)
+        {
+            for (float t = 0.5f; t >= 1f / 32; t *= 0.5f)
+            {
+                TrySlide(corners, i, corners[i + 1], t);
+                TrySlide(corners, i, corners[i - 1], t);
+            }
+        }
+    }
+
+    private void TrySlide(List<Vector3> corners, int i, Vector3 towards, float t)
+    {
+        var moved = Vector3.Lerp(corners[i], towards, t);
+        int cell = Grid.WalkableCellAt(moved);
+        if (cell < 0 || !Grid.LineOfSight(corners[i - 1], moved) || !Grid.LineOfSight(moved, corners[i + 1])) return;
+        corners[i] = moved with { Y = Grid.HeightOf(cell) };
     }
 
     // From each corner, the farthest chain cell still in sight (found by doubling the stride,
@@ -97,6 +131,9 @@ internal sealed class PathPlanner(NavGrid grid)
             anchor = Grid.CellCenter(_chain[at]);
             corners.Add(anchor);
         }
+        // A start in the field's own target cell sees that cell's centre, which sees the end.
+        var lastCenter = Grid.CellCenter(_chain[last]);
+        if (anchor != lastCenter && !Grid.LineOfSight(anchor, end)) corners.Add(lastCenter);
         corners.Add(end);
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Outpost.Engine.Navigation;
 
 /// <summary>
@@ -6,6 +8,7 @@ namespace Outpost.Engine.Navigation;
 /// </summary>
 internal static class RegionLabeler
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static int[] Label(float[] heights, int width, int depth, float climb)
     {
         var regions = new int[heights.Length];

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Outpost.Engine.Physics;
 
 namespace Outpost.Engine.Navigation;
@@ -81,6 +82,7 @@ internal readonly struct SolidVolume
     /// to <paramref name="top"/>, with <paramref name="topNormalY"/> the upward part of the
     /// surface normal at the top (1 = flat, 0 = vertical).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Column(float x, float z, out float bottom, out float top, out float topNormalY)
     {
         switch (_kind)
@@ -148,6 +150,18 @@ internal readonly struct SolidVolume
     {
         bottom = top = topNormalY = 0;
         float r2 = _radius * _radius;
+        if (MathF.Abs(_a.X - _b.X) < 1e-5f && MathF.Abs(_a.Z - _b.Z) < 1e-5f)
+        {
+            // Standing upright (trees, posts, characters): a cylinder with two half spheres.
+            float dx = x - _a.X, dz = z - _a.Z;
+            float rest = r2 - dx * dx - dz * dz;
+            if (rest < 0) return false;
+            float h = MathF.Sqrt(rest);
+            bottom = MathF.Min(_a.Y, _b.Y) - h;
+            top = MathF.Max(_a.Y, _b.Y) + h;
+            topNormalY = _radius > 0 ? h / _radius : 1;
+            return true;
+        }
         float lo = MathF.Min(_a.Y, _b.Y) - _radius, hi = MathF.Max(_a.Y, _b.Y) + _radius;
         float inner = GoldenMinimum(x, z, lo, hi);
         if (DistanceSq(x, inner, z) > r2) return false;

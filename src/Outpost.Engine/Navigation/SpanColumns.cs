@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Outpost.Engine.Navigation;
 
 /// <summary>
@@ -7,17 +9,24 @@ namespace Outpost.Engine.Navigation;
 internal sealed class SpanColumns
 {
     private readonly int[] _head;
-    private float[] _bottom = new float[1024];
-    private float[] _top = new float[1024];
-    private float[] _normalY = new float[1024];
-    private int[] _next = new int[1024];
+    private float[] _bottom;
+    private float[] _top;
+    private float[] _normalY;
+    private int[] _next;
     private int _count;
 
     // Scratch for one column, sorted by bottom.
     private readonly List<(float Bottom, float Top, float NormalY)> _column = [];
 
-    public SpanColumns(int cells)
+    /// <param name="cells">Cells of the grid.</param>
+    /// <param name="expectedSpans">Room reserved up front: about one span per cell of ground plus the obstacles.</param>
+    public SpanColumns(int cells, int expectedSpans)
     {
+        int room = Math.Max(expectedSpans, 16);
+        _bottom = new float[room];
+        _top = new float[room];
+        _normalY = new float[room];
+        _next = new int[room];
         _head = new int[cells];
         Array.Fill(_head, -1);
     }
@@ -43,6 +52,7 @@ internal sealed class SpanColumns
     /// The lowest top in the cell with <paramref name="clearance"/> free above it and a slope
     /// within the limit, after overlapping or touching spans are merged; NaN when there is none.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float WalkableTop(int cell, float clearance, float minNormalY)
     {
         int i = _head[cell];

@@ -154,6 +154,29 @@ public class AgentTests
     }
 
     [Fact]
+    public void AgentsChasingOnePointGatherWithoutPilingUp()
+    {
+        using var scene = new NavScene();
+        scene.Bake();
+        var agents = Enumerable.Range(0, 30)
+            .Select(i => scene.Agent(new Vector3(-8 + i % 6 * 0.7f, 0, -8 + i / 6 * 0.7f))).ToList();
+        foreach (var a in agents) a.SetDestination(new Vector3(5, 0, 5));
+
+        scene.World.StepFrames(600);
+
+        float closest = float.MaxValue, farthest = 0;
+        for (int i = 0; i < agents.Count; i++)
+        {
+            farthest = MathF.Max(farthest, MathUtil.FlatDistance(agents[i].transform.position, new Vector3(5, 0, 5)));
+            for (int j = i + 1; j < agents.Count; j++)
+                closest = MathF.Min(closest, MathUtil.FlatDistance(agents[i].transform.position, agents[j].transform.position));
+        }
+        // Bodies of radius 0.5 barely overlap, and 30 of them pack within a few units of the point.
+        Assert.True(closest > 0.8f, $"two agents stand {closest} apart");
+        Assert.True(farthest < 4f, $"an agent stands {farthest} from the point");
+    }
+
+    [Fact]
     public void WarpPlacesTheAgentOnTheSurfaceAndDropsThePath()
     {
         using var scene = new NavScene();
@@ -166,7 +189,10 @@ public class AgentTests
 
         Assert.False(agent.hasPath);
         Assert.InRange(agent.transform.position.X, 1.45f, 1.9f);
+        var placed = agent.transform.position;
         Assert.False(agent.Warp(new Vector3(50, 0, 0)));
+        Assert.False(agent.Warp(new Vector3(float.NaN, 0, 0)));
+        Assert.Equal(placed, agent.transform.position);
     }
 
     [Fact]
@@ -179,5 +205,42 @@ public class AgentTests
         scene.World.StepFrames(10);
         Assert.False(agent.isOnNavMesh);
         Assert.Equal(West, agent.transform.position);
+    }
+
+    [Fact]
+    public void AgentMovedOffTheSurfaceByCodeIsPutBackAndGoesOn()
+    {
+        using var scene = new NavScene();
+        scene.Box("Block", new Vector3(0, 1, 0), new Vector3(2, 2, 2));
+        scene.Bake();
+        var agent = scene.Agent(West);
+        agent.SetDestination(East);
+        scene.World.StepFrames(10);
+
+        agent.transform.position = new Vector3(0.4f, 0, 0.3f); // into the block, as a script might
+        scene.World.StepFrames(2);
+
+        Assert.True(agent.isOnNavMesh);
+        Assert.True(scene.Grid.WalkableCellAt(agent.transform.position) >= 0);
+        Assert.True(scene.RunUntilArrived(agent, 10));
+        Assert.True(MathUtil.FlatDistance(agent.transform.position, East) < 0.05f);
+    }
+
+    [Fact]
+    public void AgentsMadeFromOneTemplateFollowTheirOwnPaths()
+    {
+        using var scene = new NavScene();
+        scene.Bake();
+        var template = scene.World.CreateTemplate("Zombie");
+        template.AddComponent<NavMeshAgent>();
+
+        var a = scene.World.Instantiate(template, West, Quaternion.Identity).GetComponent<NavMeshAgent>()!;
+        var b = scene.World.Instantiate(template, new Vector3(8, 0, 4), Quaternion.Identity).GetComponent<NavMeshAgent>()!;
+        a.SetDestination(East);
+        b.SetDestination(new Vector3(-8, 0, 4));
+        scene.World.StepFrames(360);
+
+        Assert.True(MathUtil.FlatDistance(a.transform.position, East) < 0.05f);
+        Assert.True(MathUtil.FlatDistance(b.transform.position, new Vector3(-8, 0, 4)) < 0.05f);
     }
 }

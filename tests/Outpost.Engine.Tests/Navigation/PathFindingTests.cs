@@ -27,7 +27,7 @@ public class PathFindingTests
         AssertWalkable(scene, path);
         // The shortest way passes the agent radius beyond the corner at (0, 5) and the arm's end
         // at (6, 5): about 5 + 7.5 + 4.7 units. A grid zig-zag would have many corners and be longer.
-        Assert.InRange(path.Length, 17f, 18f);
+        Assert.InRange(path.Length, 17f, 17.7f);
         Assert.InRange(path.corners.Count, 4, 6);
         Assert.Equal(new Vector3(4, 0, 2), path.corners[^1]);
     }
@@ -90,16 +90,40 @@ public class PathFindingTests
         Assert.True(MathUtil.FlatDistance(agent.transform.position, end) < 0.05f);
     }
 
-    [Fact]
-    public void StartOffTheSurfaceHasNoPath()
+    public static TheoryData<Vector3, Vector3> NoPath => new()
+    {
+        { new Vector3(40, 0, 0), Vector3.Zero }, // the start is off the surface
+        { Vector3.Zero, new Vector3(float.NaN, 0, 0) },
+        { Vector3.Zero, new Vector3(0, 0, float.PositiveInfinity) },
+        { new Vector3(float.NegativeInfinity, 0, 0), Vector3.Zero },
+    };
+
+    [Theory]
+    [MemberData(nameof(NoPath))]
+    public void NoPathStartsOffTheSurfaceOrGoesToAPointThatIsNotOne(Vector3 from, Vector3 to)
     {
         using var scene = new NavScene();
         scene.Bake();
 
-        var path = scene.Path(new Vector3(40, 0, 0), Vector3.Zero);
+        var path = scene.Path(from, to);
 
         Assert.Equal(NavMeshPathStatus.PathInvalid, path.status);
         Assert.Empty(path.corners);
+    }
+
+    [Theory]
+    [InlineData(-1e4f, 0.1f)]
+    [InlineData(-1e9f, 10f)] // beyond the range of cell numbers; that far, float distances blur sideways
+    public void DestinationFarOffTheMapEndsAtTheNearestEdge(float x, float sideways)
+    {
+        using var scene = new NavScene();
+        scene.Bake();
+
+        var path = scene.Path(Vector3.Zero, new Vector3(x, 0, 3));
+
+        Assert.Equal(NavMeshPathStatus.PathPartial, path.status);
+        Assert.InRange(path.corners[^1].X, -9.6f, -9.4f);
+        Assert.InRange(path.corners[^1].Z, 3 - sideways, 3 + sideways);
     }
 
     [Fact]
@@ -122,6 +146,28 @@ public class PathFindingTests
             float best = MathF.Min(Vector3.Distance(from, west) + Vector3.Distance(west, target),
                 Vector3.Distance(from, east) + Vector3.Distance(east, target));
             Assert.InRange(path.Length, best - 0.5f, best + 1.5f);
+        }
+    }
+
+    [Fact]
+    public void SeekersOfAMovingTargetGetValidPathsEndingAtItsCurrentPlace()
+    {
+        using var scene = new NavScene(30);
+        scene.Wall(new Vector2(-10, 0), new Vector2(10, 0));
+        scene.Wall(new Vector2(2, 3), new Vector2(2, 12));
+        scene.Bake();
+
+        for (int i = 0; i < 30; i++)
+        {
+            // The target creeps along, so fields towards its earlier places get reused.
+            var target = new Vector3(-3 + i * 0.13f, 0, 6);
+            foreach (var from in new[] { new Vector3(-6, 0, -4), new Vector3(5, 0, -2), new Vector3(4, 0, 6), target + new Vector3(0.2f, 0, 0.1f) })
+            {
+                var path = scene.Path(from, target);
+                Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+                AssertWalkable(scene, path);
+                Assert.Equal(target, path.corners[^1]);
+            }
         }
     }
 }

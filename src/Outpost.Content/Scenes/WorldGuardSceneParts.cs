@@ -1,0 +1,117 @@
+using Outpost.Content.Templates.Enemies;
+using Outpost.Engine.Core;
+using Outpost.Engine.Navigation;
+using Outpost.Engine.Physics;
+using Outpost.Engine.Rendering;
+using Outpost.Game.Combat;
+using Outpost.Game.Data;
+
+namespace Outpost.Content.Scenes;
+
+/// <summary>
+/// The play scene's parts for enemies and world guards: which physics layers meet, how the
+/// walkable surface is baked, the invisible wall around the whole map, and the zombies of the
+/// start area. Called once from the play scene's builder, after the navigation surface object exists.
+/// </summary>
+public static class WorldGuardSceneParts
+{
+    /// <summary>Distance between the centres of two neighbouring areas.</summary>
+    public const float AreaSpacing = 15f;
+
+    /// <summary>The map is a square of this many areas a side, centred on the start area at the origin.</summary>
+    public const int AreasPerSide = 7;
+
+    /// <summary>Half the side of the map: the border wall stands just outside |x| or |z| = this.</summary>
+    public const float MapHalfExtent = AreaSpacing * AreasPerSide / 2f;
+
+    public const float WallHeight = 4f;
+    public const float WallThickness = 1f;
+    public const string BorderName = "MapBorder";
+
+    /// <summary>Where the start area's zombies wait, out of sight of the survivor's start.</summary>
+    public static readonly Vector3[] StartSpawnPoints = [new(-5, 0, 4), new(4, 0, -9.5f)];
+
+    private static readonly Color Kerb = new(0.3f, 0.27f, 0.24f);
+
+    public static void Add(World world)
+    {
+        SetLayerCollisions(world.GetSystem<PhysicsSystem>());
+        SetUpNavigation(world);
+        AddBorderWall(world);
+        AddStartSpawners(world);
+    }
+
+    /// <summary>
+    /// Sight volumes and zombie bodies meet the survivor only. The zombies' own volumes pass
+    /// through each other (their agents keep them apart) and through the survivor (their bodies
+    /// block him instead). Dead creatures meet only the world, so the survivor walks over them.
+    /// </summary>
+    public static void SetLayerCollisions(PhysicsSystem physics)
+    {
+        for (int layer = 0; layer < Layers.Count; layer++)
+        {
+            if (layer == GameLayers.Player) continue;
+            physics.IgnoreLayerCollision(EnemyLayers.Sight, layer);
+            physics.IgnoreLayerCollision(EnemyLayers.Body, layer);
+        }
+        physics.IgnoreLayerCollision(GameLayers.Enemy, GameLayers.Enemy);
+        physics.IgnoreLayerCollision(GameLayers.Enemy, GameLayers.Player);
+        foreach (int layer in (int[])[GameLayers.Player, GameLayers.Enemy, GameLayers.Detect])
+            physics.IgnoreLayerCollision(GameLayers.Detect, layer);
+    }
+
+    /// <summary>Characters are not ground: the bake takes only the world's static volumes.</summary>
+    public static int WalkableLayers =>
+        ~(GameLayers.MaskOf(GameLayers.Player) | GameLayers.MaskOf(GameLayers.Enemy) | GameLayers.MaskOf(GameLayers.Detect)
+          | GameLayers.MaskOf(EnemyLayers.Sight) | GameLayers.MaskOf(EnemyLayers.Body));
+
+    /// <summary>The play scene's bake: static volumes only, for agents the size of a zombie, on half-unit cells.</summary>
+    public static void ConfigureSurface(NavMeshSurface surface)
+    {
+        surface.layerMask = WalkableLayers;
+        surface.agentRadius = 0.4f;
+        surface.cellSize = 0.5f;
+    }
+
+    private static void SetUpNavigation(World world)
+    {
+        var owner = world.SceneManager.CreationScene.RootObjects.First(o => o.name == "NavMesh Surface");
+        ConfigureSurface(owner.GetComponent<NavMeshSurface>() ?? owner.AddComponent<NavMeshSurface>());
+        // Until the area generator bakes after filling the areas, the start area is baked as it stands.
+        owner.AddComponent<NavMeshBakeAtStart>();
+    }
+
+    /// <summary>Four walls just outside the map's square, each with a low kerb that shows where it stands.</summary>
+    private static void AddBorderWall(World world)
+    {
+        var border = new GameObject(world, BorderName);
+        float offset = MapHalfExtent + WallThickness / 2, length = 2 * (MapHalfExtent + WallThickness);
+        var alongX = new Vector3(length, WallHeight, WallThickness);
+        var alongZ = new Vector3(WallThickness, WallHeight, length);
+        Wall(world, border, "North", new Vector3(0, 0, offset), alongX);
+        Wall(world, border, "South", new Vector3(0, 0, -offset), alongX);
+        Wall(world, border, "East", new Vector3(offset, 0, 0), alongZ);
+        Wall(world, border, "West", new Vector3(-offset, 0, 0), alongZ);
+    }
+
+    private static void Wall(World world, GameObject border, string name, Vector3 at, Vector3 size)
+    {
+        var wall = new GameObject(world, name);
+        wall.transform.SetParent(border.transform, false);
+        wall.transform.localPosition = at;
+        var box = wall.AddComponent<BoxCollider>();
+        box.size = size;
+        box.center = new Vector3(0, size.Y / 2, 0);
+        wall.AddComponent<AirWallScr>();
+        var kerb = wall.AddComponent<MeshRenderer>();
+        kerb.mesh = new MeshBuilder().Box(new Vector3(0, 0.15f, 0), size with { Y = 0.3f }, Kerb).Build("MapBorder-" + name);
+        kerb.castShadows = false;
+    }
+
+    private static void AddStartSpawners(World world)
+    {
+        var templates = EnemyTemplates.For(world);
+        for (int i = 0; i < StartSpawnPoints.Length; i++)
+            world.Instantiate(templates.Spawner(0), StartSpawnPoints[i], Quaternion.Identity).name = "StartZombies" + i;
+    }
+}
