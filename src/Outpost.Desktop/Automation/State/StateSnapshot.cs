@@ -16,6 +16,7 @@ public sealed class StateSnapshot(IReadOnlyList<IStateSection> sections)
         new SceneStateSection(),
         new FrameStateSection(),
         new TimeScaleStateSection(),
+        new WorldSection(),
     ]);
 
     public IReadOnlyList<IStateSection> Sections { get; } = sections;
