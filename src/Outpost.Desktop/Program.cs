@@ -68,7 +68,11 @@ public static class Program
         try
         {
             world.SceneManager.LoadNow(first);
-            var desktop = new DesktopHost(world, [new SceneNameDrawer()]);
+            using var renderer = new WorldRenderer();
+            using var ui = UiRenderer.Create(world, options.Font);
+            ui.WorldToScreen = renderer.WorldToScreen;
+            ui.PixelsPerWorldUnit = renderer.PixelsPerWorldUnit;
+            var desktop = new DesktopHost(world, [renderer, ui, new UiPointerFeed()]);
             if (answers is not null) new AutomationSession(world, new WindowAutomationHost(desktop)).Run(Console.In, answers);
             else desktop.Run(options.Frames, options.Screenshot);
         }

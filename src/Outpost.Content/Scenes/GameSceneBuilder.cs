@@ -45,6 +45,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         AddCamera(world, survivor.transform.position);
         AddJoypadCanvas(world);
         InventorySceneParts.Add(world, survivor);
+        PlayerSceneParts.Add(world, survivor);
         WorldGuardSceneParts.Add(world);
         WorldSceneParts.Add(world);
     }

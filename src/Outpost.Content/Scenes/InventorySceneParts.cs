@@ -1,6 +1,8 @@
+using Outpost.Content.Icons;
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
+using Outpost.Engine.UI;
 using Outpost.Game.Data;
 using Outpost.Game.Economy;
 using Outpost.Game.Inventory;
@@ -27,6 +29,11 @@ public static class InventorySceneParts
 
     private static readonly Color BlockColor = new(0.6f, 0.45f, 0.25f);
 
+    private static readonly Color Iron = new(0.55f, 0.6f, 0.7f);
+    private static readonly Color Wood = new(0.6f, 0.4f, 0.2f);
+    private static readonly Color Food = new(0.9f, 0.6f, 0.2f);
+    private static readonly Color Gas = new(0.8f, 0.2f, 0.2f);
+
     /// <summary>Adds the parts to the scene being built, which must already hold the survivor, the warehouse, the save registry's object and the on-screen-controls canvas.</summary>
     public static void Add(World world, GameObject survivor)
     {
@@ -37,8 +44,15 @@ public static class InventorySceneParts
 
         new GameObject(world, "GameInstance").AddComponent<GameInstanceClass>();
         AddSaveRegistry(Named("DataManager"));
-        AddBackpackAndStock(world, survivor, Named("Joypad UI Canvas"));
+        AddBackpackAndStock(world, survivor, ScreenCanvas(Named("Joypad UI Canvas")));
         AddDropOff(Named("WareHouse"), survivor);
+    }
+
+    // The HUD draws on the on-screen-controls canvas; it becomes a screen canvas if nobody made it one yet.
+    private static GameObject ScreenCanvas(GameObject canvas)
+    {
+        if (canvas.GetComponent<Canvas>() is null) canvas.AddComponent<Canvas>();
+        return canvas;
     }
 
     private static void AddSaveRegistry(GameObject holder)
@@ -89,23 +103,59 @@ public static class InventorySceneParts
         warehouse.AddComponent<WareHouseScr>().MainChar = survivor;
     }
 
-    // The resource bar along the top of the screen. Children by index: 0 the background, 1 and 3
-    // and 7 the iron, wood and fuel icons, 2, 4, 5 and 8 the iron, wood, food and fuel totals, 6 the
-    // food eaten per meal.
+    // The resource bar in the top-left corner. Children by index: 0 the background (holding the
+    // food icon), 1, 3 and 7 the iron, wood and fuel icons, 2, 4, 5 and 8 the iron, wood, food and
+    // fuel totals, 6 the food eaten per meal.
     private static GameObject ResourceBar(World world, GameObject canvas)
     {
-        var bar = Child(world, canvas, "ResourceZone");
-        foreach (string part in (string[])["Background", "IronIcon", "IronText", "WoodIcon", "WoodText", "FoodText", "FoodConsumeText", "GasIcon", "GasText"])
-            Child(world, bar, part);
-        return bar;
+        var bar = UiChild(world, canvas, "ResourceZone").Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(20, -20), new Vector2(780, 64));
+        var background = UiChild(world, bar.gameObject, "Background").Stretch();
+        background.gameObject.AddComponent<Image>().color = new Color(0, 0, 0, 0.55f);
+        Icon(world, background.gameObject, "FoodIcon", 366, Food, "食");
+        Icon(world, bar.gameObject, "IronIcon", 12, Iron, "铁");
+        Label(world, bar.gameObject, "IronText", 62, 110, Color.white);
+        Icon(world, bar.gameObject, "WoodIcon", 186, Wood, "木");
+        Label(world, bar.gameObject, "WoodText", 236, 110, Color.white);
+        Label(world, bar.gameObject, "FoodText", 416, 90, Color.white);
+        Label(world, bar.gameObject, "FoodConsumeText", 506, 90, new Color(1f, 0.45f, 0.4f));
+        Icon(world, bar.gameObject, "GasIcon", 606, Gas, "油");
+        Label(world, bar.gameObject, "GasText", 656, 110, Color.white);
+        return bar.gameObject;
     }
 
-    private static GameObject DateLabel(World world, GameObject canvas) => Child(world, canvas, "DateText");
+    // The day clock's label, centred along the top edge.
+    private static GameObject DateLabel(World world, GameObject canvas)
+    {
+        var rect = UiChild(world, canvas, "DateText").Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(420, 64));
+        var text = rect.gameObject.AddComponent<Text>();
+        text.fontSize = 36;
+        text.alignment = TextAnchor.MiddleCenter;
+        text.outlineWidth = 0.15f;
+        return rect.gameObject;
+    }
 
-    private static GameObject Child(World world, GameObject parent, string objectName)
+    // A tile in the resource's colour with its first character on it.
+    private static void Icon(World world, GameObject parent, string objectName, float x, Color color, string caption)
+    {
+        var icon = UiChild(world, parent, objectName).Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(44, 44));
+        icon.gameObject.AddComponent<Image>().sprite = IconFactory.Make(caption, color, Color.white);
+    }
+
+    private static void Label(World world, GameObject parent, string objectName, float x, float width, Color color)
+    {
+        var rect = UiChild(world, parent, objectName).Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(width, 48));
+        var text = rect.gameObject.AddComponent<Text>();
+        text.fontSize = 30;
+        text.color = color;
+        text.alignment = TextAnchor.MiddleLeft;
+        text.wordWrap = false;
+        text.outlineWidth = 0.15f;
+    }
+
+    private static RectTransform UiChild(World world, GameObject parent, string objectName)
     {
         var child = new GameObject(world, objectName);
         child.transform.SetParent(parent.transform, false);
-        return child;
+        return RectTransform.Of(child);
     }
 }

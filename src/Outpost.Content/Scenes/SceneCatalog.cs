@@ -16,6 +16,8 @@ public static class SceneCatalog
         new EmptySceneBuilder(Start),
         new EmptySceneBuilder(Loading),
         new GameSceneBuilder(),
+        new UiShowcaseSceneBuilder(),
+        new RenderShowcaseSceneBuilder(),
     ];
 
     public static void RegisterAll(World world)

@@ -1,3 +1,6 @@
+using Outpost.Content.Scenes;
+using Outpost.Desktop.Bench;
+
 namespace Outpost.Desktop;
 
 /// <summary>Runs a named benchmark and prints its one JSON line on standard output.</summary>
@@ -5,11 +8,13 @@ public static class Benchmarks
 {
     public static int Run(LaunchOptions options)
     {
-        string? line = options.Bench switch
+        int seed = options.Seed ?? 1;
+        string line = options.Bench switch
         {
-            _ => null,
+            "scene" => SceneBench.Run(options.Seconds ?? 60, seed),
+            "render" => RenderBench.Run(options.Seconds ?? 10f, options, options.Scene ?? SceneCatalog.Game),
+            _ => throw new OptionsException($"no benchmark named \"{options.Bench}\" (benchmarks: scene, render)"),
         };
-        if (line is null) throw new OptionsException($"benchmark \"{options.Bench}\" is not available yet");
         Console.Out.WriteLine(line);
         return 0;
     }

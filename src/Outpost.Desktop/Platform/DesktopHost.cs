@@ -17,9 +17,21 @@ public sealed class DesktopHost(World world, IReadOnlyList<IFrameDrawer> drawers
     /// <summary>Opens the window; the caller closes it with <see cref="Close"/>.</summary>
     public static void Open()
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Opened hidden first to learn what draws it: a software rasterizer pays for every sample
+        // of 4x antialiasing (about a third of its frame), a graphics card almost nothing. raylib
+        // can add the antialiasing flag for a new window but never take it back, hence this order.
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(1280, 720, Title);
+        if (!GlInfo.IsSoftware(GlInfo.Renderer()))
+        {
+            Raylib.CloseWindow();
+            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(1280, 720, Title);
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        // Below this the HUD has no room; it also keeps a drag from collapsing the window to nothing.
+        Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
     }

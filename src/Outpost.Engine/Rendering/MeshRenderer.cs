@@ -10,5 +10,11 @@ public sealed class MeshRenderer : Component
     /// <summary>Multiplies the mesh's vertex colours; alpha below 1 draws it see-through.</summary>
     public Color color = Color.white;
 
+    /// <summary>Casts a shadow on the ground along the sun (flat pieces such as the ground itself cast none).</summary>
     public bool castShadows = true;
+
+    public RenderMaterial material = RenderMaterial.Lit;
+
+    /// <summary>Drawn after the opaque world, back to front: a see-through tint or a material that is always soft.</summary>
+    public bool IsTransparent => color.a < 0.999f || material is RenderMaterial.Fog or RenderMaterial.Border;
 }

@@ -109,6 +109,7 @@ public sealed class RectTransform : Component
         var parent = parentRect;
         if (parent is null) return;
         var toCanvas = parent.LocalToCanvas();
+        if (toCanvas.scale.X == 0 || toCanvas.scale.Y == 0) return; // a parent scaled flat has no inside to place into
         var local = (canvasPoint - toCanvas.offset) / toCanvas.scale;
         anchoredPosition += local - PivotInParent(parent.rect);
     }

@@ -32,7 +32,10 @@ public sealed class UiSystem : EngineSystem
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
     /// <summary>Lays out every active canvas, so what is drawn matches this frame's changes.</summary>
-    public override void LateUpdate()
+    public override void LateUpdate() => RebuildAllLayouts();
+
+    /// <summary>Lays out every active canvas now (a probe between frames sees what the next frame will draw).</summary>
+    public void RebuildAllLayouts()
     {
         foreach (var canvas in _canvases.ToArray())
             if (canvas && canvas.isActiveAndEnabled && canvas.isRootCanvas)
@@ -42,13 +45,16 @@ public sealed class UiSystem : EngineSystem
     /// <summary>
     /// Everything to draw, bottom first: world-space canvases (when <paramref name="worldCanvasToScreen"/>
     /// places them; null leaves them out), then overlay canvases, each group by sorting order,
+    /// world-space canvases of one order farthest first by <paramref name="worldCanvasDepth"/>,
     /// each canvas in hierarchy order (later siblings on top).
     /// </summary>
-    public List<UiDrawItem> DrawList(Func<Canvas, UiAffine?>? worldCanvasToScreen = null)
+    public List<UiDrawItem> DrawList(Func<Canvas, UiAffine?>? worldCanvasToScreen = null, Func<Canvas, float>? worldCanvasDepth = null)
     {
         var items = new List<UiDrawItem>();
         var roots = _canvases.Where(c => c && c.isActiveAndEnabled && c.isRootCanvas)
-            .OrderBy(c => c.renderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0).ThenBy(c => c.sortingOrder).ToList();
+            .OrderBy(c => c.renderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0).ThenBy(c => c.sortingOrder)
+            .ThenByDescending(c => c.renderMode == RenderMode.WorldSpace && worldCanvasDepth is not null ? worldCanvasDepth(c) : 0f)
+            .ToList();
         foreach (var canvas in roots)
         {
             UiAffine? toScreen = canvas.renderMode == RenderMode.ScreenSpaceOverlay

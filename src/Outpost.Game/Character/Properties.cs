@@ -2,6 +2,7 @@ using Outpost.Engine.Animation;
 using Outpost.Engine.Core;
 using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
+using Outpost.Game.Combat;
 using Outpost.Game.Data;
 using Outpost.Game.Persistence;
 
@@ -167,7 +168,9 @@ public sealed class Properties : Component, ISaveable
             tPierceArmor = PierceArmor + ePierceArmor;
             tBurnArmor = BurnArmor + eBurnArmor;
             tCorrosionArmor = CorrosionArmor + eCorrosionArmor;
+            if (TryGetComponent<MainMove>(out var move)) move.Speed = WalkSpeed;
             Animator?.SetFloat("ThrowSpeed", ThrowSpeedRate);
+            GetComponent<MainAttack>()?.UpdateProperty();
         }
         else
         {
@@ -306,6 +309,9 @@ public sealed class Properties : Component, ISaveable
 
     private void BeginMainDeath()
     {
+        // Movement, targeting and attacking end with the survivor.
+        Destroy(GetComponent<MainMove>());
+        Destroy(GetComponent<MainAttack>());
         Animator?.SetTrigger("Death");
         if (TryGetComponent<Rigidbody>(out var body)) body.isKinematic = true;
         // The figure under the body object stays where it fell, whatever moves the character after.
@@ -329,6 +335,7 @@ public sealed class Properties : Component, ISaveable
         gameObject.layer = GameLayers.Detect;
         Animator?.SetTrigger("Die");
         Invoke(nameof(Death), 3f);
+        if (killer && killer!.GetComponent<MainAttack>() is { } attack) attack.RangeUnRegister(gameObject);
         if (killer && killer!.GetComponent<Properties>() is { } attacker)
         {
             attacker.PopText("<color=white>", "经验+", Exp, 3);

@@ -33,7 +33,7 @@ public sealed class DateScr : Component
 
     protected override void Start()
     {
-        _stockResource = MainChar?.GetComponent<StockResourcesScr>();
+        _stockResource = (MainChar ?? throw new InvalidOperationException($"{name}: 时钟没有主角 MainChar")).GetComponent<StockResourcesScr>();
         // The first step runs inside this call, before the meal listener is bound: starting at hour 7 or 15 feeds nobody.
         _tick = StartCoroutine(dTick());
         HourEvent.AddListener(FoodConsume);

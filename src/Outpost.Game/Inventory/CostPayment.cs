@@ -33,8 +33,7 @@ public static class CostPayment
     }
 
     /// <summary>What backpack and stock hold together of one kind (absent counts as 0).</summary>
-    public static float Available(Pack pack, ItemEnum kind) =>
-        pack.GetResAmountInPack(kind) + (pack.stockRes?.GetResAmountInStock(kind) ?? 0);
+    public static float Available(Pack pack, ItemEnum kind) => pack.stockRes?.GetTotalAmount(kind) ?? pack.GetResAmountInPack(kind);
 
     /// <summary>Pays a cost list, after a successful check: each item from the backpack first, the rest from the stock.</summary>
     public static void DeleteResource(Pack pack, IEnumerable<ItemClass> cost)

@@ -61,6 +61,21 @@ public class HitTestTests
     }
 
     [Fact]
+    public void A_tap_between_frames_finds_a_button_where_the_layout_will_put_it()
+    {
+        using var ui = new UiFixture();
+        var row = ui.Element(ui.Canvas, "Buttons", Vector2.Zero, new Vector2(400, 100));
+        row.gameObject.AddComponent<HorizontalLayoutGroup>().childForceExpandWidth = true;
+        ui.ButtonAt(row, "Yes", Vector2.Zero, new Vector2(10, 10));
+        var no = ui.ButtonAt(row, "No", Vector2.Zero, new Vector2(10, 10));
+
+        var report = ui.Events.Tap(no.gameObject); // no frame ran since the buttons were made
+
+        Assert.True(report.clicked);
+        Assert.Equal(960 + 100, report.center.X, 3);
+    }
+
+    [Fact]
     public void Inactive_and_removed_elements_are_reported_without_any_press()
     {
         using var ui = new UiFixture();

@@ -53,6 +53,32 @@ public class PointerHandlerTests
         Assert.Equal(["down", "up"], outerRecorder.events);
     }
 
+    [Fact]
+    public void A_held_press_reports_moves_to_the_drag_handler_until_release()
+    {
+        using var ui = new UiFixture();
+        var pad = ui.ImageAt(ui.Canvas, "Joystick", new Vector2(-700, -300), new Vector2(300, 300));
+        var stick = pad.gameObject.AddComponent<DragRecorder>();
+        var start = UiFixture.Screen(new Vector2(-700, -300));
+
+        ui.Events.PointerMove(start); // not pressed: no drag
+        ui.Events.PointerDown(start);
+        ui.Events.PointerMove(start + new Vector2(400, -50)); // far outside the pad: still its drag
+        ui.Events.PointerUp(start + new Vector2(400, -50));
+        ui.Events.PointerMove(start);
+
+        var move = Assert.Single(stick.moves);
+        Assert.Equal(new Vector2(960 - 700 + 400, 540 - 300 + 50), move.position);
+        Assert.Equal(new Vector2(960 - 700, 540 - 300), move.pressPosition);
+    }
+
+    private sealed class DragRecorder : Component, IDragHandler
+    {
+        public readonly List<PointerEventData> moves = [];
+
+        public void OnDrag(PointerEventData eventData) => moves.Add(eventData);
+    }
+
     private sealed class PressRecorder : Component, IPointerDownHandler, IPointerUpHandler
     {
         public readonly List<string> events = [];

@@ -1,4 +1,5 @@
 using Outpost.Engine.Core;
+using Outpost.Engine.UI;
 using Outpost.Game.Data;
 using Outpost.Game.Economy;
 using Outpost.Game.Persistence;
@@ -16,6 +17,7 @@ public class DateScrTests
         (stats.gameDays, stats.gameHours) = (day, hour);
         var label = new GameObject(kit.World, "DateText");
         label.SetActive(false);
+        label.AddComponent<Text>();
         var clock = label.AddComponent<DateScr>();
         clock.MainChar = kit.Survivor;
         clock.GapTime = gapTime;
@@ -31,10 +33,11 @@ public class DateScrTests
     [Fact]
     public void A_fresh_run_shows_hour_1_of_day_1_at_once_and_a_day_lasts_120_seconds()
     {
-        var (kit, _, seen) = Clock(1, 0);
+        var (kit, clock, seen) = Clock(1, 0);
         using var _kit = kit;
         kit.World.StepFrames(1);
         Assert.Equal(["hour 1"], seen);
+        Assert.Equal("第<color=red> 1 </color>天<color=red> 1 </color>时", clock.GetComponent<Text>()!.text);
 
         kit.World.StepSeconds(120);
 
@@ -46,14 +49,14 @@ public class DateScrTests
     [Fact]
     public void The_step_from_hour_23_shows_24_to_the_hour_event_then_rolls_the_day_to_hour_0()
     {
-        var (kit, _, seen) = Clock(3, 23);
+        var (kit, clock, seen) = Clock(3, 23);
         using var _kit = kit;
         kit.World.StepFrames(1);
 
         Assert.Equal(["hour 24", "day 4"], seen);
         var stats = GameInstanceClass.myGameInstance!;
         Assert.Equal((4, 0), (stats.gameDays, stats.gameHours));
-        Assert.Equal("第<color=red> 4 </color>天<color=red> 0 </color>时", DateScr.DateText(stats.gameDays, stats.gameHours));
+        Assert.Equal("第<color=red> 4 </color>天<color=red> 0 </color>时", clock.GetComponent<Text>()!.text);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Outpost.Content.Scenes;
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Storage;
+using Outpost.Engine.UI;
 using Outpost.Game.Character;
 using Outpost.Game.Data;
 using Outpost.Game.Economy;
@@ -48,6 +49,31 @@ public sealed class InventorySceneTests : IDisposable
         Assert.NotNull(world.Find("DateText")!.GetComponent<DateScr>());
         Assert.Equal(10f, survivor.GetComponent<StockResourcesScr>()!.GetTotalAmount(ItemEnum.Food));
         Assert.Equal(0, world.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void The_hud_shows_the_resource_totals_the_meal_size_and_the_day_clock()
+    {
+        var world = LoadGameScene();
+        var bar = world.Find("ResourceZone")!;
+        string Shown(GameObject label) => label.GetComponent<Text>()!.text;
+
+        world.Find("MainChar")!.GetComponent<Pack>()!.AddToPack(ItemEnum.Gassolin, 2.5f);
+
+        Assert.Equal(["0", "0", "10", "(-1)", "2.5"], new[] { 2, 4, 5, 6, 8 }.Select(i => Shown(bar.transform.GetChild(i).gameObject)));
+        Assert.Equal("第<color=red> 1 </color>天<color=red> 1 </color>时", Shown(world.Find("DateText")!));
+        Assert.Same(bar.transform.parent!.gameObject, world.Find("Joypad UI Canvas"));
+    }
+
+    [Fact]
+    public void With_the_shipped_item_table_a_new_backpack_has_room_and_food_stays_food()
+    {
+        var world = LoadGameScene();
+        var pack = world.Find("MainChar")!.GetComponent<Pack>()!;
+
+        // 9999 thrown rocks must weigh nothing, and food marked edible would eat itself when cooked.
+        Assert.InRange(pack.curWeight, 1, pack.WeightLimit / 2);
+        Assert.NotEqual(ItemUsage.Food, DataAssets.Items.ItemsData.Get(ItemEnum.Food).ItemUse);
     }
 
     [Fact]

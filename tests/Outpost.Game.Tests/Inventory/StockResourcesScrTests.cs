@@ -1,3 +1,5 @@
+using Outpost.Engine.Core;
+using Outpost.Engine.UI;
 using Outpost.Game.Data;
 
 namespace Outpost.Game.Tests.Inventory;
@@ -78,5 +80,24 @@ public class StockResourcesScrTests
         kit.Stock.EatFood();
         Assert.Equal(0, kit.Properties.CurHP);
         Assert.Equal(3f, kit.Stock.FoodConsumeNum);
+    }
+
+    [Fact]
+    public void The_resource_bar_shows_backpack_plus_stock_and_the_meal_size()
+    {
+        using var kit = new SurvivorKit(singleFoodConsume: 1.5f, population: 3);
+        var bar = new GameObject(kit.World, "ResourceZone");
+        for (int i = 0; i < 9; i++) new GameObject(kit.World, "Part" + i).AddComponent<Text>().transform.SetParent(bar.transform, false);
+        kit.Stock.ResourceZone = bar;
+        kit.Start();
+        kit.Hold(ItemEnum.Iron, 2, 10);
+        kit.Hold(ItemEnum.Gassolin, 0, 3);
+
+        kit.Pack.AddToPack(ItemEnum.Wood, 2.5f);
+
+        string Shown(int child) => bar.transform.GetChild(child).gameObject.GetComponent<Text>()!.text;
+        Assert.Equal(("12", "2.5", "10", "3"), (Shown(2), Shown(4), Shown(5), Shown(8)));
+        Assert.Equal("(-4.5)", Shown(6));
+        Assert.Equal("", Shown(0));
     }
 }

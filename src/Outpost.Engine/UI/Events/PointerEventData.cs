@@ -8,6 +8,9 @@ public sealed class PointerEventData
     /// <summary>The pointer in window pixels measured from the bottom-left corner (y up), as UI rules place things.</summary>
     public Vector2 position { get; init; }
 
+    /// <summary>Where the press began, same measure as <see cref="position"/>.</summary>
+    public Vector2 pressPosition { get; init; }
+
     /// <summary>0 left (or touch), 1 right, 2 middle.</summary>
     public int button { get; init; }
 

@@ -9,13 +9,16 @@ namespace Outpost.Engine.UI;
 /// pointer that takes pointer events (<see cref="UiSystem.HitTest"/>); the nearest pointer-down
 /// handler up its parent chain takes the press and is told of its release wherever the pointer
 /// then is; a click goes to the click handler of the element released on, when it is the one
-/// that took the press. World input should skip presses for which <see cref="IsPointerOverUi"/>
+/// that took the press. While a press is held, pointer moves go to the nearest drag handler
+/// of the element pressed. World input should skip presses for which <see cref="IsPointerOverUi"/>
 /// is true, so a press on UI does not reach the world.
 /// Handlers run at once; an exception in one is logged with the object's name and stops only it.
 /// </summary>
 public sealed class UiEventSystem : EngineSystem
 {
-    private readonly Dictionary<int, GameObject?> _pressed = [];
+    private readonly record struct Held(GameObject? press, GameObject? drag, Vector2 at);
+
+    private readonly Dictionary<int, Held> _held = [];
 
     /// <summary>The last pointer position given, window pixels from the top-left.</summary>
     public Vector2 PointerPosition { get; private set; } = new(-1, -1);
@@ -27,7 +30,14 @@ public sealed class UiEventSystem : EngineSystem
 
     public bool IsPointerOverUiAt(Vector2 screenPixels) => Ui.HitTest(screenPixels) is not null;
 
-    public void PointerMove(Vector2 screenPixels) => PointerPosition = screenPixels;
+    /// <summary>The pointer moved; drag handlers of held presses are told.</summary>
+    public void PointerMove(Vector2 screenPixels)
+    {
+        PointerPosition = screenPixels;
+        foreach (var (button, held) in _held.ToArray())
+            if (held.drag is { activeInHierarchy: true } target)
+                Send<IDragHandler>(target, Data(screenPixels, button, Ui.HitTest(screenPixels), held.press, held.at), h => h.OnDrag);
+    }
 
     /// <summary>A button went down; returns true when an element was hit (the world should not see this press).</summary>
     public bool PointerDown(Vector2 screenPixels, int button = 0)
@@ -36,9 +46,9 @@ public sealed class UiEventSystem : EngineSystem
         var hit = Ui.HitTest(screenPixels);
         var downObject = FindHandlerObject<IPointerDownHandler>(hit);
         var press = downObject ?? FindHandlerObject<IPointerClickHandler>(hit);
-        _pressed[button] = press;
+        _held[button] = new Held(press, FindHandlerObject<IDragHandler>(hit), screenPixels);
         if (downObject is not null)
-            Send<IPointerDownHandler>(downObject, Data(screenPixels, button, hit, press), h => h.OnPointerDown);
+            Send<IPointerDownHandler>(downObject, Data(screenPixels, button, hit, press, screenPixels), h => h.OnPointerDown);
         return hit is not null;
     }
 
@@ -47,8 +57,9 @@ public sealed class UiEventSystem : EngineSystem
     {
         PointerPosition = screenPixels;
         var hit = Ui.HitTest(screenPixels);
-        _pressed.Remove(button, out var press);
-        var data = Data(screenPixels, button, hit, press);
+        var held = _held.Remove(button, out var found) ? found : new Held(null, null, screenPixels);
+        var press = held.press;
+        var data = Data(screenPixels, button, hit, press, held.at);
         if (press is not null && press.activeInHierarchy)
             Send<IPointerUpHandler>(press, data, h => h.OnPointerUp);
         var clickObject = FindHandlerObject<IPointerClickHandler>(hit);
@@ -56,11 +67,16 @@ public sealed class UiEventSystem : EngineSystem
         return Send<IPointerClickHandler>(clickObject, data, h => h.OnPointerClick);
     }
 
-    /// <summary>Where a tap on <paramref name="element"/> would land and whether it would reach it.</summary>
+    /// <summary>
+    /// Where a tap on <paramref name="element"/> would land and whether it would reach it. Layout
+    /// is brought up to date first, so an element shown since the last frame is found where it
+    /// will be drawn.
+    /// </summary>
     public TapReport Probe(GameObject? element)
     {
         if (element is null || !element) return new TapReport(default, TapOutcome.Missing, false);
         if (!element.activeInHierarchy) return new TapReport(default, TapOutcome.Inactive, false);
+        Ui.RebuildAllLayouts();
         var rt = element.GetComponent<RectTransform>();
         var canvas = rt?.rootCanvas;
         if (rt is null || canvas is not { renderMode: RenderMode.ScreenSpaceOverlay, isActiveAndEnabled: true })
@@ -106,13 +122,16 @@ public sealed class UiEventSystem : EngineSystem
 
     private UiSystem Ui => UiSystem.Of(World);
 
-    private PointerEventData Data(Vector2 screenPixels, int button, GameObject? hit, GameObject? press) => new()
+    private PointerEventData Data(Vector2 screenPixels, int button, GameObject? hit, GameObject? press, Vector2 pressPixels) => new()
     {
-        position = new Vector2(screenPixels.X, Ui.ScreenSize.Y - screenPixels.Y),
+        position = FromBottomLeft(screenPixels),
+        pressPosition = FromBottomLeft(pressPixels),
         button = button,
         hitObject = hit,
         pressObject = press,
     };
+
+    private Vector2 FromBottomLeft(Vector2 screenPixels) => new(screenPixels.X, Ui.ScreenSize.Y - screenPixels.Y);
 
     private static bool IsSelfOrDescendant(GameObject candidate, GameObject ancestor)
     {

@@ -3,12 +3,6 @@ using Outpost.Engine.Core;
 
 namespace Outpost.Engine.UI;
 
-/// <summary>A styled piece of one laid-out line; <see cref="x"/> is measured from the line's start.</summary>
-public readonly record struct TextPiece(string text, float x, float width, float size, Color? color, bool bold);
-
-/// <summary>One laid-out line: its pieces, width and height (the tallest piece's line height).</summary>
-public sealed record TextLine(IReadOnlyList<TextPiece> pieces, float width, float height);
-
 /// <summary>
 /// Breaks styled runs into lines: at "\n", and, with a width limit, before a word that would
 /// overflow. Chinese text may break between any two characters, except before closing

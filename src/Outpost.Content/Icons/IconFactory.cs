@@ -1,0 +1,100 @@
+using Outpost.Engine.Core;
+using Outpost.Engine.UI;
+
+namespace Outpost.Content.Icons;
+
+/// <summary>
+/// Item icons drawn by our own code: a rounded tile in the kind's background colour with a
+/// symbol on it. A symbol that names a simple shape (● ▲ ■ ◆ ✚ ★) is painted into the pixels;
+/// any other text (one or two Chinese characters) rides on the sprite and is drawn with the UI
+/// font on top, so it stays sharp at every size. Icons are cached: the same arguments give the
+/// same sprite, so the desktop uploads each texture once.
+/// </summary>
+public static class IconFactory
+{
+    public const int Size = 96;
+
+    private static readonly Dictionary<(string, Color, Color), Sprite> Cache = [];
+    private static readonly Lock Gate = new();
+
+    public static readonly IReadOnlyList<string> Shapes = ["●", "▲", "■", "◆", "✚", "★"];
+
+    public static Sprite Make(string symbol, Color background, Color foreground)
+    {
+        ArgumentNullException.ThrowIfNull(symbol);
+        lock (Gate)
+        {
+            if (Cache.TryGetValue((symbol, background, foreground), out var cached)) return cached;
+            var sprite = Paint(symbol, background, foreground);
+            Cache[(symbol, background, foreground)] = sprite;
+            return sprite;
+        }
+    }
+
+    private static Sprite Paint(string symbol, Color background, Color foreground)
+    {
+        var pixels = new byte[Size * Size * 4];
+        Func<float, float, bool>? shape = ShapeOf(symbol);
+        var border = background * 0.55f;
+        for (int y = 0; y < Size; y++)
+        {
+            for (int x = 0; x < Size; x++)
+            {
+                // 4×4 samples per pixel smooth the edges of the tile and the shape.
+                float tile = 0, edge = 0, mark = 0;
+                for (int sy = 0; sy < 4; sy++)
+                for (int sx = 0; sx < 4; sx++)
+                {
+                    float u = (x + (sx + 0.5f) / 4) / Size * 2 - 1;
+                    float v = (y + (sy + 0.5f) / 4) / Size * 2 - 1;
+                    if (InRoundedSquare(u, v, 0.96f, 0.28f)) tile++;
+                    if (InRoundedSquare(u, v, 0.86f, 0.2f)) edge++;
+                    if (shape is not null && shape(u, v)) mark++;
+                }
+                tile /= 16; edge /= 16; mark /= 16;
+                float shade = 1.12f - 0.24f * y / Size; // lighter at the top, as if lit from above
+                var fill = Color.Lerp(border, Clamp(background * shade), edge);
+                fill = Color.Lerp(fill, foreground, mark * foreground.a);
+                int i = (y * Size + x) * 4;
+                pixels[i] = ToByte(fill.r);
+                pixels[i + 1] = ToByte(fill.g);
+                pixels[i + 2] = ToByte(fill.b);
+                pixels[i + 3] = ToByte(tile * background.a);
+            }
+        }
+        return new Sprite($"icon:{symbol}", Size, Size, pixels, shape is null ? symbol : null, foreground);
+    }
+
+    /// <summary>Inside-tests in the tile's coordinates, -1..1 with y down.</summary>
+    private static Func<float, float, bool>? ShapeOf(string symbol) => symbol switch
+    {
+        "●" => (u, v) => u * u + v * v <= 0.52f * 0.52f,
+        "■" => (u, v) => MathF.Abs(u) <= 0.46f && MathF.Abs(v) <= 0.46f,
+        "◆" => (u, v) => MathF.Abs(u) + MathF.Abs(v) <= 0.62f,
+        "▲" => (u, v) => v <= 0.45f && v >= -0.55f && MathF.Abs(u) <= (v + 0.55f) * 0.58f,
+        "✚" => (u, v) => (MathF.Abs(u) <= 0.16f && MathF.Abs(v) <= 0.55f) || (MathF.Abs(v) <= 0.16f && MathF.Abs(u) <= 0.55f),
+        "★" => InStar,
+        _ => null,
+    };
+
+    private static bool InStar(float u, float v)
+    {
+        // A five-pointed star: the radius limit swings between the outer and inner points.
+        float angle = MathF.Atan2(u, -v);
+        float r = MathF.Sqrt(u * u + v * v);
+        float sector = MathF.Abs(((angle / (2 * MathF.PI / 5)) % 1 + 1) % 1 - 0.5f) * 2; // 1 at a point, 0 between
+        float limit = 0.26f + (0.6f - 0.26f) * MathF.Pow(sector, 1.6f);
+        return r <= limit;
+    }
+
+    private static bool InRoundedSquare(float u, float v, float half, float radius)
+    {
+        float dx = MathF.Max(MathF.Abs(u) - (half - radius), 0);
+        float dy = MathF.Max(MathF.Abs(v) - (half - radius), 0);
+        return dx * dx + dy * dy <= radius * radius;
+    }
+
+    private static Color Clamp(Color c) => new(MathUtil.Clamp01(c.r), MathUtil.Clamp01(c.g), MathUtil.Clamp01(c.b), c.a);
+
+    private static byte ToByte(float v) => (byte)MathF.Round(MathUtil.Clamp01(v) * 255);
+}

@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using System.Globalization;
+using Outpost.Desktop.Platform;
+using Outpost.Desktop.Rendering;
+using Outpost.Engine.Storage;
+using Raylib_cs;
+
+namespace Outpost.Desktop.Bench;
+
+/// <summary>
+/// The render benchmark: a scene stepped and drawn in the window for a number of real seconds.
+/// The frame cap and vsync are lifted while it runs, so the figures show what a frame costs
+/// rather than the cap. The first frames (uploads, shader warm-up) are left out of the figures.
+/// Frames include the UI; the draw calls counted are the world renderer's.
+/// </summary>
+public static class RenderBench
+{
+    public const int WarmUpFrames = 30;
+
+    public static string Run(float seconds, LaunchOptions options, string scene)
+    {
+        if (options.Headless) throw new OptionsException("the render benchmark draws in a window (drop --headless)");
+        var storage = new PersistentStorage(options.DataDir ?? Path.Combine(Path.GetTempPath(), "outpost-bench"));
+        using var world = Program.CreateWorld(options, storage, options.Seed ?? 1);
+        world.Log.EchoToStdErr = false;
+        if (!world.SceneManager.HasScene(scene))
+            throw new OptionsException($"no scene named \"{scene}\" (scenes: {string.Join(", ", world.SceneManager.SceneNames)})");
+
+        DesktopHost.Open();
+        try
+        {
+            Raylib.SetTargetFPS(0);
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            world.SceneManager.LoadNow(scene);
+            using var renderer = new WorldRenderer();
+            using var ui = UiRenderer.Create(world, options.Font);
+            ui.WorldToScreen = renderer.WorldToScreen;
+            ui.PixelsPerWorldUnit = renderer.PixelsPerWorldUnit;
+            var host = new DesktopHost(world, [renderer, ui]);
+            var frameMs = new List<double>();
+            var drawCalls = new List<double>();
+            var visible = new List<double>();
+            var culled = new List<double>();
+            var clock = Stopwatch.StartNew();
+            var measured = new Stopwatch();
+            long frames = 0;
+            while (measured.Elapsed.TotalSeconds < seconds && !Raylib.WindowShouldClose())
+            {
+                if (frames == WarmUpFrames) measured.Start();
+                long start = Stopwatch.GetTimestamp();
+                world.Step(Raylib.GetFrameTime());
+                host.DrawFrame(null);
+                if (frames++ >= WarmUpFrames)
+                {
+                    frameMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                    drawCalls.Add(renderer.DrawCalls);
+                    visible.Add(renderer.VisibleRenderers);
+                    culled.Add(renderer.CulledRenderers);
+                }
+            }
+            world.RunQuitHooks();
+            double elapsed = measured.Elapsed.TotalSeconds;
+            return string.Create(CultureInfo.InvariantCulture,
+                $"{{\"bench\":\"render\",\"scene\":\"{scene}\",\"frames\":{frameMs.Count},\"fps\":{(elapsed > 0 ? frameMs.Count / elapsed : 0):0.0}," +
+                $"\"drawCallsMedian\":{Percentile(drawCalls, 0.5):0},\"visibleMedian\":{Percentile(visible, 0.5):0},\"culledMedian\":{Percentile(culled, 0.5):0}," +
+                $"\"frameMsMedian\":{Percentile(frameMs, 0.5):0.00},\"frameMsP99\":{Percentile(frameMs, 0.99):0.00}," +
+                $"\"width\":{Raylib.GetScreenWidth()},\"height\":{Raylib.GetScreenHeight()},\"renderer\":\"{GlInfo.Renderer()}\"}}");
+        }
+        finally
+        {
+            DesktopHost.Close();
+        }
+    }
+
+    private static double Percentile(List<double> values, double q)
+    {
+        if (values.Count == 0) return 0;
+        values.Sort();
+        return values[Math.Clamp((int)Math.Ceiling(q * values.Count) - 1, 0, values.Count - 1)];
+    }
+}

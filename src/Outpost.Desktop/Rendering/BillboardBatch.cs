@@ -1,0 +1,144 @@
+using Raylib_cs;
+
+namespace Outpost.Desktop.Rendering;
+
+/// <summary>
+/// Camera-facing soft quads (particles, fog puffs) gathered into one raylib batch per blend mode:
+/// a whole camp fire or fog bank costs one draw call.
+/// </summary>
+public sealed class BillboardBatch : IDisposable
+{
+    private readonly Texture2D _puff = CreateTexture(64, 64, (x, y) => SoftDisc(x * 2 - 1, y * 2 - 1, []));
+    private readonly Texture2D _fog = CreateFogAtlas(128);
+    private Texture2D _texture;
+    private bool _additive;
+    private int _pending;
+
+    public int DrawCalls { get; private set; }
+
+    private Texture2D _current;
+
+    public void BeginFrame()
+    {
+        DrawCalls = 0;
+        UseSoftDisc();
+    }
+
+    /// <summary>The next quads show a soft round disc (particles).</summary>
+    public void UseSoftDisc() => _current = _puff;
+
+    /// <summary>The next quads show the fog atlas: a lumpy cloud on its left half, a soft-edged square on its right.</summary>
+    public void UseFog() => _current = _fog;
+
+    /// <summary>The part of the fog atlas with the cloud.</summary>
+    public static readonly Vector4 CloudArea = new(0, 0, 0.5f, 1);
+
+    /// <summary>The part of the fog atlas with the soft-edged square.</summary>
+    public static readonly Vector4 SheetArea = new(0.5f, 0, 1, 1);
+
+    /// <summary>Queues a camera-facing quad of full width <paramref name="size"/> centred at <paramref name="center"/>.</summary>
+    public void Add(CameraView view, Vector3 center, float size, Engine.Core.Color color, bool additive) =>
+        AddQuad(center, view.Right * (size * 0.5f), view.Up * (size * 0.5f), color, additive);
+
+    /// <summary>Queues a quad spanned by two half-axes from its centre (for puffs that lie flat).</summary>
+    public void AddQuad(Vector3 center, Vector3 halfRight, Vector3 halfUp, Engine.Core.Color color, bool additive) =>
+        AddQuad(center, halfRight, halfUp, color, additive, new Vector4(0, 0, 1, 1));
+
+    /// <summary>As above, showing the texture area (u0, v0, u1, v1).</summary>
+    public void AddQuad(Vector3 center, Vector3 halfRight, Vector3 halfUp, Engine.Core.Color color, bool additive, Vector4 area)
+    {
+        if (_pending > 0 && (additive != _additive || _texture.Id != _current.Id)) Flush();
+        if (_pending == 0)
+        {
+            _additive = additive;
+            _texture = _current;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+            Rlgl.SetTexture(_texture.Id);
+            Rlgl.Begin((int)DrawMode.Quads);
+        }
+        var r = halfRight;
+        var u = halfUp;
+        Rlgl.Color4ub(GpuMesh.ToByte(color.r), GpuMesh.ToByte(color.g), GpuMesh.ToByte(color.b), GpuMesh.ToByte(color.a));
+        Corner(center - r - u, area.X, area.W);
+        Corner(center + r - u, area.Z, area.W);
+        Corner(center + r + u, area.Z, area.Y);
+        Corner(center - r + u, area.X, area.Y);
+        _pending++;
+    }
+
+    /// <summary>Draws what is queued.</summary>
+    public void Flush()
+    {
+        if (_pending == 0) return;
+        Rlgl.End();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        _pending = 0;
+        DrawCalls++;
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(_puff);
+        Raylib.UnloadTexture(_fog);
+    }
+
+    private static void Corner(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    /// <summary>The cloud (several overlapping soft blobs in a fixed pattern) beside a soft-edged square.</summary>
+    private static Texture2D CreateFogAtlas(int size)
+    {
+        var blobs = new List<Vector3> { new(0, 0, 0.6f) };
+        var random = new Random(7);
+        for (int i = 0; i < 7; i++)
+        {
+            float a = (float)random.NextDouble() * MathF.Tau, d = 0.2f + 0.3f * (float)random.NextDouble();
+            blobs.Add(new Vector3(MathF.Cos(a) * d, MathF.Sin(a) * d, 0.3f + 0.2f * (float)random.NextDouble()));
+        }
+        return CreateTexture(size * 2, size, (x, y) =>
+        {
+            if (x < 0.5f) return SoftDisc(x * 4 - 1, y * 2 - 1, blobs);
+            // Square: opaque inside, fading over the outer fifth of each side.
+            float ex = MathF.Min(x - 0.5f, 1 - x) * 2, ey = MathF.Min(y, 1 - y);
+            float t = Math.Clamp(MathF.Min(ex, ey) / 0.2f, 0, 1);
+            return t * t * (3 - 2 * t);
+        });
+    }
+
+    /// <summary>Alpha of a disc (or of the union of blobs: x, y, radius) that fades smoothly to nothing at the rim.</summary>
+    private static float SoftDisc(float dx, float dy, List<Vector3> blobs)
+    {
+        if (blobs.Count == 0) blobs = [new Vector3(0, 0, 1)];
+        float a = 0;
+        foreach (var b in blobs)
+        {
+            float t = Math.Clamp(1 - MathF.Sqrt((dx - b.X) * (dx - b.X) + (dy - b.Y) * (dy - b.Y)) / b.Z, 0, 1);
+            a = MathF.Max(a, t * t * (3 - 2 * t));
+        }
+        return a;
+    }
+
+    /// <summary>A white texture whose alpha comes from <paramref name="alpha"/> (pixel centres in 0..1, or −1..1 for the disc).</summary>
+    private static unsafe Texture2D CreateTexture(int width, int height, Func<float, float, float> alpha)
+    {
+        var image = Raylib.GenImageColor(width, height, new Raylib_cs.Color(255, 255, 255, 0));
+        var pixels = (Raylib_cs.Color*)image.Data;
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                pixels[y * width + x] = new Raylib_cs.Color((byte)255, (byte)255, (byte)255, GpuMesh.ToByte(alpha((x + 0.5f) / width, (y + 0.5f) / height)));
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+}

@@ -1,0 +1,31 @@
+using System.Runtime.InteropServices;
+
+namespace Outpost.Desktop.Rendering;
+
+/// <summary>
+/// The OpenGL driver's own name for what draws the window (for instance "llvmpipe" for Mesa's
+/// software rasterizer), so that a benchmark figure from software rendering is not taken for a
+/// graphics card's. raylib does not expose it, so it is read from the system's GL library.
+/// </summary>
+public static unsafe class GlInfo
+{
+    private const uint GlRenderer = 0x1F01;
+
+    /// <summary>Whether a renderer string names one of Mesa's software rasterizers.</summary>
+    public static bool IsSoftware(string renderer) =>
+        renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase) ||
+        renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase) || renderer.Contains("software", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>The renderer string of the current context, or "unknown" when it cannot be read.</summary>
+    public static string Renderer()
+    {
+        foreach (var name in (string[])["libGL.so.1", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL"])
+        {
+            if (!NativeLibrary.TryLoad(name, out var lib)) continue;
+            if (!NativeLibrary.TryGetExport(lib, "glGetString", out var fn)) continue;
+            var text = ((delegate* unmanaged<uint, byte*>)fn)(GlRenderer);
+            if (text != null) return Marshal.PtrToStringUTF8((nint)text)?.Replace("\"", "'", StringComparison.Ordinal) ?? "unknown";
+        }
+        return "unknown";
+    }
+}

@@ -1,0 +1,116 @@
+using Raylib_cs;
+
+namespace Outpost.Desktop.Rendering;
+
+/// <summary>
+/// Shadows cast along the sun onto the ground plane: each caster's mesh is flattened onto the
+/// plane and drawn in two passes so that overlapping shadows darken a pixel only once. The first
+/// pass leaves the colours alone and writes the darkening into the frame's alpha channel (the same
+/// value however many shadows overlap); the second multiplies the whole frame by that alpha and
+/// sets it back to opaque. Shadows are depth-tested, so objects in front of them hide them.
+/// </summary>
+public sealed class PlanarShadows : IDisposable
+{
+    private const int GlZero = 0;
+    private const int GlOne = 1;
+    private const int GlDstAlpha = 0x0304;
+    private const int GlFuncAdd = 0x8006;
+
+    /// <summary>Casters lower than this, or flatter than this share of their width, cast nothing.</summary>
+    public const float MinCasterHeight = 0.05f;
+
+    public const float MinCasterHeightToWidth = 0.05f;
+
+    private readonly MeshShader _shader = MeshShader.Shadow();
+    private readonly InstanceBatches _batches = new();
+    private Matrix4x4 _flatten = Matrix4x4.Identity;
+
+    /// <summary>Height of the ground the shadows fall on.</summary>
+    public float GroundHeight { get; set; }
+
+    /// <summary>How much a shadow darkens the ground, 0 to 1.</summary>
+    public float Strength { get; set; } = 0.4f;
+
+    public MeshShader Shader => _shader;
+
+    /// <summary>Starts a frame with the sun shining along <paramref name="sunTravel"/>.</summary>
+    public void Begin(Vector3 sunTravel)
+    {
+        _batches.Clear();
+        _flatten = Flatten(sunTravel, GroundHeight + 0.02f);
+    }
+
+    /// <summary>The matrix that moves a world point along the sun onto the plane y = <paramref name="height"/>.</summary>
+    public static Matrix4x4 Flatten(Vector3 sunTravel, float height)
+    {
+        var l = sunTravel.LengthSquared() < 1e-8f ? -Vector3.UnitY : Vector3.Normalize(sunTravel);
+        // A low sun would stretch shadows across the map: keep it at least about 20 degrees high.
+        if (l.Y > -0.35f) l = Vector3.Normalize(new Vector3(l.X, 0, l.Z) * 0.94f + new Vector3(0, -0.35f, 0));
+        float ax = -l.X / l.Y, az = -l.Z / l.Y;
+        return new Matrix4x4(
+            1, 0, 0, 0,
+            ax, 0, az, 0,
+            0, 0, 1, 0,
+            -ax * height, height, -az * height, 1);
+    }
+
+    /// <summary>
+    /// Whether a mesh at this scale, centred at <paramref name="center"/>, throws a visible shadow:
+    /// the ground itself and other flat slabs would only darken the ground under them, and a piece
+    /// that does not rise above the ground has nothing to cast onto it.
+    /// </summary>
+    public static bool Casts(Engine.Rendering.Mesh mesh, Vector3 scale, Vector3 center, float groundHeight)
+    {
+        var size = (mesh.Bounds.Max - mesh.Bounds.Min) * new Vector3(MathF.Abs(scale.X), MathF.Abs(scale.Y), MathF.Abs(scale.Z));
+        if (size.Y < MinCasterHeight || size.Y < MinCasterHeightToWidth * MathF.Max(size.X, size.Z)) return false;
+        return center.Y + size.Y * 0.5f > groundHeight + MinCasterHeight;
+    }
+
+    public void Add(GpuMesh mesh, in Matrix4x4 localToWorld) =>
+        _batches.Add(new InstanceBatches.BatchKey(mesh, Engine.Core.Color.white, 0), localToWorld * _flatten);
+
+    /// <summary>Draws the shadows of this frame over what is drawn so far; returns the number of draw calls.</summary>
+    public int Draw()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        _shader.Set("shadowStrength", Strength);
+        Rlgl.SetBlendFactorsSeparate(GlZero, GlOne, GlOne, GlZero, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        int calls = _batches.Draw(_shader, setTint: false);
+        if (calls > 0)
+        {
+            Rlgl.SetBlendFactorsSeparate(GlZero, GlDstAlpha, GlOne, GlZero, GlFuncAdd, GlFuncAdd);
+            Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+            DrawFullScreenQuad();
+            calls++;
+        }
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        return calls;
+    }
+
+    public void Dispose() => _shader.Dispose();
+
+    private static void DrawFullScreenQuad()
+    {
+        var projection = Rlgl.GetMatrixProjection();
+        var modelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthTest();
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(-1, -1, 0);
+        Rlgl.Vertex3f(1, -1, 0);
+        Rlgl.Vertex3f(1, 1, 0);
+        Rlgl.Vertex3f(-1, 1, 0);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
+    }
+}

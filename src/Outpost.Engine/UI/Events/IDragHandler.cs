@@ -1,0 +1,10 @@
+namespace Outpost.Engine.UI;
+
+/// <summary>
+/// A component told of every pointer move while a press that began on its element (or a child)
+/// is held, wherever the pointer goes (an on-screen joystick follows the finger this way).
+/// </summary>
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData eventData);
+}
