@@ -136,17 +136,27 @@ public sealed class FogUnlockScr : Component
     private void AskInDialogZone(string question)
     {
         if (!_dialogZone) return;
-        var zone = _dialogZone!.transform;
-        if (zone.childCount < 2 || zone.GetChild(1).childCount < 2) return;
-        if (zone.GetChild(0).gameObject.GetComponent<Text>() is { } label) label.text = question;
-        _dialogZone.SetActive(true);
+        if (Part(0)?.GetComponent<Text>() is { } label) label.text = question;
+        _dialogZone!.SetActive(true);
         if (_dialogZone.GetComponent<RectTransform>() is { } rect) LayoutRebuilder.ForceRebuildLayoutImmediate(rect);
-        var yes = zone.GetChild(1).GetChild(0).gameObject.GetComponent<Button>();
-        var no = zone.GetChild(1).GetChild(1).gameObject.GetComponent<Button>();
+        var yes = Part(1, 0)?.GetComponent<Button>();
+        var no = Part(1, 1)?.GetComponent<Button>();
         yes?.onClick.RemoveAllListeners();
         no?.onClick.RemoveAllListeners();
         yes?.onClick.AddListener(OpenFog);
         no?.onClick.AddListener(CloseDialog);
+    }
+
+    // A part of the dialog by child indices, or nothing where the dialog lacks it.
+    private GameObject? Part(params int[] path)
+    {
+        var at = _dialogZone!.transform;
+        foreach (int index in path)
+        {
+            if (index >= at.childCount) return null;
+            at = at.GetChild(index);
+        }
+        return at.gameObject;
     }
 
     private Pack? Backpack => _mainChar ? _mainChar!.GetComponent<Pack>() : null;
