@@ -3,6 +3,7 @@ using Outpost.Desktop.Automation;
 using Outpost.Desktop.Automation.Hosts;
 using Outpost.Desktop.Platform;
 using Outpost.Desktop.Rendering;
+using Outpost.Engine.Audio;
 using Outpost.Engine.Core;
 using Outpost.Engine.Hosting;
 using Outpost.Engine.Storage;
@@ -65,6 +66,8 @@ public static class Program
         }
 
         DesktopHost.Open();
+        var audio = RaylibAudio.Create(world.Log);
+        world.SetService(audio);
         try
         {
             world.SceneManager.LoadNow(first);
@@ -78,6 +81,8 @@ public static class Program
         }
         finally
         {
+            // The silent fallback holds nothing to free.
+            (audio as IDisposable)?.Dispose();
             DesktopHost.Close();
         }
         return 0;

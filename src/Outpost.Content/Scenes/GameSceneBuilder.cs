@@ -46,6 +46,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         AddJoypadCanvas(world);
         InventorySceneParts.Add(world, survivor);
         PlayerSceneParts.Add(world, survivor);
+        InterfaceSceneParts.Build(world);
         WorldGuardSceneParts.Add(world);
         WorldSceneParts.Add(world);
     }

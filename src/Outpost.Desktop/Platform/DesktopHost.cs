@@ -1,5 +1,6 @@
 using Outpost.Desktop.Rendering;
 using Outpost.Engine.Core;
+using Outpost.Engine.Input;
 using Raylib_cs;
 
 namespace Outpost.Desktop.Platform;
@@ -11,6 +12,8 @@ namespace Outpost.Desktop.Platform;
 public sealed class DesktopHost(World world, IReadOnlyList<IFrameDrawer> drawers)
 {
     public const string Title = "末日前哨";
+
+    private readonly RaylibInput _input = new();
 
     public World World { get; } = world;
 
@@ -46,6 +49,7 @@ public sealed class DesktopHost(World world, IReadOnlyList<IFrameDrawer> drawers
             if (Raylib.WindowShouldClose()) break;
             World.SetApplicationPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            _input.Poll(InputState.Of(World));
             World.Step(Raylib.GetFrameTime());
             bool last = World.QuitRequested || (maxFrames is not null && frame == maxFrames - 1);
             DrawFrame(last ? screenshot : null);

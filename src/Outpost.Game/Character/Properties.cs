@@ -2,8 +2,10 @@ using Outpost.Engine.Animation;
 using Outpost.Engine.Core;
 using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
+using Outpost.Engine.UI;
 using Outpost.Game.Combat;
 using Outpost.Game.Data;
+using Outpost.Game.Interface;
 using Outpost.Game.Persistence;
 
 namespace Outpost.Game.Character;
@@ -17,6 +19,10 @@ namespace Outpost.Game.Character;
 public sealed class Properties : Component, ISaveable
 {
     private const string PlayerTag = "Player";
+
+    // Sound effect indices of the character's own events.
+    private const int SoundLevelUp = 6;
+    private const int SoundCritical = 9;
 
     /// <summary>The coefficient record, taken from the table loader at initialisation.</summary>
     public YConfigDataSO? configTable;
@@ -153,7 +159,9 @@ public sealed class Properties : Component, ISaveable
         charData = (charDataTemplate ?? throw new InvalidOperationException($"{name}: 没有角色模板 charDataTemplate")).Clone();
         UpdateProperties();
         CurHP = MaxHP;
-        if (IsMainCharacter) SaveRegistry?.Load();
+        if (!IsMainCharacter) return;
+        SaveRegistry?.Load();
+        ShowLevel();
     }
 
     /// <summary>Recomputes every derived value. Hit points stay as they are, even above the new maximum.</summary>
@@ -343,11 +351,21 @@ public sealed class Properties : Component, ISaveable
         }
     }
 
-    /// <summary>The survivor's end, 0.7 s after the killing hit; runs once.</summary>
+    /// <summary>
+    /// The survivor's end, 0.7 s after the killing hit; runs once. After the nuclear ending has
+    /// been reached nothing more happens; otherwise the screen's nested overlay canvases (the HUD
+    /// parts) are hidden so the end of the game is what remains.
+    /// </summary>
     public void MainDeath()
     {
         if (_isDead) return;
         _isDead = true;
+        if (PreLoadScr.instance is { } registry && registry && registry.World == World && registry.IsWin) return;
+        foreach (var canvas in World.FindObjectsOfType<Canvas>())
+        {
+            bool overlay = canvas.rectTransform.rootCanvas is { renderMode: RenderMode.ScreenSpaceOverlay };
+            if (overlay && canvas.transform.parent is not null) canvas.gameObject.SetActive(false);
+        }
         // Level and attribute points survive death.
         SaveRegistry?.Save();
     }
@@ -403,12 +421,25 @@ public sealed class Properties : Component, ISaveable
         Exp = total - spent;
     }
 
-    /// <summary>One level reached: a point to spend, and the badge on the character button shows it.</summary>
+    /// <summary>One level reached: its sound, a point to spend, and the character button shows both.</summary>
     public void CharLevelUp()
     {
+        GetComponent<SoundManager>()?.PlayAudio(SoundLevelUp);
         LeftPoint += 1;
         if (CharacterButton && CharacterButton!.transform.childCount > 0)
             CharacterButton.transform.GetChild(0).gameObject.SetActive(true);
+        ShowLevel();
+    }
+
+    /// <summary>
+    /// Writes "Lv." and the level on the character button's level label (child 1). The button is
+    /// the panels' and may not be in the scene; without it, or without a label there, nothing is shown.
+    /// </summary>
+    private void ShowLevel()
+    {
+        if (!CharacterButton || CharacterButton!.transform.childCount < 2) return;
+        if (CharacterButton.transform.GetChild(1).gameObject.GetComponentInChildren<Text>(includeInactive: true) is { } label)
+            label.text = "Lv." + Level;
     }
 
     // ---- texts above the character ----
@@ -425,20 +456,11 @@ public sealed class Properties : Component, ISaveable
     public void PopText(string colorText, string contentText, int amountText, float popHeight) =>
         curTips = RaiseTip(TipText(colorText, contentText, amountText), popHeight) ?? curTips;
 
-    /// <summary>Raises the damage number of a creature.</summary>
-    public void PopDamage(bool critical, int damage) => RaiseTip(DamageText(critical, damage), 3);
-
-    /// <summary>
-    /// Places a tip from the template at the character, free in the scene so it does not follow
-    /// the body. Nothing is raised without a template.
-    /// </summary>
-    private GameObject? RaiseTip(string text, float popHeight)
+    /// <summary>Raises the damage number of a creature; a critical one also sounds on the attacker.</summary>
+    public void PopDamage(bool critical, int damage)
     {
-        if (!Tips) return null;
-        var tip = Instantiate(Tips!, transform);
-        tip.transform.SetParent(null);
-        tip.transform.position = transform.position;
-        return tip;
+        RaiseTip(DamageText(critical, damage), 3);
+        if (critical && _damageFrom) _damageFrom!.GetComponent<SoundManager>()?.PlayAudio(SoundCritical);
     }
 
     // ---- saving: the survivor's level, points and ten attributes go into the save record ----
@@ -493,4 +515,7 @@ public sealed class Properties : Component, ISaveable
         Log.Info("加载了" + Level);
         UpdateProperties();
     }
+
+    /// <summary>A text tip at the character, free in the scene so it does not follow the body; none without a template.</summary>
+    private GameObject? RaiseTip(string text, float popHeight) => FloatingTip.AtCharacter(Tips, gameObject, text, popHeight);
 }

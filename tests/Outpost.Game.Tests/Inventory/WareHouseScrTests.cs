@@ -1,3 +1,4 @@
+using Outpost.Content.Templates.Interface;
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
@@ -16,7 +17,7 @@ public class WareHouseScrTests
             new GameObject(kit.World, "Block" + i).AddComponent<MeshRenderer>().transform.SetParent(pile.transform, false);
         var stack = pile.AddComponent<ResourceStack>();
         // With a tip template, every text the survivor raises leaves a tip behind.
-        kit.Properties.Tips = kit.World.CreateTemplate("Tip");
+        kit.Properties.Tips = TipTemplates.CreatureText(kit.World);
 
         var building = new GameObject(kit.World, "WareHouse");
         building.SetActive(false);

@@ -16,7 +16,9 @@ public sealed class StateSnapshot(IReadOnlyList<IStateSection> sections)
         new SceneStateSection(),
         new FrameStateSection(),
         new TimeScaleStateSection(),
+        new PlayerSection(),
         new WorldSection(),
+        new UiSection(),
     ]);
 
     public IReadOnlyList<IStateSection> Sections { get; } = sections;

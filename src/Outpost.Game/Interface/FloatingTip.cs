@@ -1,0 +1,111 @@
+using Outpost.Engine.Core;
+using Outpost.Engine.UI;
+
+namespace Outpost.Game.Interface;
+
+/// <summary>
+/// The ways a floating tip is raised from a tip template (root: a canvas and a <see cref="TipsScr"/>;
+/// child 0 a background, child 1 a decoration every user hides, child 2 the text label). Each
+/// returns the new tip's object, or null when there is nothing to raise it from or on, so users
+/// that keep their last tip can store the result.
+/// </summary>
+public static class FloatingTip
+{
+    public const int DecorationChild = 1;
+    public const int LabelChild = 2;
+
+    /// <summary>How high a standard tip rises (world height).</summary>
+    public const float StandardHeight = 3f;
+
+    /// <summary>How long the real-time screen-centre tip stays, in real seconds.</summary>
+    public const float RealtimeSeconds = 0.8f;
+
+    private static readonly Vector3 ScreenCentreScale = new(2f, 3.5f, 0f);
+
+    /// <summary>
+    /// The standard tip: a child of the main character (it keeps the template's offset and moves
+    /// with the character), rising to height 3 and gone after its lifetime of game time.
+    /// </summary>
+    public static GameObject? Standard(GameObject? template, GameObject? mainChar, string message)
+    {
+        if (!template || !mainChar) return null;
+        var tip = mainChar!.World.Instantiate(template!, mainChar.transform);
+        SetMessage(tip, message);
+        Pop(tip).TipPopUp(StandardHeight);
+        return tip;
+    }
+
+    /// <summary>
+    /// A text above a character (damage numbers, experience, level-ups): free in the scene at the
+    /// character's position so it stays where it was raised, in large bold outlined type, rising
+    /// to <paramref name="popHeight"/>.
+    /// </summary>
+    public static GameObject? AtCharacter(GameObject? template, GameObject character, string text, float popHeight)
+    {
+        if (!template) return null;
+        var tip = character.World.Instantiate(template!, character.transform);
+        tip.transform.SetParent(null);
+        tip.transform.position = character.transform.position;
+        var label = SetMessage(tip, text);
+        label.outlineWidth = 0.2f;
+        label.fontSize = 50;
+        label.fontStyle = FontStyle.Bold;
+        Pop(tip).TipPopUp(popHeight);
+        return tip;
+    }
+
+    /// <summary>
+    /// A confirmation in the middle of the screen: on the on-screen-controls canvas, not rising,
+    /// gone after <paramref name="existTime"/> of game time. Nothing is raised without the canvas.
+    /// </summary>
+    public static GameObject? ScreenCentre(GameObject? template, GameObject? joypadCanvas, string message, float existTime)
+    {
+        var tip = AtScreenCentre(template, joypadCanvas, message);
+        if (tip is null) return null;
+        var tips = Pop(tip);
+        tips.ExistTime = existTime;
+        tips.TipPopUp(0);
+        return tip;
+    }
+
+    /// <summary>
+    /// The screen-centre tip on real time: gone after 0.8 real seconds, also while game time
+    /// stands still (a panel is open). Nothing is raised without the canvas.
+    /// </summary>
+    public static GameObject? ScreenCentreRealtime(GameObject? template, GameObject? joypadCanvas, string message)
+    {
+        var tip = AtScreenCentre(template, joypadCanvas, message);
+        if (tip is not null) Pop(tip).DestroyAfterRealtime(RealtimeSeconds);
+        return tip;
+    }
+
+    /// <summary>The text label of a tip.</summary>
+    public static Text Label(GameObject tip) =>
+        tip.transform.GetChild(LabelChild).gameObject.GetComponent<Text>()
+        ?? throw new InvalidOperationException($"tip \"{tip.name}\": child {LabelChild} has no text label");
+
+    private static GameObject? AtScreenCentre(GameObject? template, GameObject? joypadCanvas, string message)
+    {
+        if (!template || !joypadCanvas) return null;
+        var tip = joypadCanvas!.World.Instantiate(template!, joypadCanvas.transform);
+        var rect = RectTransform.Of(tip);
+        rect.anchorMin = rect.anchorMax = rect.pivot = new Vector2(0.5f, 0.5f);
+        rect.anchoredPosition = Vector2.Zero;
+        tip.transform.localPosition = Vector3.Zero;
+        tip.transform.localRotation = Quaternion.Identity;
+        tip.transform.localScale = ScreenCentreScale;
+        SetMessage(tip, message);
+        return tip;
+    }
+
+    private static Text SetMessage(GameObject tip, string message)
+    {
+        var label = Label(tip);
+        label.text = message;
+        tip.transform.GetChild(DecorationChild).gameObject.SetActive(false);
+        return label;
+    }
+
+    private static TipsScr Pop(GameObject tip) =>
+        tip.GetComponent<TipsScr>() ?? throw new InvalidOperationException($"tip \"{tip.name}\" has no TipsScr");
+}
