@@ -10,8 +10,8 @@ namespace Outpost.Content.Scenes;
 
 /// <summary>
 /// The play scene's parts for enemies and world guards: which physics layers meet, how the
-/// walkable surface is baked, the invisible wall around the whole map, and the zombies of the
-/// start area. Called once from the play scene's builder, after the navigation surface object exists.
+/// walkable surface is baked, the invisible wall around the whole map, the fall-out zone below
+/// it, and the zombies of the start area. Called once from the play scene's builder, after the navigation surface object exists.
 /// </summary>
 public static class WorldGuardSceneParts
 {
@@ -27,6 +27,10 @@ public static class WorldGuardSceneParts
     public const float WallHeight = 4f;
     public const float WallThickness = 1f;
     public const string BorderName = "MapBorder";
+    public const string FallOutName = "FallOutZone";
+
+    /// <summary>Height of the fall-out zone: whatever falls this far below the ground is removed.</summary>
+    public const float FallOutHeight = -30f;
 
     /// <summary>Where the start area's zombies wait, out of sight of the survivor's start.</summary>
     public static readonly Vector3[] StartSpawnPoints = [new(-5, 0, 4), new(4, 0, -9.5f)];
@@ -38,24 +42,19 @@ public static class WorldGuardSceneParts
         SetLayerCollisions(world.GetSystem<PhysicsSystem>());
         SetUpNavigation(world);
         AddBorderWall(world);
+        AddFallOutZone(world);
         AddStartSpawners(world);
     }
 
     /// <summary>
-    /// Sight volumes and zombie bodies meet the survivor only. The zombies' own volumes pass
-    /// through each other (their agents keep them apart) and through the survivor (their bodies
-    /// block him instead). Dead creatures meet only the world, so the survivor walks over them.
+    /// Sight volumes meet the survivor only. Zombies pass through each other (their agents keep
+    /// them apart). Dead creatures meet only the world, so the survivor walks over them.
     /// </summary>
     public static void SetLayerCollisions(PhysicsSystem physics)
     {
         for (int layer = 0; layer < Layers.Count; layer++)
-        {
-            if (layer == GameLayers.Player) continue;
-            physics.IgnoreLayerCollision(EnemyLayers.Sight, layer);
-            physics.IgnoreLayerCollision(EnemyLayers.Body, layer);
-        }
+            if (layer != GameLayers.Player) physics.IgnoreLayerCollision(EnemyLayers.Sight, layer);
         physics.IgnoreLayerCollision(GameLayers.Enemy, GameLayers.Enemy);
-        physics.IgnoreLayerCollision(GameLayers.Enemy, GameLayers.Player);
         foreach (int layer in (int[])[GameLayers.Player, GameLayers.Enemy, GameLayers.Detect])
             physics.IgnoreLayerCollision(GameLayers.Detect, layer);
     }
@@ -63,7 +62,7 @@ public static class WorldGuardSceneParts
     /// <summary>Characters are not ground: the bake takes only the world's static volumes.</summary>
     public static int WalkableLayers =>
         ~(GameLayers.MaskOf(GameLayers.Player) | GameLayers.MaskOf(GameLayers.Enemy) | GameLayers.MaskOf(GameLayers.Detect)
-          | GameLayers.MaskOf(EnemyLayers.Sight) | GameLayers.MaskOf(EnemyLayers.Body));
+          | GameLayers.MaskOf(EnemyLayers.Sight));
 
     /// <summary>The play scene's bake: static volumes only, for agents the size of a zombie, on half-unit cells.</summary>
     public static void ConfigureSurface(NavMeshSurface surface)
@@ -106,6 +105,17 @@ public static class WorldGuardSceneParts
         var kerb = wall.AddComponent<MeshRenderer>();
         kerb.mesh = new MeshBuilder().Box(new Vector3(0, 0.15f, 0), size with { Y = 0.3f }, Kerb).Build("MapBorder-" + name);
         kerb.castShadows = false;
+    }
+
+    /// <summary>A wide trigger far below the ground, so that whatever falls off the world (a zombie off a cliff) is removed.</summary>
+    private static void AddFallOutZone(World world)
+    {
+        var zone = new GameObject(world, FallOutName);
+        zone.transform.position = new Vector3(0, FallOutHeight, 0);
+        var box = zone.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(4 * MapHalfExtent, 2, 4 * MapHalfExtent);
+        zone.AddComponent<DropDestroy>();
     }
 
     private static void AddStartSpawners(World world)

@@ -13,7 +13,8 @@ namespace Outpost.Game.Combat;
 /// survivor steps into its sight volume) it re-aims its navigation agent at the survivor every
 /// half second, raises its attack animation when close, and bites when the attack clip reaches
 /// its key frame (<see cref="NormalAttackOnce"/>). Health, armour, experience and death are those
-/// of its <see cref="Properties"/>. Runs before ordinary components, as the spawners rely on.
+/// of its <see cref="Properties"/>. It runs its hooks early in every step (order −100), ahead of
+/// the ordinary components and of its own properties.
 /// </summary>
 [ExecutionOrder(-100)]
 public sealed class Enemy : Component
@@ -24,7 +25,7 @@ public sealed class Enemy : Component
     /// <summary>Seconds between two passes of the chase.</summary>
     public const float ChasePeriod = 0.5f;
 
-    /// <summary>How hard a bite pushes (the survivor's body has no agent, so it only counts for creatures).</summary>
+    /// <summary>The push of a bite; only a target with an agent is moved by it, so never the survivor.</summary>
     public const float BiteKnockBack = 3f;
 
     private const string PlayerTag = "Player";
@@ -51,7 +52,7 @@ public sealed class Enemy : Component
     /// <summary>Damage of one bite before the target's armour: strength coefficient × strength + base damage, taken at the first bite.</summary>
     public int DamageNormal => _damageNormal > 0 ? _damageNormal : _damageNormal = ComputeDamage();
 
-    /// <summary>Awake, not dying, in an active object: what the state snapshot counts as an active enemy.</summary>
+    /// <summary>In an active object and not dying (asleep or hunting): what the state snapshot counts as an active enemy.</summary>
     public bool IsLiveEnemy => isActiveAndEnabled && (_properties is null || _properties.charData is null || _properties.CurHP > 0);
 
     /// <summary>How many enemies of <paramref name="world"/> are alive in the loaded scenes.</summary>

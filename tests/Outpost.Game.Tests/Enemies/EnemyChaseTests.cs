@@ -122,9 +122,12 @@ public class EnemyChaseTests
         Assert.Equal(Vector3.Zero, zombie.transform.position);
 
         survivor.transform.position = new Vector3(0, 0, 5);
-        arena.World.StepSeconds(3);
+        arena.World.StepSeconds(1);
 
-        Assert.True(zombie.transform.position.Z > 2, $"zombie at {zombie.transform.position}");
+        Assert.True(zombie.transform.position.Z > 1, $"zombie at {zombie.transform.position}");
+        float speed = EnemyArena.AnimatorOf(zombie).GetFloat("Speed");
+        Assert.Equal(zombie.GetComponent<NavMeshAgent>()!.velocity.Length() * ZombieAnimationRelay.SpeedScale, speed, 3);
+        Assert.True(speed > 0.1f, $"a walking zombie stands still in its animation (Speed {speed})");
     }
 
     [Fact]
@@ -168,5 +171,52 @@ public class EnemyChaseTests
         arena.World.StepSeconds(3.5f);
         Assert.Equal(2, Enemy.CountActive(arena.World));
         Assert.Equal(2, arena.World.FindObjectsOfType<Enemy>().Count);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_zombie_blocks_the_survivor_until_it_dies(bool killed, bool blocked)
+    {
+        var arena = new EnemyArena();
+        var survivor = arena.AddSurvivor(new Vector3(0, 0, -3));
+        var zombie = arena.AddZombie(Vector3.Zero);
+        arena.World.StepFrames(1);
+        if (killed) zombie.GetComponent<Properties>()!.DoDamage(1000, survivor.gameObject, DamageType.Blunt, false, 0);
+        if (zombie.GetComponent<NavMeshAgent>() is { } agent) agent.enabled = false; // it stays where it stands
+        var body = survivor.GetComponent<Rigidbody>()!;
+        (body.isKinematic, body.freezeRotation) = (false, true);
+
+        for (int i = 0; i < 90; i++)
+        {
+            body.velocity = new Vector3(0, body.velocity.Y, 4);
+            arena.World.StepFrames(1);
+        }
+
+        Assert.Equal(blocked, survivor.transform.position.Z < 0);
+    }
+
+    [Fact]
+    public void Each_entry_into_sight_adds_a_chase_loop_and_all_end_after_death_once_out_of_reach()
+    {
+        var arena = new EnemyArena(ground: false);
+        var survivor = arena.AddSurvivor(new Vector3(0, 0, 20));
+        var zombie = arena.AddZombie(Vector3.Zero);
+        var scheduler = arena.World.Scheduler;
+        arena.World.StepFrames(2);
+        Assert.Equal(0, scheduler.RunningRoutines);
+
+        for (int entry = 1; entry <= 3; entry++)
+        {
+            survivor.transform.position = new Vector3(0, 0, 4);
+            arena.World.StepFrames(3);
+            survivor.transform.position = new Vector3(0, 0, 20);
+            arena.World.StepFrames(3);
+            Assert.Equal(entry, scheduler.RunningRoutines);
+        }
+
+        zombie.GetComponent<Properties>()!.DoDamage(1000, survivor.gameObject, DamageType.Blunt, false, 0);
+        arena.World.StepSeconds(0.6f);
+        Assert.Equal(0, scheduler.RunningRoutines);
     }
 }

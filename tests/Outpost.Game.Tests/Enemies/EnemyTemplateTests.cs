@@ -24,15 +24,13 @@ public class EnemyTemplateTests
 
         Assert.Equal(("Enemy", GameLayers.Enemy), (zombie.tag, zombie.layer));
         Assert.True(zombie.GetComponent<CapsuleCollider>() is { isTrigger: false }, "the hit volume sits next to the properties");
+        Assert.Single(zombie.GetComponentsInChildren<Collider>(includeInactive: true), c => !c.isTrigger);
         Assert.True(zombie.GetComponent<Rigidbody>() is { isKinematic: true });
         Assert.NotNull(zombie.GetComponent<NavMeshAgent>());
         Assert.NotNull(zombie.GetComponent<Enemy>());
         Assert.True(zombie.GetComponent<Animator>()!.HasParameter(AnimatorParameters.NormalAtkSpeed));
         Assert.Equal(RigPaths.Model, zombie.transform.GetChild(0).gameObject.name);
-        var body = zombie.transform.GetChild(1).gameObject;
-        Assert.True(body.GetComponent<CapsuleCollider>() is { isTrigger: false });
-        Assert.Equal(EnemyLayers.Body, body.layer);
-        var sight = zombie.transform.GetChild(2).gameObject;
+        var sight = zombie.transform.GetChild(1).gameObject;
         Assert.True(sight.GetComponent<SphereCollider>() is { isTrigger: true });
         Assert.Equal(EnemyLayers.Sight, sight.layer);
 
@@ -69,18 +67,16 @@ public class EnemyTemplateTests
     }
 
     [Fact]
-    public void Sight_volumes_and_zombie_bodies_meet_the_survivor_only_and_the_dead_meet_only_the_world()
+    public void Sight_volumes_meet_the_survivor_only_zombies_pass_through_each_other_and_the_dead_meet_only_the_world()
     {
         var physics = new World(1).GetSystem<PhysicsSystem>();
         WorldGuardSceneParts.SetLayerCollisions(physics);
 
         bool Meet(int a, int b) => !physics.GetIgnoreLayerCollision(a, b);
-        foreach (int volume in (int[])[EnemyLayers.Sight, EnemyLayers.Body])
-        {
-            Assert.True(Meet(volume, GameLayers.Player));
-            Assert.All((int[])[0, GameLayers.Enemy, GameLayers.Detect, EnemyLayers.Sight, EnemyLayers.Body], l => Assert.False(Meet(volume, l)));
-        }
+        Assert.True(Meet(EnemyLayers.Sight, GameLayers.Player));
+        Assert.All((int[])[0, GameLayers.Enemy, GameLayers.Detect, EnemyLayers.Sight], l => Assert.False(Meet(EnemyLayers.Sight, l)));
         Assert.True(Meet(GameLayers.Enemy, 0));
+        Assert.True(Meet(GameLayers.Enemy, GameLayers.Player));
         Assert.False(Meet(GameLayers.Enemy, GameLayers.Enemy));
         Assert.True(Meet(GameLayers.Detect, 0));
         Assert.All((int[])[GameLayers.Player, GameLayers.Enemy, GameLayers.Detect], l => Assert.False(Meet(GameLayers.Detect, l)));

@@ -42,6 +42,11 @@ public class GameSceneEnemyTests
             sides.Add((alongX, inner > 0));
         }
         Assert.Equal(4, sides.Count);
+
+        var fallOut = world.Find(WorldGuardSceneParts.FallOutName)!;
+        Assert.NotNull(fallOut.GetComponent<DropDestroy>());
+        fallOut.GetComponent<BoxCollider>()!.GetWorldBounds(out var low, out var high);
+        Assert.True(high.Y < -1 && low.X <= -outermost && high.Z >= outermost, "the fall-out zone does not lie below the whole map");
     }
 
     [Fact]

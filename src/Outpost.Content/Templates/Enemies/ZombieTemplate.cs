@@ -10,10 +10,10 @@ namespace Outpost.Content.Templates.Enemies;
 
 /// <summary>
 /// Builds the zombie template of one difficulty. The root (tag and layer "Enemy") carries the
-/// body, its hit volume (what the attack queries find, next to <see cref="Properties"/>), the
-/// agent, the properties of the difficulty's table row, the hunt and the figure's controller, so
-/// the attack clip's key frame reaches <see cref="Enemy.NormalAttackOnce"/>. Children: 0 the
-/// figure, 1 the body that blocks the survivor (it stops doing so at death), 2 the sight volume.
+/// body and its one solid volume (what the attack queries find, next to <see cref="Properties"/>,
+/// and what blocks the survivor until death moves it to "Detect"), the agent, the properties of
+/// the difficulty's table row, the hunt and the figure's controller, so the attack clip's key
+/// frame reaches <see cref="Enemy.NormalAttackOnce"/>. Children: 0 the figure, 1 the sight volume.
 /// </summary>
 public static class ZombieTemplate
 {
@@ -56,8 +56,6 @@ public static class ZombieTemplate
         CharacterModels.Animate(world, root, look, ZombieAnimation.Controller);
         root.AddComponent<ZombieAnimationRelay>();
 
-        var blocker = Child(world, root, "Body", EnemyLayers.Body);
-        Capsule(blocker, radius, height);
         var sight = Child(world, root, "Sight", EnemyLayers.Sight).AddComponent<SphereCollider>();
         sight.isTrigger = true;
         sight.radius = SightRadius;
