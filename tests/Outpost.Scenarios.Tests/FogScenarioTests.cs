@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
 using Outpost.Engine.Input;
 using Outpost.Engine.Storage;
+using Outpost.Engine.UI;
+using Outpost.Game.Interface;
 using Outpost.Scenarios.Tests.Support;
 
 namespace Outpost.Scenarios.Tests;
@@ -51,7 +53,10 @@ public sealed class FogScenarioTests : IDisposable
         Assert.True(Active(_first, Dialog));
         Assert.True(_first.Ok("inspect MainChar")["object"]!["position"]![2]!.GetValue<float>() > 6);
 
-        _first.Ok($"call {Piece} FogUnlockScr OpenFog");
+        Assert.StartsWith("未知区域无法通行，是否花费5<color=red>汽油</color>", _first.Ok("state")["state"]!["ui"]!["dialog"]!["text"]!.GetValue<string>());
+        // The protocol's tap is still to come: the yes button is tapped through the UI event system.
+        var zone = _first.World.Find("DialogZone")!;
+        Assert.True(UiEventSystem.Of(_first.World).Tap(DialogZone.YesButton(zone).gameObject).clicked);
         _first.Ok("step 2");
 
         int piece = IndexOf(_first, "WarFog", "Fog_0_1"), area = IndexOf(_first, "AreaRoot", "Area_0_1");

@@ -1,4 +1,5 @@
 using Outpost.Content.Templates.Enemies;
+using Outpost.Content.Templates.Interface;
 using Outpost.Content.Templates.WorldMap;
 using Outpost.Engine.Core;
 using Outpost.Engine.Rendering;
@@ -50,7 +51,7 @@ public static class WorldSceneParts
             ?? throw new InvalidOperationException($"GameScene has no \"{objectName}\"");
         var dialogZone = Named("Joypad UI Canvas").transform.Find("DialogZone")?.gameObject
             ?? throw new InvalidOperationException("GameScene has no DialogZone under the on-screen-controls canvas");
-        GameObject? tips = null;
+        var tips = TipTemplates.Standard(world);
 
         var areaRoot = new GameObject(world, AreaRootName);
         var trees = SceneryTemplates.Trees(world);
@@ -119,7 +120,7 @@ public static class WorldSceneParts
         }
     }
 
-    private static void AddGenerator(World world, GameObject areaRoot, List<GameObject> trees, GameObject? tips)
+    private static void AddGenerator(World world, GameObject areaRoot, List<GameObject> trees, GameObject tips)
     {
         areaRoot.AddComponent<DataDefination>();
         var generator = areaRoot.AddComponent<AreaSpawnScr>();

@@ -3,6 +3,7 @@ using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Game.Combat;
 using Outpost.Game.Data;
+using Outpost.Game.Interface;
 using Outpost.Game.Inventory;
 
 namespace Outpost.Game.WorldMap;
@@ -16,6 +17,9 @@ public sealed class ExploreBuildingScr : Component
 {
     /// <summary>Child of the house that marks a reward waiting to be claimed.</summary>
     public const int RewardMarkerIndex = 6;
+
+    /// <summary>The survivor's sound for collected rewards.</summary>
+    public const int SoundRewards = 7;
 
     /// <summary>The floating tip template.</summary>
     public GameObject? Tips;
@@ -89,9 +93,10 @@ public sealed class ExploreBuildingScr : Component
     public void GetRewardsInBuilding()
     {
         if (!_mainChar) return;
-        var pack = _mainChar!.GetComponent<Pack>();
+        _mainChar!.GetComponent<SoundManager>()?.PlayAudio(SoundRewards);
+        var pack = _mainChar.GetComponent<Pack>();
         foreach (var reward in rewardItems) pack?.AddToPack(reward.ItemType, reward.ItemNum);
-        StandardTip.Raise(Tips, _mainChar, RewardText(rewardItems));
+        FloatingTip.Standard(Tips, _mainChar, RewardText(rewardItems));
         RewardMarker?.SetActive(false);
     }
 

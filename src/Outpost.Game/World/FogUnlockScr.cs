@@ -1,7 +1,6 @@
 using System.Globalization;
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
-using Outpost.Engine.UI;
 using Outpost.Game.Data;
 using Outpost.Game.Interface;
 using Outpost.Game.Inventory;
@@ -22,6 +21,9 @@ public sealed class FogUnlockScr : Component
     public const float AreaMatchReach = 4f;
 
     public const string ShortOfGasoline = "汽油不足";
+
+    /// <summary>The survivor's button sound, played by the yes button of a paid action.</summary>
+    public const int SoundButton = 5;
 
     /// <summary>The shared yes/no dialog.</summary>
     public GameObject? _dialogZone;
@@ -45,7 +47,7 @@ public sealed class FogUnlockScr : Component
         _mainChar = collision.gameObject;
         _stockResource = _mainChar.GetComponent<StockResourcesScr>();
         CalculateCostRes(gameObject);
-        AskInDialogZone(Question(CostRes[0].ItemNum));
+        DialogZone.Open(_dialogZone, Question(CostRes[0].ItemNum), OpenFog, CloseDialog);
     }
 
     protected override void OnCollisionExit(Collision collision)
@@ -64,19 +66,20 @@ public sealed class FogUnlockScr : Component
     /// <summary>The yes button: pays and opens, or says the gasoline is short; the dialog closes either way.</summary>
     public void OpenFog()
     {
+        if (_mainChar) _mainChar!.GetComponent<SoundManager>()?.PlayAudio(SoundButton);
         if (CheckResEnough())
         {
             DeleteResource(CostRes);
             ActiveFog();
         }
-        else if (_mainChar)
+        else
         {
-            StandardTip.Raise(Tips, _mainChar!, ShortOfGasoline);
+            FloatingTip.Standard(Tips, _mainChar, ShortOfGasoline);
         }
         CloseDialog();
     }
 
-    public void CloseDialog() => _dialogZone?.SetActive(false);
+    public void CloseDialog() => DialogZone.Close(_dialogZone);
 
     /// <summary>Whether backpack and warehouse together hold the price. Unlike other paid actions it logs nothing when short.</summary>
     public bool CheckResEnough()
@@ -130,33 +133,6 @@ public sealed class FogUnlockScr : Component
             if (Vector3.Distance(other.position, transform.position) > FrontierReach) continue;
             if (other.gameObject.GetComponent<BoxCollider>() is { } box) box.enabled = true;
         }
-    }
-
-    // The dialog's yes and no are bound afresh at every opening, replacing whoever asked before.
-    private void AskInDialogZone(string question)
-    {
-        if (!_dialogZone) return;
-        if (Part(0)?.GetComponent<Text>() is { } label) label.text = question;
-        _dialogZone!.SetActive(true);
-        if (_dialogZone.GetComponent<RectTransform>() is { } rect) LayoutRebuilder.ForceRebuildLayoutImmediate(rect);
-        var yes = Part(1, 0)?.GetComponent<Button>();
-        var no = Part(1, 1)?.GetComponent<Button>();
-        yes?.onClick.RemoveAllListeners();
-        no?.onClick.RemoveAllListeners();
-        yes?.onClick.AddListener(OpenFog);
-        no?.onClick.AddListener(CloseDialog);
-    }
-
-    // A part of the dialog by child indices, or nothing where the dialog lacks it.
-    private GameObject? Part(params int[] path)
-    {
-        var at = _dialogZone!.transform;
-        foreach (int index in path)
-        {
-            if (index >= at.childCount) return null;
-            at = at.GetChild(index);
-        }
-        return at.gameObject;
     }
 
     private Pack? Backpack => _mainChar ? _mainChar!.GetComponent<Pack>() : null;

@@ -95,6 +95,7 @@ public sealed class ExploreBuildingScrTests : IDisposable
         Assert.False(Marker.activeSelf);
         Assert.Equal((5f, 3f), (_map.Pack.GetResAmountInPack(ItemEnum.Wood), _map.Pack.GetResAmountInPack(ItemEnum.Iron)));
         Assert.Equal(["A+5\nB+3"], _map.TipTexts());
+        Assert.Equal(["sound7"], _map.Sounds);
     }
 
     [Fact]

@@ -89,6 +89,7 @@ public sealed class FogUnlockScrTests : IDisposable
         Assert.Equal(carriedAfter, _map.Pack.GetResAmountInPack(ItemEnum.Gassolin));
         Assert.Equal(storedAfter, _map.Stock.GetResAmountInStock(ItemEnum.Gassolin));
         Assert.Equal(opens ? [] : ["汽油不足"], _map.TipTexts());
+        Assert.Equal(["sound5"], _map.Sounds);
         // Short of gasoline the survey says so on screen only, not in the log.
         if (!opens) Assert.Equal(logLines, _map.LogLines.Count);
         Assert.False(_map.Dialog.activeSelf);

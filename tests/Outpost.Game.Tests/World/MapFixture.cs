@@ -1,17 +1,20 @@
+using Outpost.Content.Templates.Interface;
+using Outpost.Engine.Audio;
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Engine.UI;
 using Outpost.Game.Data;
 using Outpost.Game.Interface;
 using Outpost.Game.Inventory;
+using Outpost.Game.Tests.Interface;
 using Outpost.Game.WorldMap;
 
 namespace Outpost.Game.Tests.WorldMap;
 
 /// <summary>
-/// A small map: the scene registry, a survivor with backpack and stock, the shared dialog (text
+/// A small map: the scene registry, a survivor with backpack, stock and sound effects, the shared dialog (text
 /// on child 0, yes and no on children 0 and 1 of child 1), an area root and a fog root to which
-/// tests add areas and pieces, and a tip template whose text label is child 2.
+/// tests add areas and pieces, and the game's standard tip template.
 /// </summary>
 internal sealed class MapFixture : IDisposable
 {
@@ -23,7 +26,7 @@ internal sealed class MapFixture : IDisposable
         AreaRoot = new GameObject(World, "AreaRoot");
         FogRoot = new GameObject(World, "WarFog");
         Dialog = BuildDialog();
-        Tips = BuildTipTemplate();
+        Tips = TipTemplates.Standard(World);
 
         Survivor = new GameObject(World, "MainChar") { tag = "Player" };
         Survivor.SetActive(false);
@@ -31,6 +34,10 @@ internal sealed class MapFixture : IDisposable
         Pack.itemDataSO = DataAssets.Items;
         Stock = Survivor.AddComponent<StockResourcesScr>();
         Stock.itemDataSO = DataAssets.Items;
+        World.SetService<IAudioBackend>(Audio);
+        var sounds = Survivor.AddComponent<SoundManager>();
+        sounds.audioSource = Survivor.AddComponent<AudioSource>();
+        sounds.audioClips = [.. Enumerable.Range(0, 11).Select(i => new AudioClip("sound" + i, new float[480], 48000))];
         Survivor.SetActive(true);
         World.StepFrames(1);
     }
@@ -44,6 +51,10 @@ internal sealed class MapFixture : IDisposable
     public GameObject Survivor { get; }
     public Pack Pack { get; }
     public StockResourcesScr Stock { get; }
+    public RecordingAudio Audio { get; } = new();
+
+    /// <summary>The survivor's sound effects played so far, by clip name ("sound" + index).</summary>
+    public List<string> Sounds => Audio.Played(Survivor.GetComponent<AudioSource>()!);
 
     /// <summary>Every line logged so far, with its level prefix.</summary>
     public IReadOnlyList<string> LogLines => World.Log.Recent(int.MaxValue);
@@ -71,8 +82,8 @@ internal sealed class MapFixture : IDisposable
 
     /// <summary>The texts of the tips raised on the survivor.</summary>
     public List<string> TipTexts() => Survivor.transform.children
-        .Where(c => c.gameObject.name.StartsWith("Tip"))
-        .Select(c => c.GetChild(2).gameObject.GetComponent<Text>()!.text).ToList();
+        .Where(c => c.gameObject.GetComponent<TipsScr>() is not null)
+        .Select(c => FloatingTip.Label(c.gameObject).text).ToList();
 
     public GameObject Child(GameObject parent, string name, Vector3 localPosition)
     {
@@ -91,18 +102,6 @@ internal sealed class MapFixture : IDisposable
         Child(row, "No", Vector3.Zero).AddComponent<Button>();
         zone.SetActive(false);
         return zone;
-    }
-
-    private GameObject BuildTipTemplate()
-    {
-        var tip = World.CreateTemplate("Tip");
-        foreach (string part in (string[])["Background", "Decoration", "Label"])
-        {
-            var child = World.CreateTemplate(part);
-            child.transform.SetParent(tip.transform, false);
-        }
-        tip.transform.GetChild(2).gameObject.AddComponent<Text>();
-        return tip;
     }
 
     public void Dispose() => World.Dispose();

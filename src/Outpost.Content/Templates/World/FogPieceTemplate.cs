@@ -15,7 +15,7 @@ public static class FogPieceTemplate
 
     private static readonly Color Mist = new(0.9f, 0.92f, 0.95f, 0.9f);
 
-    public static GameObject Build(World world, float side, GameObject dialogZone, GameObject areaRoot, GameObject? tips)
+    public static GameObject Build(World world, float side, GameObject dialogZone, GameObject areaRoot, GameObject tips)
     {
         var fog = world.CreateTemplate("FogPiece");
         var renderer = fog.AddComponent<MeshRenderer>();

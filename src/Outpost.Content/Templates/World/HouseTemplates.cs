@@ -28,10 +28,10 @@ public static class HouseTemplates
     private static readonly Color MarkerColor = new(1f, 0.82f, 0.1f);
 
     /// <summary>Builds one template per look, in the order of <see cref="Looks"/>.</summary>
-    public static List<(GameObject Template, int Weight)> Build(World world, GameObject? tips) =>
+    public static List<(GameObject Template, int Weight)> Build(World world, GameObject tips) =>
         Looks.Select(look => (Build(world, look, tips), look.Weight)).ToList();
 
-    private static GameObject Build(World world, HouseLook look, GameObject? tips)
+    private static GameObject Build(World world, HouseLook look, GameObject tips)
     {
         var house = world.CreateTemplate("House" + look.Name);
         var w = look.Walls;
