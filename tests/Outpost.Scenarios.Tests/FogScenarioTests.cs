@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Outpost.Content.Templates.Enemies;
 using Outpost.Engine.Input;
 using Outpost.Engine.Storage;
 using Outpost.Engine.UI;
@@ -43,6 +44,7 @@ public sealed class FogScenarioTests : IDisposable
         Assert.True(Solid(_first, Piece));
         Assert.False(Active(_first, "AreaRoot/Area_0_1"));
         _first.Ok("call MainChar Pack AddToPack Gassolin 5");
+        int awakeBefore = World(_first)["activeEnemies"]!.GetValue<int>();
 
         // The survivor starts south of the base; holding the stick north walks it into the piece.
         var stick = Joysticks.Get(_first.World, Joysticks.Main)!;
@@ -68,6 +70,8 @@ public sealed class FogScenarioTests : IDisposable
         Assert.True(Active(_first, "AreaRoot/Area_0_1"));
         Assert.All((string[])["WarFog/Fog_-1_1", "WarFog/Fog_1_1", "WarFog/Fog_0_2"], p => Assert.True(Solid(_first, p), p));
         Assert.False(Solid(_first, "WarFog/Fog_1_2"));
+        // The opened area's three spawners had made their zombies at the start; they show with it.
+        Assert.Equal(awakeBefore + 3 * ZombieSpawnerTemplate.RowLength(1), World(_first)["activeEnemies"]!.GetValue<int>());
         Assert.Equal(0f, _first.Ok("call MainChar Pack GetResAmountInPack Gassolin")["result"]!.GetValue<float>());
         _first.Ok("quit");
 
