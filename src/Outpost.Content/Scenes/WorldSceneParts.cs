@@ -1,7 +1,9 @@
+using System.Globalization;
 using Outpost.Content.Templates.Enemies;
 using Outpost.Content.Templates.Interface;
 using Outpost.Content.Templates.WorldMap;
 using Outpost.Engine.Core;
+using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
 using Outpost.Game.Data;
 using Outpost.Game.Persistence;
@@ -65,7 +67,7 @@ public static class WorldSceneParts
             var at = new Vector3(x * AreaSpacing, 0, z * AreaSpacing);
             AddArea(world, areaRoot, x, z, at, rock, iron);
             if (x == 0 && z == 0) continue;
-            AddFogPiece(world, fogRoot, fogPiece, at, solid: Math.Abs(x) + Math.Abs(z) == 1);
+            AddFogPiece(world, fogRoot, fogPiece, x, z, solid: Math.Abs(x) + Math.Abs(z) == 1);
         }
         AddBaseScenery(world, Named("BaseArea"), trees, rock, iron);
         AddGenerator(world, areaRoot, trees, tips);
@@ -74,7 +76,7 @@ public static class WorldSceneParts
     private static void AddArea(World world, GameObject areaRoot, int x, int z, Vector3 at, GameObject rock, GameObject iron)
     {
         string? fixedName = FixedAreas.FirstOrDefault(f => f.X == x && f.Z == z).Name;
-        var area = new GameObject(world, fixedName ?? $"Area_{x}_{z}");
+        var area = new GameObject(world, fixedName ?? GridName("Area", x, z));
         area.transform.SetParent(areaRoot.transform, false);
         area.transform.localPosition = at;
         var filler = area.AddComponent<SpawnObjsInBrick>();
@@ -88,12 +90,15 @@ public static class WorldSceneParts
         if (AreaDifficulty.Level(at) >= IronFromDifficulty) filler.spawnTemplates.Add(iron);
     }
 
+    // Names that paths can rely on whatever the machine's culture writes for a minus sign.
+    private static string GridName(string kind, int x, int z) => string.Create(CultureInfo.InvariantCulture, $"{kind}_{x}_{z}");
+
     // Fog pieces start hidden, so the first bake does not take them for walls; the generator raises them.
-    private static void AddFogPiece(World world, GameObject fogRoot, GameObject template, Vector3 at, bool solid)
+    private static void AddFogPiece(World world, GameObject fogRoot, GameObject template, int x, int z, bool solid)
     {
-        var piece = world.Instantiate(template, at, Quaternion.Identity, fogRoot.transform);
-        piece.name = $"Fog_{at.X / AreaSpacing}_{at.Z / AreaSpacing}";
-        piece.GetComponent<Engine.Physics.BoxCollider>()!.enabled = solid;
+        var piece = world.Instantiate(template, new Vector3(x * AreaSpacing, 0, z * AreaSpacing), Quaternion.Identity, fogRoot.transform);
+        piece.name = GridName("Fog", x, z);
+        piece.GetComponent<BoxCollider>()!.enabled = solid;
         piece.SetActive(false);
     }
 
