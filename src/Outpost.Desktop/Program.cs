@@ -75,7 +75,7 @@ public static class Program
             using var ui = UiRenderer.Create(world, options.Font);
             ui.WorldToScreen = renderer.WorldToScreen;
             ui.PixelsPerWorldUnit = renderer.PixelsPerWorldUnit;
-            var desktop = new DesktopHost(world, [renderer, ui, new UiPointerFeed()]);
+            var desktop = new DesktopHost(world, [renderer, ui]);
             if (answers is not null) new AutomationSession(world, new WindowAutomationHost(desktop)).Run(Console.In, answers);
             else desktop.Run(options.Frames, options.Screenshot);
         }

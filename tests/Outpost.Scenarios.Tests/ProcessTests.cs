@@ -18,7 +18,7 @@ public sealed class ProcessTests
             "find \"Main Camera\"",
             "children \"Main Camera\"",
             "inspect \"Main Camera\" Camera",
-            "stick 0 0",
+            "give Wood 2",
             "state",
             "quit",
             "step 1",
@@ -38,7 +38,7 @@ public sealed class ProcessTests
         Assert.Equal("Main Camera", answers[2]["objects"]![0]!["path"]!.GetValue<string>());
         Assert.Empty(answers[3]["children"]!.AsArray());
         Assert.Equal(50f, answers[4]["component"]!["fieldOfView"]!.GetValue<float>());
-        Assert.Equal("stick is not available yet", answers[5]["error"]!.GetValue<string>());
+        Assert.Equal("""{"ok":true,"amount":2}""", answers[5].ToJsonString());
         Assert.Equal("GameScene", answers[6]["state"]!["scene"]!.GetValue<string>());
         Assert.Equal("""{"ok":true}""", answers[7].ToJsonString());
         Assert.Contains("[info] seed 7", errors);

@@ -40,33 +40,27 @@ public sealed class ProtocolTests : IDisposable
     }
 
     [Theory]
-    [InlineData("stick 0.5 -1", "stick")]
-    [InlineData("stick 0 0", "stick")]
-    [InlineData("walk 3 4", "walk")]
-    [InlineData("walk 3 4 5", "walk")]
-    [InlineData("tap \"Main Camera\"", "tap")]
-    [InlineData("press \"Main Camera\"", "press")]
-    [InlineData("release \"Main Camera\"", "release")]
-    [InlineData("key Escape", "key")]
-    [InlineData("give Wood 3", "give")]
-    [InlineData("stock Stone 2.5", "stock")]
-    [InlineData("teleport 1 -2", "teleport")]
-    public void Commands_whose_subsystem_is_missing_say_so_after_checking_their_words(string line, string command)
-    {
-        var answer = _game.Send(line);
-        Assert.Equal($$"""{"ok":false,"error":"{{command}} is not available yet"}""", answer.ToJsonString());
-    }
-
-    [Theory]
     [InlineData("stick 1.5 0", "X must be a number from -1 to 1")]
     [InlineData("stick 0", "usage: stick")]
+    [InlineData("stick 0.5 -1", "stick: no joystick \"JoystickDyn\" is enabled")]
     [InlineData("walk 1", "usage: walk")]
     [InlineData("walk 1 2 -3", "T (seconds) must be a number from 0")]
+    [InlineData("walk 1 2", "walk: there is no MainChar in the loaded scenes")]
     [InlineData("tap Nobody", "no object named \"Nobody\"")]
+    [InlineData("press", "usage: press PATH")]
+    [InlineData("release Nobody", "no object named \"Nobody\"")]
     [InlineData("key", "usage: key NAME")]
-    [InlineData("give Wood -1", "N must be a number from 0")]
+    [InlineData("key Escpe", "key: no key is named \"Escpe\"")]
+    [InlineData("give Wood -1", "N must be a number above 0")]
+    [InlineData("give Wood 0", "N must be a number above 0")]
+    [InlineData("give Wood Infinity", "N must be a number above 0")]
+    [InlineData("give Lumber 1", "\"Lumber\" is not a ItemEnum (one of Gold,")]
+    [InlineData("give 3 1", "\"3\" is not a ItemEnum")]
+    [InlineData("give Wood 1", "give: there is no MainChar in the loaded scenes")]
+    [InlineData("stock Stone 2.5", "stock: there is no MainChar in the loaded scenes")]
     [InlineData("teleport x 1", "X must be a number")]
-    public void Commands_that_are_not_available_yet_still_reject_bad_words(string line, string reason)
+    [InlineData("teleport 1 -2", "teleport: there is no MainChar in the loaded scenes")]
+    public void Driving_and_debug_commands_reject_bad_words_and_a_scene_without_their_subsystem(string line, string reason)
     {
         Assert.Contains(reason, _game.Fails(line));
     }
@@ -96,6 +90,8 @@ public sealed class ProtocolTests : IDisposable
         Assert.Equal("SignInScene", state["scene"]!.GetValue<string>());
         Assert.Equal(4, state["frame"]!.GetValue<long>());
         Assert.Equal(0, state["timeScale"]!.GetValue<float>());
+        // The sign-in scene has no survivor and no run yet (an earlier session's run is not this one).
+        foreach (string absent in (string[])["pack", "stock", "clock", "stats"]) Assert.False(state.ContainsKey(absent), absent);
     }
 
     [Fact]

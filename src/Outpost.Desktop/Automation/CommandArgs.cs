@@ -42,6 +42,14 @@ public sealed class CommandArgs(IAutomationCommand command, IReadOnlyList<string
         throw new CommandException($"{command.Name}: {what} must be a number{range}, not \"{text}\"");
     }
 
+    /// <summary>A finite number above 0.</summary>
+    public float PositiveNumber(int index, string what)
+    {
+        string text = words[index];
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) && v > 0) return v;
+        throw new CommandException($"{command.Name}: {what} must be a number above 0, not \"{text}\"");
+    }
+
     public CommandException Usage() => new($"usage: {command.Usage}");
 
     private static string Format(float v) => v.ToString(CultureInfo.InvariantCulture);

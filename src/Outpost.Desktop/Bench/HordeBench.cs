@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Outpost.Engine.Core;
 
@@ -23,35 +22,20 @@ public static class HordeBench
         HordeArena.Build(world, count);
 
         int steps = (int)MathF.Ceiling(seconds / StepSeconds - 1e-3f);
-        var stepMs = new double[steps];
-        var clock = new Stopwatch();
-        var total = Stopwatch.StartNew();
-        for (int i = 0; i < steps; i++)
-        {
-            clock.Restart();
-            world.Step(StepSeconds);
-            stepMs[i] = clock.Elapsed.TotalMilliseconds;
-        }
-        double wallSeconds = total.Elapsed.TotalSeconds;
+        var timings = new StepTimings(StepSeconds);
+        for (int i = 0; i < steps; i++) timings.Time(() => world.Step(StepSeconds));
         if (world.Log.ErrorCount > 0)
             throw new InvalidOperationException($"the horde run logged {world.Log.ErrorCount} errors; last lines: {string.Join(" | ", world.Log.Recent(3))}");
 
-        Array.Sort(stepMs);
-        using var process = Process.GetCurrentProcess();
-        process.Refresh();
         var result = new
         {
             count,
             steps,
-            stepMsMedian = Math.Round(Percentile(stepMs, 0.5), 3),
-            stepMsP99 = Math.Round(Percentile(stepMs, 0.99), 3),
-            realtimeFactor = Math.Round(steps * StepSeconds / wallSeconds, 2),
-            peakMemoryMb = Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1),
+            stepMsMedian = timings.MedianMs,
+            stepMsP99 = timings.P99Ms,
+            realtimeFactor = timings.RealtimeFactor,
+            peakMemoryMb = StepTimings.PeakMemoryMb(),
         };
         return JsonSerializer.Serialize(result);
     }
-
-    // Nearest-rank percentile of sorted values.
-    private static double Percentile(double[] sorted, double p) =>
-        sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
 }

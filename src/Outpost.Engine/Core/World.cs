@@ -11,12 +11,9 @@ namespace Outpost.Engine.Core;
 /// </summary>
 public sealed class World : IDisposable
 {
-    private readonly List<EngineSystem> _systems = [];
+    private List<EngineSystem> _systems = [];
     private readonly Dictionary<Type, EngineSystem> _systemsByType = [];
 
-    // What the frame phases walk: a system created during a phase (a rule's first tween, started
-    // from a trigger callback) joins from the next phase on instead of breaking the walk.
-    private EngineSystem[] _systemsSnapshot = [];
     private readonly Dictionary<Type, object> _services = [];
     private double _fixedAccumulator;
 
@@ -62,9 +59,12 @@ public sealed class World : IDisposable
         if (_systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
         var system = new T { World = this };
         _systemsByType[typeof(T)] = system;
-        int i = _systems.FindIndex(x => x.Order > system.Order);
-        _systems.Insert(i < 0 ? _systems.Count : i, system);
-        _systemsSnapshot = [.. _systems];
+        // Copied, not changed in place: a system first asked for during a phase (a tween started
+        // from a contact callback) joins at the next phase instead of breaking the loop that runs.
+        var systems = new List<EngineSystem>(_systems);
+        int i = systems.FindIndex(x => x.Order > system.Order);
+        systems.Insert(i < 0 ? systems.Count : i, system);
+        _systems = systems;
         return system;
     }
 
@@ -82,7 +82,7 @@ public sealed class World : IDisposable
     public void Step(float realDelta)
     {
         Time.BeginFrame(realDelta);
-        foreach (var s in _systemsSnapshot) Guard(s, "EarlyUpdate", s.EarlyUpdate);
+        foreach (var s in _systems) Guard(s, "EarlyUpdate", s.EarlyUpdate);
         Lifecycle.RunPendingStarts();
 
         _fixedAccumulator += Time.DeltaTime;
@@ -93,19 +93,19 @@ public sealed class World : IDisposable
             _fixedAccumulator -= fixedDt;
             steps++;
             Lifecycle.RunFixedUpdate();
-            foreach (var s in _systemsSnapshot) Guard(s, "FixedStep", () => s.FixedStep(fixedDt));
+            foreach (var s in _systems) Guard(s, "FixedStep", () => s.FixedStep(fixedDt));
         }
         if (steps == MaxFixedStepsPerFrame) _fixedAccumulator = 0;
 
         Lifecycle.RunUpdate();
-        foreach (var s in _systemsSnapshot) Guard(s, "Update", s.Update);
+        foreach (var s in _systems) Guard(s, "Update", s.Update);
         Scheduler.Run();
         Lifecycle.RunLateUpdate();
-        foreach (var s in _systemsSnapshot) Guard(s, "LateUpdate", s.LateUpdate);
+        foreach (var s in _systems) Guard(s, "LateUpdate", s.LateUpdate);
 
         Lifecycle.ProcessDestroys();
         SceneManager.ProcessLoads();
-        foreach (var s in _systemsSnapshot) Guard(s, "EndOfFrame", s.EndOfFrame);
+        foreach (var s in _systems) Guard(s, "EndOfFrame", s.EndOfFrame);
         Time.FrameCount++;
     }
 
@@ -177,7 +177,7 @@ public sealed class World : IDisposable
 
     internal void RaiseObjectDestroyed(GameObject root)
     {
-        foreach (var s in _systemsSnapshot) s.ObjectDestroyed(root);
+        foreach (var s in _systems) s.ObjectDestroyed(root);
         ObjectDestroyed?.Invoke(root);
     }
 

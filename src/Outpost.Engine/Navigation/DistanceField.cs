@@ -12,6 +12,7 @@ internal sealed class DistanceField
     private readonly int[] _distance;
     private readonly int[] _stamp;       // _distance[c] is valid when _stamp[c] == _generation
     private readonly int[] _settled;     // c is final when _settled[c] == _generation
+    private readonly byte[] _toward;     // the step from c that leads one cell closer to the target
     private readonly BucketQueue _open = new();
     private int _generation;
 
@@ -21,6 +22,7 @@ internal sealed class DistanceField
         _distance = new int[grid.CellCount];
         _stamp = new int[grid.CellCount];
         _settled = new int[grid.CellCount];
+        _toward = new byte[grid.CellCount];
         Target = -1;
     }
 
@@ -36,6 +38,9 @@ internal sealed class DistanceField
         _stamp[target] = _generation;
         _open.Push(target, 0);
     }
+
+    /// <summary>The field already knows the distance of <paramref name="cell"/>.</summary>
+    public bool Knows(int cell) => _settled[cell] == _generation;
 
     /// <summary>Grows the field until <paramref name="cell"/> is settled; false when it cannot be reached.</summary>
     public bool Reach(int cell)
@@ -54,31 +59,16 @@ internal sealed class DistanceField
                 if (_stamp[n] == _generation && _distance[n] <= nd) continue;
                 _stamp[n] = _generation;
                 _distance[n] = nd;
+                _toward[n] = (byte)Opposite(dir);
                 _open.Push(n, nd);
             }
         }
         return true;
     }
 
-    /// <summary>
-    /// From a settled cell, the neighbour one step closer to the target (steps are symmetric, so
-    /// the settled neighbour with the least distance plus step cost); -1 at the target.
-    /// </summary>
-    public int Downhill(int cell)
-    {
-        if (cell == Target) return -1;
-        int best = -1, bestCost = int.MaxValue;
-        for (int dir = 0; dir < 8; dir++)
-        {
-            int n = _grid.Step(cell, dir);
-            if (n < 0 || _settled[n] != _generation) continue;
-            int cost = _distance[n] + (dir < 4 ? NavGrid.StraightCost : NavGrid.DiagonalCost);
-            if (cost < bestCost)
-            {
-                bestCost = cost;
-                best = n;
-            }
-        }
-        return best;
-    }
+    /// <summary>From a settled cell, the neighbour one step closer to the target; -1 at the target.</summary>
+    public int Downhill(int cell) => cell == Target ? -1 : cell + _grid.NeighbourOffsets[_toward[cell]];
+
+    // Straight steps 0-3 and diagonals 4-7 each run round the compass: opposite is two further on.
+    private static int Opposite(int direction) => direction < 4 ? (direction + 2) & 3 : 4 + ((direction - 2) & 3);
 }

@@ -12,16 +12,27 @@ internal sealed class DistanceFieldCache(NavGrid grid, int capacity = 4)
     /// <summary>
     /// A kept field whose target lies within <paramref name="within"/> of <paramref name="end"/>
     /// and in plain sight of it, so that a path can run along the field and then straight on to
-    /// the end; null when there is none.
+    /// the end; null when there is none. A field that already reaches <paramref name="from"/> is
+    /// preferred: growing a field far out is the expensive part.
     /// </summary>
-    public DistanceField? Near(Vector3 end, float within)
+    public DistanceField? Near(Vector3 end, float within, int from)
     {
-        foreach (var f in _fields)
+        int pick = -1;
+        for (int i = 0; i < _fields.Count; i++)
         {
+            var f = _fields[i];
             var target = grid.CellCenter(f.Target);
-            if (Core.MathUtil.FlatDistance(target, end) <= within && grid.LineOfSight(target, end)) return f;
+            if (Core.MathUtil.FlatDistance(target, end) > within || !grid.LineOfSight(target, end)) continue;
+            if (pick < 0) pick = i;
+            if (!f.Knows(from)) continue;
+            pick = i;
+            break;
         }
-        return null;
+        if (pick < 0) return null;
+        var field = _fields[pick];
+        _fields.RemoveAt(pick);
+        _fields.Insert(0, field);
+        return field;
     }
 
     public DistanceField For(int target)

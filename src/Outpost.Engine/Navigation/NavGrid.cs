@@ -16,10 +16,12 @@ public sealed class NavGrid
 
     private readonly float[] _heights;
     private readonly int[] _regions;
+    private readonly CellBounds[] _regionBounds;
 
     internal NavGrid(float originX, float originZ, float cellSize, int width, int depth, float climb,
-        float[] heights, int[] regions)
+        float[] heights, int[] regions, CellBounds[] regionBounds)
     {
+        _regionBounds = regionBounds;
         OriginX = originX;
         OriginZ = originZ;
         CellSize = cellSize;
@@ -174,10 +176,12 @@ public sealed class NavGrid
         int cx = (int)Math.Clamp(MathF.Floor((p.X - OriginX) / CellSize), 0, Width - 1);
         int cz = (int)Math.Clamp(MathF.Floor((p.Z - OriginZ) / CellSize), 0, Depth - 1);
         int maxRing = (int)MathF.Min(MathF.Ceiling(maxDistance / CellSize) + 1, Math.Max(Width, Depth));
+        // Rings short of the region's rectangle hold none of its cells.
+        int firstRing = region == NoRegion ? 0 : _regionBounds[region].RingsFrom(cx, cz);
         // Squared distances in double: far from the grid, float would lose the sideways part.
         double bestSq = (double)maxDistance * maxDistance;
         int best = -1;
-        for (int ring = 0; ring <= maxRing; ring++)
+        for (int ring = firstRing; ring <= maxRing; ring++)
         {
             // Every cell of this ring is at least (ring - 1) cells from p.
             double nearest = (ring - 1) * (double)CellSize;

@@ -6,7 +6,8 @@ namespace Outpost.Engine.Navigation;
 /// Walks its object over the baked surface of the world's <see cref="NavigationSystem"/>
 /// towards a destination: it accelerates up to <see cref="speed"/>, brakes before the end,
 /// turns to face where it goes and keeps apart from the other agents. The system moves every
-/// enabled agent once per frame, after the components' Update; a disabled agent stands still.
+/// enabled agent once per frame, after the components' Update; a disabled agent stands still and
+/// drops its path.
 /// Writing <see cref="velocity"/> pushes the agent (knock-back); it then steers back onto its way
 /// and plans again from where the push left it.
 /// </summary>
@@ -102,13 +103,14 @@ public sealed class NavMeshAgent : Component
 
     /// <summary>
     /// Plans a path from the agent to <paramref name="target"/> (or to the reachable point nearest
-    /// to it) and starts following it. False when the agent is disabled or not on the surface.
+    /// to it) and starts following it. False, and the request is forgotten, when the agent is
+    /// disabled or not on the surface.
     /// </summary>
     public bool SetDestination(Vector3 target)
     {
+        if (!isActiveAndEnabled || _system is null || !_system.Place(this)) return false;
         _requested = target;
         _wantsPath = true;
-        if (!isActiveAndEnabled || _system is null || !_system.Place(this)) return false;
         return Replan();
     }
 
@@ -121,11 +123,12 @@ public sealed class NavMeshAgent : Component
 
     /// <summary>
     /// Moves the agent at once to the surface point nearest to <paramref name="position"/> and
-    /// drops its path. False, and nothing changes, when no surface point is near enough.
+    /// drops its path. False, and nothing changes, when the agent is disabled or no surface point
+    /// is near enough.
     /// </summary>
     public bool Warp(Vector3 position)
     {
-        var grid = _system?.Surface;
+        var grid = isActiveAndEnabled ? _system?.Surface : null;
         int cell = grid?.FindNearest(position, PathPlanner.PlacementDistance) ?? -1;
         if (grid is null || cell < 0) return false;
         ResetPath();
@@ -144,9 +147,11 @@ public sealed class NavMeshAgent : Component
         _placedOnVersion = -1;
     }
 
+    // A disabled agent forgets its way: once enabled again it waits for a new destination.
     protected override void OnDisable()
     {
         _system?.Remove(this);
+        ResetPath();
         _velocity = Vector3.Zero;
         desiredVelocity = Vector3.Zero;
     }

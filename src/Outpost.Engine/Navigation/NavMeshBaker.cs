@@ -48,12 +48,13 @@ internal static class NavMeshBaker
             heights[c] = edge ? float.NaN : spans.WalkableTop(c, settings.AgentHeight, minNormalY);
         }
         SurfaceEroder.Erode(heights, width, depth, settings.MaxClimb, settings.AgentRadius / cs);
-        var regions = RegionLabeler.Label(heights, width, depth, settings.MaxClimb);
-        return new NavGrid(originX, originZ, cs, width, depth, settings.MaxClimb, heights, regions);
+        var bounds = new List<CellBounds>();
+        var regions = RegionLabeler.Label(heights, width, depth, settings.MaxClimb, bounds);
+        return new NavGrid(originX, originZ, cs, width, depth, settings.MaxClimb, heights, regions, [.. bounds]);
     }
 
     private static NavGrid Empty(NavBakeSettings s) =>
-        new(0, 0, s.CellSize, 1, 1, s.MaxClimb, [float.NaN], [NavGrid.NoRegion]);
+        new(0, 0, s.CellSize, 1, 1, s.MaxClimb, [float.NaN], [NavGrid.NoRegion], []);
 
     // Samples the centre of each cell; where the centre misses, the four corners (a hair inside
     // the cell), so that a volume narrower than a cell still marks the cells it passes through.

@@ -13,9 +13,12 @@ internal sealed class PathPlanner(NavGrid grid)
 
     /// <summary>
     /// A field towards a point this close to the end (and in sight of it) serves as well: a chased
-    /// survivor then costs a new field every few steps it takes, not one per frame.
+    /// survivor then costs a new field every few steps it takes, not one per frame. Far seekers
+    /// accept a tenth of their distance (they plan again long before the difference matters), so
+    /// the big fields that reach them are made seldom.
     /// </summary>
     public const float FieldReuseDistance = 1f;
+    private const float FieldReuseShare = 0.1f;
 
     private readonly DistanceFieldCache _fields = new(grid);
     private readonly List<int> _chain = [];
@@ -43,7 +46,8 @@ internal sealed class PathPlanner(NavGrid grid)
         if (src == dst || Grid.LineOfSight(start, end)) path.CornerList.Add(end);
         else
         {
-            var field = _fields.Near(end, FieldReuseDistance) ?? _fields.For(dst);
+            float reuse = MathF.Max(FieldReuseDistance, FieldReuseShare * Core.MathUtil.FlatDistance(start, end));
+            var field = _fields.Near(end, reuse, src) ?? _fields.For(dst);
             if (!field.Reach(src)) throw new InvalidOperationException("a cell of the start's region is out of the field's reach");
             _chain.Clear();
             for (int c = src; c >= 0; c = field.Downhill(c)) _chain.Add(c);
@@ -69,23 +73,23 @@ internal sealed class PathPlanner(NavGrid grid)
     }
 
     // Corners sit on cell centres, up to half a cell off the true turning point: slide each one
-    // along its legs, by halving steps, as long as both its neighbours still see it. Each slide
-    // shortens the path.
+    // along its legs, a cell and then by halving steps, as long as both its neighbours still see
+    // it. Each slide shortens the path.
     private void TightenCorners(List<Vector3> corners)
     {
         for (int i = 1; i < corners.Count - 1; i++)
         {
-            for (float t = 0.5f; t >= 1f / 32; t *= 0.5f)
+            for (float step = Grid.CellSize; step >= Grid.CellSize / 4; step *= 0.5f)
             {
-                TrySlide(corners, i, corners[i + 1], t);
-                TrySlide(corners, i, corners[i - 1], t);
+                TrySlide(corners, i, corners[i + 1], step);
+                TrySlide(corners, i, corners[i - 1], step);
             }
         }
     }
 
-    private void TrySlide(List<Vector3> corners, int i, Vector3 towards, float t)
+    private void TrySlide(List<Vector3> corners, int i, Vector3 towards, float distance)
     {
-        var moved = Vector3.Lerp(corners[i], towards, t);
+        var moved = Core.MathUtil.MoveTowards(corners[i], towards, distance);
         int cell = Grid.WalkableCellAt(moved);
         if (cell < 0 || !Grid.LineOfSight(corners[i - 1], moved) || !Grid.LineOfSight(moved, corners[i + 1])) return;
         corners[i] = moved with { Y = Grid.HeightOf(cell) };

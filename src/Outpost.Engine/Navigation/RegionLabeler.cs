@@ -4,13 +4,16 @@ namespace Outpost.Engine.Navigation;
 
 /// <summary>
 /// Numbers the connected parts of the walkable surface (cells joined by climbable straight
-/// steps), so that a query can tell at once whether a destination can be reached at all.
+/// steps), so that a query can tell at once whether a destination can be reached at all, and
+/// notes the cell rectangle each part covers, so that a search for its nearest cell can start
+/// close to it.
 /// </summary>
 internal static class RegionLabeler
 {
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static int[] Label(float[] heights, int width, int depth, float climb)
+    public static int[] Label(float[] heights, int width, int depth, float climb, List<CellBounds> bounds)
     {
+        bounds.Clear();
         var regions = new int[heights.Length];
         Array.Fill(regions, NavGrid.NoRegion);
         var stack = new int[heights.Length];
@@ -20,12 +23,14 @@ internal static class RegionLabeler
         {
             if (float.IsNaN(heights[seed]) || regions[seed] != NavGrid.NoRegion) continue;
             int region = next++;
+            var box = new CellBounds(seed % width, seed / width, seed % width, seed / width);
             int top = 0;
             stack[top++] = seed;
             regions[seed] = region;
             while (top > 0)
             {
                 int c = stack[--top];
+                box = box.Including(c % width, c / width);
                 float h = heights[c];
                 foreach (int o in offsets)
                 {
@@ -35,6 +40,7 @@ internal static class RegionLabeler
                     stack[top++] = n;
                 }
             }
+            bounds.Add(box);
         }
         return regions;
     }

@@ -27,6 +27,8 @@ public sealed class UiSystem : EngineSystem
     internal void Register(Canvas canvas)
     {
         if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+        // From the first canvas on, the player's pointer is routed to the UI.
+        World.GetSystem<UiInputRouter>();
     }
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);

@@ -102,7 +102,7 @@ public class AgentTests
     }
 
     [Fact]
-    public void DisabledAgentDoesNotMoveAndRefusesDestinations()
+    public void DisabledAgentDoesNotMoveRefusesDestinationsAndForgetsItsPath()
     {
         using var scene = new NavScene();
         scene.Bake();
@@ -116,8 +116,11 @@ public class AgentTests
 
         Assert.Equal(frozen, agent.transform.position);
         Assert.False(agent.SetDestination(new Vector3(0, 0, 8)));
+        Assert.False(agent.Warp(Vector3.Zero));
+        Assert.Equal(frozen, agent.transform.position);
 
         agent.enabled = true;
+        Assert.False(agent.hasPath);
         Assert.True(agent.SetDestination(East));
         Assert.True(scene.RunUntilArrived(agent, 10));
     }

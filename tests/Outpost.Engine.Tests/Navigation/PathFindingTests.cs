@@ -72,6 +72,21 @@ public class PathFindingTests
     }
 
     [Fact]
+    public void FromARoofTheNearestReachablePointIsItsEdgeTowardsTheDestination()
+    {
+        using var scene = new NavScene();
+        scene.Box("Crate", new Vector3(5, 1, 5), new Vector3(4, 2, 4)); // its top, 2 high, is a surface of its own
+        scene.Bake();
+
+        var path = scene.Path(new Vector3(5, 2, 5), new Vector3(-8, 0, 5));
+
+        Assert.Equal(NavMeshPathStatus.PathPartial, path.status);
+        Assert.Equal(2, path.corners[^1].Y, 3);
+        Assert.InRange(path.corners[^1].X, 3.4f, 3.8f);
+        Assert.InRange(path.corners[^1].Z, 4.9f, 5.1f);
+    }
+
+    [Fact]
     public void AgentSentToAnUnreachablePointStopsAtTheNearestOne()
     {
         using var scene = new NavScene();
@@ -168,6 +183,40 @@ public class PathFindingTests
                 AssertWalkable(scene, path);
                 Assert.Equal(target, path.corners[^1]);
             }
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void PathsThroughScatteredObstaclesAreWalkableAndEndWhereTheyShould(int seed)
+    {
+        using var scene = new NavScene(30);
+        var rng = new Random(seed);
+        float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
+        for (int i = 0; i < 25; i++)
+            scene.Box("Block", new Vector3(R(-13, 13), 1, R(-13, 13)), new Vector3(R(0.3f, 4), 2, R(0.3f, 4)), R(0, 180));
+        scene.Bake();
+        var grid = scene.Grid;
+
+        for (int q = 0; q < 150; q++)
+        {
+            var from = new Vector3(R(-14, 14), 0, R(-14, 14));
+            var to = new Vector3(R(-14, 14), 0, R(-14, 14));
+            var path = scene.Path(from, to);
+            if (path.status == NavMeshPathStatus.PathInvalid)
+            {
+                Assert.True(grid.FindNearest(from, 2f) < 0);
+                continue;
+            }
+            AssertWalkable(scene, path);
+            int start = grid.WalkableCellAt(path.corners[0]);
+            int target = grid.WalkableCellAt(to);
+            bool reachable = target >= 0 && grid.RegionOf(target) == grid.RegionOf(start);
+            Assert.Equal(reachable ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial, path.status);
+            if (reachable) Assert.Equal(to, path.corners[^1]);
+            else Assert.Equal(grid.RegionOf(start), grid.RegionOf(grid.WalkableCellAt(path.corners[^1])));
         }
     }
 }

@@ -1,3 +1,4 @@
+using Outpost.Content.Templates.Interface;
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Game.Character;
@@ -23,7 +24,7 @@ public class WorldGuardTests
         var arena = new EnemyArena(ground: false);
         Volume(arena.World, "Wall", new Vector3(0, 1, 3), new Vector3(6, 2, 1), trigger: false).AddComponent<AirWallScr>();
         var survivor = arena.AddSurvivor(Vector3.Zero);
-        survivor.Tips = arena.World.CreateTemplate("Tip");
+        survivor.Tips = TipTemplates.CreatureText(arena.World);
         var body = survivor.GetComponent<Rigidbody>()!;
         (body.isKinematic, body.useGravity) = (false, false);
         arena.World.StepFrames(1);

@@ -50,6 +50,10 @@ public sealed class Probe : Component
 
     public void Quit() => World.Quit();
 
+    public void RemoveSelf() => Destroy(gameObject);
+
+    public void Hide() => gameObject.SetActive(false);
+
     public sealed class Nested
     {
         public string title = "inner";

@@ -1,8 +1,13 @@
 using System.Text.Json.Nodes;
+using Outpost.Game.Inventory;
 
 namespace Outpost.Desktop.Automation.Commands;
 
-/// <summary><c>give ITEM N</c>: adds N of ITEM (an ItemEnum name) to the backpack. A debug command: it exists only in the protocol.</summary>
+/// <summary>
+/// <c>give ITEM N</c>: adds N of ITEM (an ItemEnum name) to the backpack, as a pick-up does
+/// (<see cref="Pack.AddToPack"/>: resource bar and weight follow), and answers the backpack's
+/// <c>amount</c> of it. A debug command: it exists only in the protocol.
+/// </summary>
 public sealed class GiveCommand : IAutomationCommand
 {
     public string Name => "give";
@@ -11,9 +16,9 @@ public sealed class GiveCommand : IAutomationCommand
 
     public void Run(CommandContext context, CommandArgs args, JsonObject answer)
     {
-        args.Expect(2);
-        // Item amounts are floats in the game; a negative amount would take items away through a "give".
-        args.Number(1, "N", min: 0);
-        throw CommandException.NotAvailableYet(Name);
+        var (item, amount) = ItemAmount.Read(context, args);
+        var pack = MainCharacter.Require<Pack>(context.World, Name);
+        pack.AddToPack(item, amount);
+        answer["amount"] = pack.GetResAmountInPack(item);
     }
 }

@@ -1,8 +1,13 @@
 using System.Text.Json.Nodes;
+using Outpost.Engine.UI;
 
 namespace Outpost.Desktop.Automation.Commands;
 
-/// <summary><c>press PATH</c>: pointer down on that UI element, through the UI event system.</summary>
+/// <summary>
+/// <c>press PATH</c>: pointer down on the centre of that UI element, through the UI event system;
+/// the press is held until <c>release</c>. Answers <c>outcome</c> as <c>tap</c> does; an inactive
+/// element or one off screen gets no press at all.
+/// </summary>
 public sealed class PressCommand : IAutomationCommand
 {
     public string Name => "press";
@@ -12,7 +17,6 @@ public sealed class PressCommand : IAutomationCommand
     public void Run(CommandContext context, CommandArgs args, JsonObject answer)
     {
         args.Expect(1);
-        context.Paths().Resolve(args[0]);
-        throw CommandException.NotAvailableYet(Name);
+        answer["outcome"] = UiEventSystem.Of(context.World).Press(context.Paths().Resolve(args[0])).outcome.ToString();
     }
 }

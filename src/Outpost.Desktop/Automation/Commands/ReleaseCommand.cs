@@ -1,8 +1,13 @@
 using System.Text.Json.Nodes;
+using Outpost.Engine.UI;
 
 namespace Outpost.Desktop.Automation.Commands;
 
-/// <summary><c>release PATH</c>: pointer up on that UI element, through the UI event system.</summary>
+/// <summary>
+/// <c>release PATH</c>: pointer up on the centre of that UI element, through the UI event system;
+/// the element that took the <c>press</c> is told wherever the release lands. Answers
+/// <c>outcome</c> as <c>tap</c> does.
+/// </summary>
 public sealed class ReleaseCommand : IAutomationCommand
 {
     public string Name => "release";
@@ -12,7 +17,6 @@ public sealed class ReleaseCommand : IAutomationCommand
     public void Run(CommandContext context, CommandArgs args, JsonObject answer)
     {
         args.Expect(1);
-        context.Paths().Resolve(args[0]);
-        throw CommandException.NotAvailableYet(Name);
+        answer["outcome"] = UiEventSystem.Of(context.World).Release(context.Paths().Resolve(args[0])).outcome.ToString();
     }
 }

@@ -1,8 +1,14 @@
 using System.Text.Json.Nodes;
+using Outpost.Game.Data;
+using Outpost.Game.Inventory;
 
 namespace Outpost.Desktop.Automation.Commands;
 
-/// <summary><c>stock ITEM N</c>: adds N of ITEM (an ItemEnum name) to the warehouse stock. A debug command: it exists only in the protocol.</summary>
+/// <summary>
+/// <c>stock ITEM N</c>: adds N of ITEM (an ItemEnum name) to the warehouse stock, as a delivery
+/// does (<see cref="StockResourcesScr.AddToStock"/>), and answers the stock's <c>amount</c> of it.
+/// A debug command: it exists only in the protocol.
+/// </summary>
 public sealed class StockCommand : IAutomationCommand
 {
     public string Name => "stock";
@@ -11,9 +17,9 @@ public sealed class StockCommand : IAutomationCommand
 
     public void Run(CommandContext context, CommandArgs args, JsonObject answer)
     {
-        args.Expect(2);
-        // Item amounts are floats in the game; a negative amount would take items away through a "give".
-        args.Number(1, "N", min: 0);
-        throw CommandException.NotAvailableYet(Name);
+        var (item, amount) = ItemAmount.Read(context, args);
+        var stock = MainCharacter.Require<StockResourcesScr>(context.World, Name);
+        stock.AddToStock(new Dictionary<ItemEnum, float> { [item] = amount });
+        answer["amount"] = stock.GetResAmountInStock(item);
     }
 }

@@ -1,8 +1,14 @@
 using System.Text.Json.Nodes;
+using Outpost.Engine.UI;
 
 namespace Outpost.Desktop.Automation.Commands;
 
-/// <summary><c>tap PATH</c>: pointer down and up on the centre of that UI element, through the UI event system; answers <c>clicked</c>.</summary>
+/// <summary>
+/// <c>tap PATH</c>: pointer down and up on the centre of that UI element, through the UI event
+/// system, as a finger would (a cover over it takes the tap). Answers <c>clicked</c>, true only
+/// when the element itself took the click, and <c>outcome</c>: why not (<c>Inactive</c>,
+/// <c>NotInteractable</c>, <c>Covered</c>, <c>NotOnScreen</c>) or <c>Reachable</c>.
+/// </summary>
 public sealed class TapCommand : IAutomationCommand
 {
     public string Name => "tap";
@@ -12,7 +18,8 @@ public sealed class TapCommand : IAutomationCommand
     public void Run(CommandContext context, CommandArgs args, JsonObject answer)
     {
         args.Expect(1);
-        context.Paths().Resolve(args[0]);
-        throw CommandException.NotAvailableYet(Name);
+        var report = UiEventSystem.Of(context.World).Tap(context.Paths().Resolve(args[0]));
+        answer["clicked"] = report.clicked;
+        answer["outcome"] = report.outcome.ToString();
     }
 }

@@ -17,6 +17,10 @@ public sealed class StateSnapshot(IReadOnlyList<IStateSection> sections)
         new FrameStateSection(),
         new TimeScaleStateSection(),
         new PlayerSection(),
+        new PackStateSection(),
+        new StockStateSection(),
+        new ClockStateSection(),
+        new StatsStateSection(),
         new WorldSection(),
         new UiSection(),
     ]);

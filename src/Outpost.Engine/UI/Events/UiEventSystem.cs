@@ -3,15 +3,16 @@ using Outpost.Engine.Core;
 namespace Outpost.Engine.UI;
 
 /// <summary>
-/// Routes pointer presses to UI elements. The host (mouse or touch) and the automation protocol
-/// call <see cref="PointerMove"/>, <see cref="PointerDown"/> and <see cref="PointerUp"/> with
-/// window pixels, origin top-left, y down. A press goes to the top-most element under the
-/// pointer that takes pointer events (<see cref="UiSystem.HitTest"/>); the nearest pointer-down
-/// handler up its parent chain takes the press and is told of its release wherever the pointer
-/// then is; a click goes to the click handler of the element released on, when it is the one
-/// that took the press. While a press is held, pointer moves go to the nearest drag handler
-/// of the element pressed. World input should skip presses for which <see cref="IsPointerOverUi"/>
-/// is true, so a press on UI does not reach the world.
+/// Routes pointer presses to UI elements. <see cref="UiInputRouter"/> brings the player's pointer
+/// here from the input state every frame; the automation protocol calls <see cref="Tap"/>,
+/// <see cref="Press"/> and <see cref="Release"/>. <see cref="PointerMove"/>,
+/// <see cref="PointerDown"/> and <see cref="PointerUp"/> take window pixels, origin top-left, y down.
+/// A press goes to the top-most element under the pointer that takes pointer events
+/// (<see cref="UiSystem.HitTest"/>); the nearest pointer-down handler up its parent chain takes
+/// the press and is told of its release wherever the pointer then is; a click goes to the click
+/// handler of the element released on, when it is the one that took the press. While a press is held, pointer moves go to the nearest drag handler
+/// of the element pressed. World input skips presses for which the router set
+/// <see cref="Input.InputState.PointerClaimed"/>, so a press on UI does not reach the world.
 /// Handlers run at once; an exception in one is logged with the object's name and stops only it.
 /// </summary>
 public sealed class UiEventSystem : EngineSystem

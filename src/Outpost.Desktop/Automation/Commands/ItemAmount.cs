@@ -1,0 +1,20 @@
+using Outpost.Desktop.Automation.Values;
+using Outpost.Game.Data;
+
+namespace Outpost.Desktop.Automation.Commands;
+
+/// <summary>The words <c>ITEM N</c> of the debug commands that hand out goods.</summary>
+public readonly record struct ItemAmount(ItemEnum Item, float Amount)
+{
+    /// <summary>
+    /// ITEM is an <see cref="ItemEnum"/> name, N a number above 0: a negative amount would take
+    /// goods away through a "give", and a zero one would leave an empty entry in the backpack,
+    /// which keeps only kinds it actually holds.
+    /// </summary>
+    public static ItemAmount Read(CommandContext context, CommandArgs args)
+    {
+        args.Expect(2);
+        var item = (ItemEnum)new ValueParser(context.Paths()).Parse(args[0], typeof(ItemEnum))!;
+        return new ItemAmount(item, args.PositiveNumber(1, "N"));
+    }
+}

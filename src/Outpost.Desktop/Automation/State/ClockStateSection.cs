@@ -1,0 +1,11 @@
+using Outpost.Engine.Core;
+
+namespace Outpost.Desktop.Automation.State;
+
+/// <summary>The game clock: day (from 1) and hour (0 to 23) of the run.</summary>
+public sealed class ClockStateSection : IStateSection
+{
+    public string Name => "clock";
+
+    public object? Read(World world) => RunStatistics.Of(world) is { } run ? new { day = run.gameDays, hour = run.gameHours } : null;
+}

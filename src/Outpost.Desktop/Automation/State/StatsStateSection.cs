@@ -1,0 +1,11 @@
+using Outpost.Engine.Core;
+
+namespace Outpost.Desktop.Automation.State;
+
+/// <summary>The run's counters: zombies killed and zombie workers hired.</summary>
+public sealed class StatsStateSection : IStateSection
+{
+    public string Name => "stats";
+
+    public object? Read(World world) => RunStatistics.Of(world) is { } run ? new { kills = run.KillZombies, population = run.Population } : null;
+}

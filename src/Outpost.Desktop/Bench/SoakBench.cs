@@ -1,0 +1,60 @@
+using System.Text.Json;
+using Outpost.Content.Scenes;
+using Outpost.Engine.Hosting;
+using Outpost.Engine.Storage;
+
+namespace Outpost.Desktop.Bench;
+
+/// <summary>
+/// The soak benchmark: GameScene played by a seeded random player for <c>seconds</c> of
+/// simulated time (a day by default) in a throw-away data directory. It counts errors in the
+/// log, broken invariants, saves, loads and restarts.
+/// </summary>
+public static class SoakBench
+{
+    private const int LoggedViolations = 20;
+
+    public static string Run(float seconds, int seed)
+    {
+        var dataDir = Directory.CreateTempSubdirectory("outpost-soak-").FullName;
+        try
+        {
+            var options = LaunchOptions.Parse(["--headless", "--data-dir", dataDir]);
+            using var world = Program.CreateWorld(options, new PersistentStorage(dataDir), seed);
+            world.Log.EchoToStdErr = false;
+            world.SceneManager.LoadNow(SceneCatalog.Game);
+
+            var player = new SoakPlayer(world, seed);
+            var timings = new StepTimings(HeadlessHost.FrameTime);
+            long frames = (long)Math.Ceiling(seconds / HeadlessHost.FrameTime - 1e-3);
+            int violations = 0;
+            for (long i = 0; i < frames; i++)
+            {
+                player.BeforeFrame();
+                timings.Time(() => world.Step(HeadlessHost.FrameTime));
+                foreach (var broken in SoakInvariants.Broken(world))
+                {
+                    // Logged as info: they are counted apart from the game's own errors.
+                    if (violations++ < LoggedViolations) world.Log.Info($"soak: frame {world.Time.FrameCount}: {broken}");
+                }
+            }
+            int errors = world.Log.ErrorCount;
+            if (errors > 0) Console.Error.WriteLine("soak: last log lines:\n" + string.Join('\n', world.Log.Recent(10)));
+            return JsonSerializer.Serialize(new
+            {
+                seconds = Math.Round(frames * HeadlessHost.FrameTime, 1),
+                errors,
+                invariantViolations = violations,
+                saves = player.Saves,
+                loads = player.Loads,
+                restarts = player.Restarts,
+                realtimeFactor = timings.RealtimeFactor,
+                peakMemoryMb = StepTimings.PeakMemoryMb(),
+            });
+        }
+        finally
+        {
+            Directory.Delete(dataDir, true);
+        }
+    }
+}

@@ -1,0 +1,88 @@
+using Outpost.Content.Scenes;
+using Outpost.Engine.Core;
+using Outpost.Engine.Input;
+using Outpost.Engine.UI;
+using Outpost.Game.Character;
+using Outpost.Game.Persistence;
+
+namespace Outpost.Desktop.Bench;
+
+/// <summary>
+/// A seeded random player: every so often it picks one thing a person could do (walk somewhere,
+/// stand and fight, tap a button on screen, answer the open question, ask the menu to save or
+/// load, start over) and does it through the same paths the game's own input takes.
+/// </summary>
+public sealed class SoakPlayer(World world, int seed)
+{
+    private readonly Random _random = new(seed);
+    private int _framesUntilNextChoice;
+
+    public int Saves { get; private set; }
+    public int Loads { get; private set; }
+    public int Restarts { get; private set; }
+
+    /// <summary>Called before every frame.</summary>
+    public void BeforeFrame()
+    {
+        if (world.SceneManager.ActiveScene.Name != SceneCatalog.Game) return; // a restart is under way
+        if (SurvivorIsDead())
+        {
+            Restart();
+            return;
+        }
+        if (--_framesUntilNextChoice > 0) return;
+        _framesUntilNextChoice = _random.Next(30, 600);
+        switch (_random.Next(100))
+        {
+            case < 45: Walk(); break;
+            case < 65: Stand(); break;
+            case < 85: TapSomething(); break;
+            case < 93: AnswerTheQuestion(); break;
+            case < 96: Raise(SaveEvents.SaveGame, () => Saves++); break;
+            case < 99: Raise(SaveEvents.LoadGame, () => Loads++); break;
+            default: Restart(); break;
+        }
+    }
+
+    private Joystick? Stick => Joysticks.Get(world, Joysticks.Main);
+
+    private void Walk()
+    {
+        float angle = (float)(_random.NextDouble() * Math.Tau);
+        Stick?.Hold(new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
+    }
+
+    private void Stand() => Stick?.Release();
+
+    private void TapSomething()
+    {
+        var buttons = world.FindObjectsOfType<Button>().Where(b => b.interactable).ToList();
+        if (buttons.Count == 0) return;
+        UiEventSystem.Of(world).Tap(buttons[_random.Next(buttons.Count)].gameObject);
+    }
+
+    private void AnswerTheQuestion()
+    {
+        var zone = world.Find("DialogZone");
+        if (zone is null || !zone.activeInHierarchy || zone.transform.childCount < 2) return;
+        var row = zone.transform.GetChild(1);
+        if (row.childCount < 2) return;
+        UiEventSystem.Of(world).Tap(row.GetChild(_random.Next(2)).gameObject);
+    }
+
+    private static void Raise(Game.Data.EventTemplate request, Action count)
+    {
+        request.OnEventRaise();
+        count();
+    }
+
+    private bool SurvivorIsDead() => world.Find("MainChar")?.GetComponent<Properties>() is { IsDead: true };
+
+    private void Restart()
+    {
+        Stick?.Release();
+        world.Time.TimeScale = 1;
+        world.SceneManager.LoadScene(world.SceneManager.HasScene(SceneCatalog.Loading) ? SceneCatalog.Loading : SceneCatalog.Game);
+        Restarts++;
+    }
+}
