@@ -1,9 +1,6 @@
 using System.Text.Json.Nodes;
 using Outpost.Content.Templates.Enemies;
-using Outpost.Engine.Input;
 using Outpost.Engine.Storage;
-using Outpost.Engine.UI;
-using Outpost.Game.Interface;
 using Outpost.Scenarios.Tests.Support;
 
 namespace Outpost.Scenarios.Tests;
@@ -34,31 +31,33 @@ public sealed class FogScenarioTests : IDisposable
     private static bool Solid(HeadlessGame game, string path) =>
         game.Ok($"inspect {path} BoxCollider")["component"]!["enabled"]!.GetValue<bool>();
 
+    private static float? Gasoline(HeadlessGame game) =>
+        game.Ok("state")["state"]!["pack"]!["items"]!["Gassolin"]?.GetValue<float>();
+
     private static JsonObject World(HeadlessGame game) => game.Ok("state")["state"]!["world"]!.AsObject();
 
     [Fact]
     public void Paying_gasoline_opens_the_piece_its_area_and_the_next_frontier_and_the_next_game_opens_it_again()
     {
         _first.Ok("step 10");
-        Assert.Equal("""{"unlockFogs":[],"unlockArea":[]""", World(_first).ToJsonString()[..32]);
+        var before = World(_first);
+        Assert.Equal(("[]", "[]"), (before["unlockFogs"]!.ToJsonString(), before["unlockArea"]!.ToJsonString()));
         Assert.True(Solid(_first, Piece));
         Assert.False(Active(_first, "AreaRoot/Area_0_1"));
-        _first.Ok("call MainChar Pack AddToPack Gassolin 5");
-        int awakeBefore = World(_first)["activeEnemies"]!.GetValue<int>();
+        _first.Ok("give Gassolin 5");
+        Assert.Equal(5f, Gasoline(_first));
+        int awakeBefore = before["activeEnemies"]!.GetValue<int>();
 
         // The survivor starts south of the base; holding the stick north walks it into the piece.
-        var stick = Joysticks.Get(_first.World, Joysticks.Main)!;
-        stick.Hold(new Vector2(0, 1));
+        _first.Ok("stick 0 1");
         _first.Ok("wait 4");
-        stick.Release();
+        _first.Ok("stick 0 0");
         _first.Ok("step 10");
         Assert.True(Active(_first, Dialog));
         Assert.True(_first.Ok("inspect MainChar")["object"]!["position"]![2]!.GetValue<float>() > 6);
 
         Assert.StartsWith("未知区域无法通行，是否花费5<color=red>汽油</color>", _first.Ok("state")["state"]!["ui"]!["dialog"]!["text"]!.GetValue<string>());
-        // The protocol's tap is still to come: the yes button is tapped through the UI event system.
-        var zone = _first.World.Find("DialogZone")!;
-        Assert.True(UiEventSystem.Of(_first.World).Tap(DialogZone.YesButton(zone).gameObject).clicked);
+        Assert.True(_first.Ok("tap \"Joypad UI Canvas/DialogZone/#1/#0\"")["clicked"]!.GetValue<bool>());
         _first.Ok("step 2");
 
         int piece = IndexOf(_first, "WarFog", "Fog_0_1"), area = IndexOf(_first, "AreaRoot", "Area_0_1");
@@ -72,7 +71,7 @@ public sealed class FogScenarioTests : IDisposable
         Assert.False(Solid(_first, "WarFog/Fog_1_2"));
         // The opened area's three spawners had made their zombies at the start; they show with it.
         Assert.Equal(awakeBefore + 3 * ZombieSpawnerTemplate.RowLength(1), World(_first)["activeEnemies"]!.GetValue<int>());
-        Assert.Equal(0f, _first.Ok("call MainChar Pack GetResAmountInPack Gassolin")["result"]!.GetValue<float>());
+        Assert.Null(Gasoline(_first));
         _first.Ok("quit");
 
         // A new game on the first one's data directory: its save file brings the piece back.
