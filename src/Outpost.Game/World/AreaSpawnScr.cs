@@ -41,9 +41,6 @@ public sealed class AreaSpawnScr : Component, ISaveable
     private GameObject? _warFog;
     private SaveData? _saveData;
 
-    /// <summary>The ad store page, loaded after the fog once the ad store exists.</summary>
-    public GameObject? AdStorePage;
-
     protected override void OnEnable()
     {
         Initial();
