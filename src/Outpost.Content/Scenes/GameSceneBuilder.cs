@@ -48,6 +48,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         PlayerSceneParts.Add(world, survivor);
         InterfaceSceneParts.Build(world);
         WorldGuardSceneParts.Add(world);
+        WorldSceneParts.Add(world);
     }
 
     private static void AddTableLoader(World world)
