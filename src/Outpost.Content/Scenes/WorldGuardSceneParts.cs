@@ -75,9 +75,8 @@ public static class WorldGuardSceneParts
     private static void SetUpNavigation(World world)
     {
         var owner = world.SceneManager.CreationScene.RootObjects.First(o => o.name == "NavMesh Surface");
+        // The area generator bakes it once the areas are filled.
         ConfigureSurface(owner.GetComponent<NavMeshSurface>() ?? owner.AddComponent<NavMeshSurface>());
-        // Until the area generator bakes after filling the areas, the start area is baked as it stands.
-        owner.AddComponent<NavMeshBakeAtStart>();
     }
 
     /// <summary>Four walls just outside the map's square, each with a low kerb that shows where it stands.</summary>
