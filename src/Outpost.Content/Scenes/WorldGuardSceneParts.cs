@@ -32,8 +32,11 @@ public static class WorldGuardSceneParts
     /// <summary>Height of the fall-out zone: whatever falls this far below the ground is removed.</summary>
     public const float FallOutHeight = -30f;
 
-    /// <summary>Where the start area's zombies wait, out of sight of the survivor's start.</summary>
-    public static readonly Vector3[] StartSpawnPoints = [new(-5, 0, 4), new(4, 0, -9.5f)];
+    /// <summary>
+    /// Where the start area's zombies wait, out of sight of the survivor's start: inside the start
+    /// area (±7.5), clear of the base scenery and of the way north, a row of weak zombies to meet at once.
+    /// </summary>
+    public static readonly Vector3[] StartSpawnPoints = [new(-5, 0, 4)];
 
     private static readonly Color Kerb = new(0.3f, 0.27f, 0.24f);
 
