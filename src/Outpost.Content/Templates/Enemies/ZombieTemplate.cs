@@ -1,4 +1,5 @@
 using Outpost.Content.Models;
+using Outpost.Content.Templates.Interface;
 using Outpost.Engine.Core;
 using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
@@ -27,6 +28,8 @@ public static class ZombieTemplate
 
     private const float BodyRadius = 0.35f;
     private const float FigureHeight = 1.85f;
+
+    private static readonly Color HitPointBar = new(0.85f, 0.18f, 0.15f);
 
     public static GameObject Build(World world, int difficulty)
     {
@@ -60,6 +63,8 @@ public static class ZombieTemplate
         sight.isTrigger = true;
         sight.radius = SightRadius;
         sight.center = new Vector3(0, 0.9f, 0);
+        // Damage numbers and the hit-point bar, appended last so the child indices above stay.
+        CreatureInterface.Equip(root, HitPointBar, height + 0.4f);
         return root;
     }
 
