@@ -14,6 +14,8 @@ namespace Outpost.Content.Scenes;
 /// </summary>
 public static class InterfaceSceneParts
 {
+    private static readonly Color SurvivorBar = new(0.25f, 0.8f, 0.3f);
+
     public static void Build(World world)
     {
         AddDialogZone(Named(world, "Joypad UI Canvas"));
@@ -35,8 +37,9 @@ public static class InterfaceSceneParts
         var sounds = survivor.AddComponent<SoundManager>();
         sounds.audioSource = survivor.AddComponent<AudioSource>();
         sounds.audioClips = [.. SoundEffects.All];
-        var properties = survivor.GetComponent<Properties>() ?? throw new InvalidOperationException("the survivor has no Properties");
-        properties.Tips = TipTemplates.CreatureText(survivor.World);
+        // The creature-text tip for the survivor's own texts, and a green bar above it, so the
+        // player sees at a glance how the fight goes.
+        CreatureInterface.Equip(survivor, SurvivorBar, 2.3f);
     }
 
     private static void AddMusic(GameObject sceneLoadManager)
