@@ -17,7 +17,7 @@ public sealed class SignInSceneBuilder : ISceneBuilder
     public void Build(World world)
     {
         var camera = new GameObject(world, "Main Camera") { tag = "MainCamera" };
-        camera.AddComponent<Camera>().backgroundColor = StartMenuBackdrop.Haze;
+        camera.AddComponent<Camera>();
         new GameObject(world, "SignIn").AddComponent<SignInPassThroughScr>();
     }
 }

@@ -12,7 +12,7 @@ namespace Outpost.Content.Scenes;
 internal static class StartMenuBackdrop
 {
     /// <summary>The sky and the distance fog it fades into: a cold, hazy dusk.</summary>
-    public static readonly Color Haze = new(0.45f, 0.47f, 0.52f);
+    private static readonly Color Haze = new(0.45f, 0.47f, 0.52f);
 
     private static readonly Color Earth = new(0.36f, 0.4f, 0.28f);
     private static readonly Color Plaster = new(0.62f, 0.58f, 0.5f);

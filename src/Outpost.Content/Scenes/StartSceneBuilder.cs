@@ -21,6 +21,10 @@ public sealed class StartSceneBuilder : ISceneBuilder
     private static readonly Color Gold = new(1f, 0.84f, 0.5f);
     private static readonly Color Ember = new(0.74f, 0.27f, 0.14f);
 
+    // Made once: the window keeps a texture per sprite, so a sprite per visit of the menu would pile up.
+    private static readonly Lazy<Sprite> TopShade = new(() => Shade(0.75f, 0f));
+    private static readonly Lazy<Sprite> BottomShade = new(() => Shade(0f, 0.7f));
+
     public string Name => SceneName;
 
     public void Build(World world)
@@ -44,10 +48,10 @@ public sealed class StartSceneBuilder : ISceneBuilder
 
         // Darkened top and bottom edges keep the texts readable over any part of the picture.
         var top = UiParts.Box(canvas, "TopShade", Color.white);
-        top.sprite = Shade(0.75f, 0f);
+        top.sprite = TopShade.Value;
         top.rectTransform.Set(new(0, 1), new(1, 1), new(0.5f, 1), Vector2.Zero, new(0, 460));
         var bottom = UiParts.Box(canvas, "BottomShade", Color.white);
-        bottom.sprite = Shade(0f, 0.7f);
+        bottom.sprite = BottomShade.Value;
         bottom.rectTransform.Set(new(0, 0), new(1, 0), new(0.5f, 0), Vector2.Zero, new(0, 420));
 
         var title = UiParts.Label(canvas, "Title", "末日前哨", 150, Gold);
