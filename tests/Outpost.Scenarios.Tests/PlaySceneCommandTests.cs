@@ -88,7 +88,7 @@ public sealed class PlaySceneCommandTests : IDisposable
 
     [Theory]
     [InlineData(4f, -3f)]
-    [InlineData(-6f, -10f)]
+    [InlineData(-2f, -5f)]
     [InlineData(2f, 5f)]
     public void Walk_brings_the_survivor_within_half_a_unit_of_a_point_on_open_ground_and_lets_go(float x, float z)
     {

@@ -22,7 +22,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
     public static readonly Vector3 SurvivorStart = new(0, 0, -3);
 
     /// <summary>The camera's place relative to the survivor: above and behind.</summary>
-    public static readonly Vector3 CameraOffset = new(0, 10, -8);
+    // High and far enough behind to see the survivor's surroundings: the next fog edge and what comes out of it.
+    public static readonly Vector3 CameraOffset = new(0, 14, -11);
 
     private static readonly Color Grass = new(0.36f, 0.52f, 0.27f);
 
@@ -48,6 +49,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         PlayerSceneParts.Add(world, survivor);
         InterfaceSceneParts.Build(world);
         WorldGuardSceneParts.Add(world);
+        WorldSceneParts.Add(world);
     }
 
     private static void AddTableLoader(World world)

@@ -32,8 +32,11 @@ public static class WorldGuardSceneParts
     /// <summary>Height of the fall-out zone: whatever falls this far below the ground is removed.</summary>
     public const float FallOutHeight = -30f;
 
-    /// <summary>Where the start area's zombies wait, out of sight of the survivor's start.</summary>
-    public static readonly Vector3[] StartSpawnPoints = [new(-5, 0, 4), new(4, 0, -9.5f)];
+    /// <summary>
+    /// Where the start area's zombies wait, out of sight of the survivor's start: inside the start
+    /// area (±7.5), clear of the base scenery and of the way north, a row of weak zombies to meet at once.
+    /// </summary>
+    public static readonly Vector3[] StartSpawnPoints = [new(-5, 0, 4)];
 
     private static readonly Color Kerb = new(0.3f, 0.27f, 0.24f);
 
@@ -75,9 +78,8 @@ public static class WorldGuardSceneParts
     private static void SetUpNavigation(World world)
     {
         var owner = world.SceneManager.CreationScene.RootObjects.First(o => o.name == "NavMesh Surface");
+        // The area generator bakes it once the areas are filled.
         ConfigureSurface(owner.GetComponent<NavMeshSurface>() ?? owner.AddComponent<NavMeshSurface>());
-        // Until the area generator bakes after filling the areas, the start area is baked as it stands.
-        owner.AddComponent<NavMeshBakeAtStart>();
     }
 
     /// <summary>Four walls just outside the map's square, each with a low kerb that shows where it stands.</summary>

@@ -7,6 +7,7 @@ using Outpost.Game.Combat;
 using Outpost.Game.Data;
 using Outpost.Game.Interface;
 using Outpost.Game.Persistence;
+using Outpost.Game.WorldMap;
 
 namespace Outpost.Game.Character;
 
@@ -335,6 +336,9 @@ public sealed class Properties : Component, ISaveable
 
     private void BeginCreatureDeath(GameObject? killer)
     {
+        // A defender of a house leaves the house's list, so the house can be cleared.
+        if (SpawnEnemyPoint && SpawnEnemyPoint!.transform.childCount > 1)
+            SpawnEnemyPoint.transform.GetChild(1).gameObject.GetComponent<ExploreBuildingScr>()?.RemoveEnemyFromList(gameObject);
         // From now on the physics engine moves the body; nothing steers it any more.
         if (TryGetComponent<NavMeshAgent>(out var agent)) Destroy(agent);
         if (TryGetComponent<Rigidbody>(out var body)) body.isKinematic = false;
@@ -375,6 +379,8 @@ public sealed class Properties : Component, ISaveable
     {
         if (_isDead) return;
         _isDead = true;
+        // The run statistics are process-wide; a holder left by another world is not this run's.
+        if (GameInstanceClass.myGameInstance is { } stats && stats && stats.World == World) stats.KillZombies++;
         Destroy(gameObject);
     }
 

@@ -4,6 +4,8 @@ using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
 using Outpost.Game.Character;
 using Outpost.Game.Data;
+using Outpost.Game.Persistence;
+using Outpost.Game.WorldMap;
 
 namespace Outpost.Game.Tests.Character;
 
@@ -112,9 +114,32 @@ public class DamageTests
     }
 
     [Fact]
+    public void A_house_defender_that_dies_leaves_the_house_s_list_at_once()
+    {
+        var f = new CharacterFixture();
+        var survivor = f.AddSurvivor();
+        var zombie = f.AddCreature();
+        var house = new GameObject(f.World, "House");
+        new GameObject(f.World, "Walls").transform.SetParent(house.transform);
+        var explore = new GameObject(f.World, "Explore");
+        explore.transform.SetParent(house.transform);
+        var rule = explore.AddComponent<ExploreBuildingScr>();
+        rule._curEnemyList.Add(zombie.gameObject);
+        rule._curEnemyList.Add(new GameObject(f.World, "Other defender"));
+        zombie.SpawnEnemyPoint = house;
+        f.Start();
+
+        zombie.DoDamage(500, survivor.gameObject, DamageType.Blunt, false, 0);
+
+        Assert.DoesNotContain(zombie.gameObject, rule._curEnemyList);
+        Assert.Single(rule._curEnemyList);
+    }
+
+    [Fact]
     public void A_killed_creature_leaves_the_enemy_layer_pays_its_experience_and_is_removed_once_3_seconds_later()
     {
         var f = new CharacterFixture();
+        var stats = new GameObject(f.World, "Stats").AddComponent<GameInstanceClass>();
         var survivor = f.AddSurvivor();
         var zombie = f.AddCreature();
         f.Start();
@@ -135,6 +160,7 @@ public class DamageTests
         f.World.StepSeconds(0.2f);
         Assert.False(zombie.gameObject);
         Assert.True(zombie.IsDead);
+        Assert.Equal(1, stats.KillZombies);
         Assert.Equal(0, f.World.Log.ErrorCount);
     }
 

@@ -11,15 +11,7 @@ namespace Outpost.Game.Tests.Combat;
 
 public class PlaySceneTests
 {
-    private static World LoadGameScene()
-    {
-        var world = new World(3);
-        world.Log.EchoToStdErr = false;
-        world.SceneManager.Register(new GameSceneBuilder());
-        world.SceneManager.LoadNow("GameScene");
-        world.StepFrames(5);
-        return world;
-    }
+    private static World LoadGameScene() => PlayScene.Load(seed: 3, frames: 5);
 
     [Fact]
     public void The_survivor_stands_on_the_ground_armed_with_the_bar_and_its_children_where_the_rules_look()

@@ -9,15 +9,7 @@ namespace Outpost.Game.Tests.Enemies;
 
 public class GameSceneEnemyTests
 {
-    private static World LoadGameScene()
-    {
-        var world = new World(7);
-        world.Log.EchoToStdErr = false;
-        world.SceneManager.Register(new GameSceneBuilder());
-        world.SceneManager.LoadNow(GameSceneBuilder.SceneName);
-        world.StepFrames(10);
-        return world;
-    }
+    private static World LoadGameScene() => PlayScene.Load(seed: 7, frames: 10);
 
     [Fact]
     public void The_play_scene_is_walled_in_around_the_whole_map()

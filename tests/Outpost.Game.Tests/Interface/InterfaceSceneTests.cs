@@ -10,15 +10,7 @@ namespace Outpost.Game.Tests.Interface;
 /// <summary>The shared interface as the play scene has it.</summary>
 public class InterfaceSceneTests
 {
-    private static World LoadGameScene()
-    {
-        var world = new World(7);
-        world.Log.EchoToStdErr = false;
-        world.SceneManager.Register(new GameSceneBuilder());
-        world.SceneManager.LoadNow("GameScene");
-        world.StepFrames(3);
-        return world;
-    }
+    private static World LoadGameScene() => PlayScene.Load(seed: 7, frames: 3);
 
     [Fact]
     public void The_dialog_zone_is_a_hidden_direct_child_of_the_screen_canvas_whose_buttons_a_finger_reaches_once_it_is_open()

@@ -44,7 +44,7 @@ public sealed class InventorySceneTests : IDisposable
         var survivor = world.Find("MainChar")!;
         var properties = survivor.GetComponent<Properties>()!;
         Assert.Equal((5, 0, 2), (properties.Level, properties.LeftPoint, properties.Strength));
-        Assert.Equal([properties], DataManager.instance!.saveList);
+        Assert.Contains(properties, DataManager.instance!.saveList);
         Assert.Equal(1, GameInstanceClass.myGameInstance!.gameHours);
         Assert.NotNull(world.Find("DateText")!.GetComponent<DateScr>());
         Assert.Equal(10f, survivor.GetComponent<StockResourcesScr>()!.GetTotalAmount(ItemEnum.Food));

@@ -12,15 +12,7 @@ namespace Outpost.Game.Tests.Scenes;
 
 public class GameSceneBuilderTests
 {
-    private static World LoadGameScene()
-    {
-        var world = new World(7);
-        world.Log.EchoToStdErr = false;
-        world.SceneManager.Register(new GameSceneBuilder());
-        world.SceneManager.LoadNow("GameScene");
-        world.StepFrames(10);
-        return world;
-    }
+    private static World LoadGameScene() => PlayScene.Load(seed: 7, frames: 10);
 
     [Fact]
     public void The_play_scene_builds_headless_with_its_well_known_objects_and_no_error()

@@ -21,6 +21,7 @@ public sealed class StateSnapshot(IReadOnlyList<IStateSection> sections)
         new StockStateSection(),
         new ClockStateSection(),
         new StatsStateSection(),
+        new WorldSection(),
         new UiSection(),
     ]);
 

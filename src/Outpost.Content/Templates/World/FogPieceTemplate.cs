@@ -1,0 +1,39 @@
+using Outpost.Engine.Core;
+using Outpost.Engine.Physics;
+using Outpost.Engine.Rendering;
+using Outpost.Game.WorldMap;
+
+namespace Outpost.Content.Templates.WorldMap;
+
+/// <summary>
+/// A fog piece: a bank of white cloud over one whole area with a box volume of the same size.
+/// The volume starts switched off; it is switched on for the pieces that can be bought.
+/// </summary>
+public static class FogPieceTemplate
+{
+    public const float Height = 5f;
+
+    private static readonly Color Mist = new(0.9f, 0.92f, 0.95f, 0.9f);
+
+    public static GameObject Build(World world, float side, GameObject dialogZone, GameObject areaRoot, GameObject tips)
+    {
+        var fog = world.CreateTemplate("FogPiece");
+        var renderer = fog.AddComponent<MeshRenderer>();
+        renderer.mesh = Bank(side);
+        renderer.material = RenderMaterial.Fog;
+        renderer.castShadows = false;
+        var box = fog.AddComponent<BoxCollider>();
+        box.size = new Vector3(side, Height, side);
+        box.center = new Vector3(0, Height / 2, 0);
+        box.enabled = false;
+        var rule = fog.AddComponent<FogUnlockScr>();
+        rule._dialogZone = dialogZone;
+        rule.areaRoot = areaRoot;
+        rule.Tips = tips;
+        return fog;
+    }
+
+    // The fog material draws drifting cloud puffs filling the renderer's bounds: the mesh is only the volume.
+    private static Mesh Bank(float side) =>
+        new MeshBuilder().Box(new Vector3(0, Height / 2, 0), new Vector3(side, Height, side), Mist).Build("FogBank");
+}
