@@ -17,7 +17,7 @@ public sealed class LoadingScr : Component
     public const string GameSceneName = "GameScene";
 
     /// <summary>Where a held load stops until it may activate.</summary>
-    public const float HeldProgress = 0.9f;
+    private const float HeldProgress = 0.9f;
 
     /// <summary>Carries the image whose fill amount shows the progress.</summary>
     public GameObject? progressBar;

@@ -35,7 +35,7 @@ public sealed class StartSceneScr : Component
     /// program assembly is known), without the source-revision suffix the build appends after "+":
     /// a commit hash means nothing to a player and would run off the menu's corner.
     /// </summary>
-    public static string ApplicationVersion()
+    private static string ApplicationVersion()
     {
         var entry = Assembly.GetEntryAssembly();
         string? version = entry?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
