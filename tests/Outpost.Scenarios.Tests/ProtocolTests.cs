@@ -1,3 +1,4 @@
+using Outpost.Content.Scenes;
 using Outpost.Scenarios.Tests.Support;
 
 namespace Outpost.Scenarios.Tests;
@@ -5,7 +6,10 @@ namespace Outpost.Scenarios.Tests;
 /// <summary>The protocol's contract: answers for good and bad lines, frames, state, log, scenes and the end of a session.</summary>
 public sealed class ProtocolTests : IDisposable
 {
-    private readonly HeadlessGame _game = new();
+    // A scene of only a camera, that stays: the program's first scene moves on to the start menu by itself.
+    private readonly HeadlessGame _game = new(new EmptySceneBuilder(FixtureScene));
+
+    private const string FixtureScene = "ProtocolFixture";
 
     public void Dispose() => _game.Dispose();
 
@@ -87,7 +91,7 @@ public sealed class ProtocolTests : IDisposable
         _game.Ok("step 4");
         _game.World.Time.TimeScale = 0;
         var state = _game.Ok("state")["state"]!.AsObject();
-        Assert.Equal("SignInScene", state["scene"]!.GetValue<string>());
+        Assert.Equal(FixtureScene, state["scene"]!.GetValue<string>());
         Assert.Equal(4, state["frame"]!.GetValue<long>());
         Assert.Equal(0, state["timeScale"]!.GetValue<float>());
         // The sign-in scene has no survivor and no run yet (an earlier session's run is not this one).

@@ -12,9 +12,9 @@ public static class SceneCatalog
 
     public static IEnumerable<ISceneBuilder> All() =>
     [
-        new EmptySceneBuilder(SignIn),
-        new EmptySceneBuilder(Start),
-        new EmptySceneBuilder(Loading),
+        new SignInSceneBuilder(),
+        new StartSceneBuilder(),
+        new LoadingSceneBuilder(),
         new GameSceneBuilder(),
         new UiShowcaseSceneBuilder(),
         new RenderShowcaseSceneBuilder(),

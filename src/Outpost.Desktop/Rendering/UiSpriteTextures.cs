@@ -24,6 +24,8 @@ public sealed unsafe class UiSpriteTextures : IDisposable
             texture = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Repeating (the default) would blend each edge with the opposite one under bilinear filtering.
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         _textures[sprite] = texture;
         return texture;
     }

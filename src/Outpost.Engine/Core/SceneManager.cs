@@ -69,7 +69,7 @@ public sealed class SceneManager
     {
         var op = Queue(name, true);
         _pending.Remove(op);
-        BuildInto(op);
+        while (op.Built is null) BuildInto(op);
         Activate(op);
     }
 
@@ -78,7 +78,7 @@ public sealed class SceneManager
         foreach (var op in _pending.ToArray())
         {
             if (op.Built is null) BuildInto(op);
-            if (op.allowSceneActivation)
+            if (op.Built is not null && op.allowSceneActivation)
             {
                 _pending.Remove(op);
                 Activate(op);
@@ -88,13 +88,27 @@ public sealed class SceneManager
         }
     }
 
+    /// <summary>Builds the whole scene, or the next stage of a staged builder (one per frame).</summary>
     private void BuildInto(SceneLoadOperation op)
     {
-        var scene = new Scene(op.SceneName);
+        var scene = op.Building ??= new Scene(op.SceneName);
         _building = scene;
         try
         {
-            _builders[op.SceneName].Build(_world);
+            if (_builders[op.SceneName] is IStagedSceneBuilder staged)
+            {
+                op.Stages ??= staged.BuildInStages(_world).GetEnumerator();
+                if (op.Stages.MoveNext())
+                {
+                    // 0.9 means "built"; a stage that claims all the work is still not the end.
+                    op.progress = MathF.Min(Math.Clamp(op.Stages.Current, 0f, 1f) * 0.9f, MathF.BitDecrement(0.9f));
+                    return;
+                }
+            }
+            else
+            {
+                _builders[op.SceneName].Build(_world);
+            }
         }
         catch (Exception ex)
         {
@@ -104,6 +118,7 @@ public sealed class SceneManager
         {
             _building = null;
         }
+        op.Stages?.Dispose();
         op.Built = scene;
         op.progress = 0.9f;
     }
