@@ -1,5 +1,7 @@
 using Outpost.Engine.Animation;
 using Outpost.Engine.Core;
+using Outpost.Engine.Rendering;
+using Outpost.Game.Interface;
 
 namespace Outpost.Game.Combat;
 
@@ -13,6 +15,9 @@ public sealed class PlayerController : Component
     /// <summary>The controller's walking-speed float is the signed speed scaled by this.</summary>
     public const float SpeedToBlend = 0.125f;
 
+    private const int SoundMeleeHit = 0;
+    private const int SoundPistolShot = 4;
+
     public Animator? animator;
 
     public GameObject? mainChar;
@@ -20,6 +25,10 @@ public sealed class PlayerController : Component
     private MainMove? _mainMove;
 
     private MainAttack? Attack => mainChar ? mainChar!.GetComponent<MainAttack>() : null;
+
+    // The relay sits on the figure, a child of the survivor, while the survivor's one sound player
+    // sits on the survivor itself: a figure without a player of its own sounds through the survivor's.
+    private SoundManager? Sounds => GetComponent<SoundManager>() ?? (mainChar ? mainChar!.GetComponent<SoundManager>() : null);
 
     protected override void Awake()
     {
@@ -34,17 +43,22 @@ public sealed class PlayerController : Component
         if (animator && _mainMove) animator!.SetFloat("Speed", _mainMove!.curSpeed * SpeedToBlend);
     }
 
-    /// <summary>Event of the melee clip: the blow lands.</summary>
-    public void Hit() => Attack?.HitEnemy();
+    /// <summary>Event of the melee clip: the blow sounds and lands.</summary>
+    public void Hit()
+    {
+        Sounds?.PlayAudio(SoundMeleeHit);
+        Attack?.HitEnemy();
+    }
 
-    /// <summary>Event of the pistol clip: the muzzle flashes (child 1 of the held model) and the shot lands.</summary>
+    /// <summary>Event of the pistol clip: the shot sounds, the muzzle flashes (child 1 of the held model) and the shot lands.</summary>
     public void PistolHit()
     {
         if (Attack is not { } attack) return;
+        Sounds?.PlayAudio(SoundPistolShot);
         if (attack.WeaponSlot is { } slot && slot && slot.transform.childCount > 0)
         {
             var model = slot.transform.GetChild(0);
-            if (model.childCount > 1) model.GetChild(1).gameObject.GetComponent<EffectFlash>()?.Play();
+            if (model.childCount > 1) model.GetChild(1).gameObject.GetComponent<ParticleEmitter>()?.Play();
         }
         attack.GunHitEnemy();
     }

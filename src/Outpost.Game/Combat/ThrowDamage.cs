@@ -1,7 +1,9 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
+using Outpost.Engine.Rendering;
 using Outpost.Game.Character;
 using Outpost.Game.Data;
+using Outpost.Game.Interface;
 
 namespace Outpost.Game.Combat;
 
@@ -21,6 +23,9 @@ public sealed class ThrowDamage : Component
 
     public const float BlastForce = 500f;
     public const float BlastUpwardsModifier = 2f;
+
+    private const int SoundRockHit = 2;
+    private const int SoundExplosion = 3;
 
     /// <summary>The thrower.</summary>
     public GameObject? hero;
@@ -51,7 +56,7 @@ public sealed class ThrowDamage : Component
             case Grenade:
                 Expolsion(DamageRange, DamageNum, collision.transform.position);
                 if (transform.childCount > 0) transform.GetChild(0).gameObject.SetActive(false);
-                if (transform.childCount > 1) transform.GetChild(1).gameObject.GetComponent<EffectFlash>()?.Play();
+                if (transform.childCount > 1) transform.GetChild(1).gameObject.GetComponent<ParticleEmitter>()?.Play();
                 removeDelay = GrenadeRemoveDelay;
                 break;
             default:
@@ -66,7 +71,9 @@ public sealed class ThrowDamage : Component
     /// <summary>Blunt damage to every enemy within the hit area, never critical.</summary>
     public void RockHit()
     {
-        foreach (var collider in EnemiesWithin(DamageRange))
+        var struck = EnemiesWithin(DamageRange);
+        PlayThrowerSound(SoundRockHit);
+        foreach (var collider in struck)
             collider.gameObject.GetComponent<Properties>()?.DoDamage(DamageNum, hero, DamageType.Blunt, false, 3);
     }
 
@@ -76,7 +83,9 @@ public sealed class ThrowDamage : Component
     /// </summary>
     public void Expolsion(float dRadius, int explosionDamage, Vector3 explosionCenter)
     {
-        foreach (var collider in EnemiesWithin(dRadius))
+        var struck = EnemiesWithin(dRadius);
+        PlayThrowerSound(SoundExplosion);
+        foreach (var collider in struck)
         {
             collider.gameObject.GetComponent<Properties>()?.DoDamage(explosionDamage, hero, DamageType.Burn, false, 3);
             collider.attachedRigidbody?.AddExplosionForce(BlastForce, explosionCenter, dRadius, BlastUpwardsModifier);
@@ -84,6 +93,12 @@ public sealed class ThrowDamage : Component
     }
 
     public void DestroyThrow() => Destroy(gameObject);
+
+    // The impact sounds from the thrower's own sound player, the one the survivor's other sounds come from.
+    private void PlayThrowerSound(int index)
+    {
+        if (hero) hero!.GetComponent<SoundManager>()?.PlayAudio(index);
+    }
 
     private List<Collider> EnemiesWithin(float radius)
     {

@@ -2,6 +2,7 @@ using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Tweening;
 using Outpost.Game.Data;
+using Outpost.Game.Interface;
 
 namespace Outpost.Game.Inventory;
 
@@ -13,6 +14,7 @@ public sealed class PickItemScr : Component
 {
     private const string PlayerTag = "Player";
     private const float VanishDelay = 0.7f;
+    private const int SoundPickUp = 8;
 
     /// <summary>The kind and amount this pick-up gives.</summary>
     public ItemClass ItemInfo = new();
@@ -35,6 +37,7 @@ public sealed class PickItemScr : Component
             pack.SayFull();
             return;
         }
+        _mainChar.GetComponent<SoundManager>()?.PlayAudio(SoundPickUp);
         pack.AddToPack(ItemInfo.ItemType, ItemInfo.ItemNum);
         transform.Jump(transform.position + Vector3.UnitY, 3f, 1, VanishDelay);
         // Switched off at once so that the same touch cannot pick it up twice before it vanishes.

@@ -1,4 +1,5 @@
 using Outpost.Engine.Core;
+using Outpost.Engine.Rendering;
 using Outpost.Game.Combat;
 using Outpost.Game.Data;
 
@@ -85,12 +86,12 @@ public class AttackTests
         f.Move.enabled = false;
         f.Attack.StopNAttackImd();
         f.World.StepSeconds(0.5f);
-        var flash = f.Attack.WeaponSlot!.transform.GetChild(0).GetChild(1).gameObject;
-        Assert.False(flash.activeSelf);
+        var flash = f.Attack.WeaponSlot!.transform.GetChild(0).GetChild(1).gameObject.GetComponent<ParticleEmitter>()!;
+        Assert.False(flash.IsShowing);
         f.Survivor.GetComponentInChildren<PlayerController>()!.PistolHit();
-        Assert.True(flash.activeSelf);
-        f.World.StepSeconds(0.1f);
-        Assert.False(flash.activeSelf);
+        Assert.True(flash.ParticleCount > 0);
+        f.World.StepSeconds(0.2f);
+        Assert.False(flash.IsShowing);
     }
 
     [Theory]

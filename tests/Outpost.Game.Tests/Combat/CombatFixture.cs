@@ -147,6 +147,16 @@ internal sealed class CombatFixture
         return p;
     }
 
+    /// <summary>A thrown item of the survivor's table at a place, thrown by the survivor, dealing 50.</summary>
+    public ThrowDamage Thrown(ItemEnum kind, Vector3 at)
+    {
+        var item = World.Instantiate(Attack.ThrowItemTB!.PlaceItem.Get(kind), at, Quaternion.Identity);
+        var damage = item.GetComponent<ThrowDamage>()!;
+        damage.hero = Survivor;
+        damage.DamageNum = 50;
+        return damage;
+    }
+
     /// <summary>Calls a component's contact hook as the physics step would.</summary>
     public static void Hook(Component target, string hook, object argument) =>
         typeof(Component).GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic)!.Invoke(target, [argument]);

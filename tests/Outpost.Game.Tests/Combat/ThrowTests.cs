@@ -1,5 +1,6 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
+using Outpost.Engine.Rendering;
 using Outpost.Engine.UI;
 using Outpost.Game.Combat;
 using Outpost.Game.Data;
@@ -19,15 +20,6 @@ public class ThrowTests
         button.MainChar = f.Survivor;
         button.CD = cd;
         return (button, fill);
-    }
-
-    private static ThrowDamage Thrown(CombatFixture f, ItemEnum kind, Vector3 at)
-    {
-        var item = f.World.Instantiate(f.Attack.ThrowItemTB!.PlaceItem.Get(kind), at, Quaternion.Identity);
-        var damage = item.GetComponent<ThrowDamage>()!;
-        damage.hero = f.Survivor;
-        damage.DamageNum = 50;
-        return damage;
     }
 
     [Fact]
@@ -94,7 +86,7 @@ public class ThrowTests
         var far = f.AddEnemy(new Vector3(14, 0, 0));
         f.World.StepFrames(1);
 
-        Thrown(f, ItemEnum.ThrowRock, new Vector3(10.4f, 0.5f, 0)).RockHit();
+        f.Thrown(ItemEnum.ThrowRock, new Vector3(10.4f, 0.5f, 0)).RockHit();
 
         Assert.Equal(near.MaxHP - (50 - 4), near.CurHP);
         Assert.Equal(close.MaxHP - (50 - 4), close.CurHP);
@@ -112,7 +104,7 @@ public class ThrowTests
         // A dead-weight body the blast can move.
         inside.GetComponent<Rigidbody>()!.isKinematic = false;
 
-        Thrown(f, ItemEnum.Granade1, new Vector3(10.5f, 0.5f, 0)).Expolsion(4, 50, struck.transform.position);
+        f.Thrown(ItemEnum.Granade1, new Vector3(10.5f, 0.5f, 0)).Expolsion(4, 50, struck.transform.position);
         f.World.StepFrames(1);
 
         Assert.Equal(struck.MaxHP - 50, struck.CurHP);
@@ -127,13 +119,13 @@ public class ThrowTests
         var f = new CombatFixture().Start();
         var zombie = f.AddEnemy(new Vector3(0, 0, 5f), row: 2);
         f.World.StepFrames(1);
-        var grenade = Thrown(f, ItemEnum.Granade1, new Vector3(0, 1, 0.1f));
+        var grenade = f.Thrown(ItemEnum.Granade1, new Vector3(0, 1, 0.1f));
         grenade.GetComponent<Rigidbody>()!.velocity = new Vector3(0, 0, 12);
 
         f.World.StepSeconds(0.5f);
         Assert.Equal(zombie.MaxHP - 50, zombie.CurHP);
         Assert.False(grenade.transform.GetChild(0).gameObject.activeSelf);
-        Assert.True(grenade.transform.GetChild(1).gameObject.activeSelf);
+        Assert.True(grenade.transform.GetChild(1).gameObject.GetComponent<ParticleEmitter>()!.IsShowing);
 
         f.World.StepSeconds(0.8f);
         Assert.False(grenade);
@@ -146,7 +138,7 @@ public class ThrowTests
         var f = new CombatFixture().Start();
         var zombie = f.AddEnemy(new Vector3(0, 0, 1), row: 2);
         f.World.StepFrames(1);
-        var grenade = Thrown(f, ItemEnum.Granade1, new Vector3(0, 1, 0.1f));
+        var grenade = f.Thrown(ItemEnum.Granade1, new Vector3(0, 1, 0.1f));
         var survivorBody = f.Survivor.GetComponent<CapsuleCollider>()!;
         var zombieBody = zombie.GetComponent<CapsuleCollider>()!;
 

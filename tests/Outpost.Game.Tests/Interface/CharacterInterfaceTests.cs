@@ -21,16 +21,6 @@ public class CharacterInterfaceTests
         return new CharacterFixture(c);
     }
 
-    /// <summary>A sound player whose every index holds a clip of its own, so what played can be told by name.</summary>
-    private static AudioSource GiveSounds(Properties character, RecordingAudio audio)
-    {
-        character.World.SetService<IAudioBackend>(audio);
-        var sounds = character.gameObject.AddComponent<SoundManager>();
-        sounds.audioSource = character.gameObject.AddComponent<AudioSource>();
-        sounds.audioClips = Enumerable.Range(0, 11).Select(i => new AudioClip("sound" + i, new float[48000], 48000)).ToArray();
-        return sounds.audioSource;
-    }
-
     private static List<string> TipTexts(World world) =>
         world.FindObjectsOfType<TipsScr>().Select(t => FloatingTip.Label(t.gameObject).text).ToList();
 
@@ -42,7 +32,7 @@ public class CharacterInterfaceTests
         var f = WithCriticalChance(chance);
         var survivor = f.AddSurvivor();
         var audio = new RecordingAudio();
-        var attackerSounds = GiveSounds(survivor, audio);
+        var attackerSounds = audio.GiveSounds(survivor.gameObject);
         var zombie = f.AddCreature(position: new Vector3(2, 0, 1));
         zombie.Tips = TipTemplates.CreatureText(f.World);
         f.Start();
@@ -61,7 +51,7 @@ public class CharacterInterfaceTests
         var f = new CharacterFixture();
         var survivor = f.AddSurvivor();
         var audio = new RecordingAudio();
-        var sounds = GiveSounds(survivor, audio);
+        var sounds = audio.GiveSounds(survivor.gameObject);
         survivor.Tips = TipTemplates.CreatureText(f.World);
         survivor.CharacterButton = CharacterButton(f.World);
         f.Start();

@@ -2,6 +2,7 @@ using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Game.Data;
 using Outpost.Game.Inventory;
+using Outpost.Game.Tests.Interface;
 
 namespace Outpost.Game.Tests.Inventory;
 
@@ -75,6 +76,8 @@ public class PackTests
     public void A_pick_up_is_taken_below_the_limit_even_past_it_and_refused_at_it(int woodBefore, bool taken)
     {
         using var kit = new SurvivorKit().Start();
+        var audio = new RecordingAudio();
+        var sounds = audio.GiveSounds(kit.Survivor);
         kit.Pack.AddToPack(ItemEnum.Wood, woodBefore);
         var pickUp = new GameObject(kit.World, "Pickup");
         var volume = pickUp.AddComponent<SphereCollider>();
@@ -89,6 +92,7 @@ public class PackTests
         Assert.Equal(taken, pickUp == null);
         if (taken) Assert.False(volume.enabled);
         Assert.Equal(taken ? 3 + woodBefore + 40 : 3 + woodBefore, kit.Pack.curWeight);
+        Assert.Equal(taken ? ["sound8"] : [], audio.Played(sounds));
     }
 
     [Fact]

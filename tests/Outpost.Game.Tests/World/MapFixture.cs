@@ -34,10 +34,7 @@ internal sealed class MapFixture : IDisposable
         Pack.itemDataSO = DataAssets.Items;
         Stock = Survivor.AddComponent<StockResourcesScr>();
         Stock.itemDataSO = DataAssets.Items;
-        World.SetService<IAudioBackend>(Audio);
-        var sounds = Survivor.AddComponent<SoundManager>();
-        sounds.audioSource = Survivor.AddComponent<AudioSource>();
-        sounds.audioClips = [.. Enumerable.Range(0, 11).Select(i => new AudioClip("sound" + i, new float[480], 48000))];
+        Audio.GiveSounds(Survivor);
         Survivor.SetActive(true);
         World.StepFrames(1);
     }

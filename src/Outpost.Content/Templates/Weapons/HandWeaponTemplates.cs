@@ -20,7 +20,6 @@ public static class HandWeaponTemplates
     private static readonly Color Steel = new(0.62f, 0.65f, 0.7f);
     private static readonly Color Tape = new(0.15f, 0.15f, 0.18f);
     private static readonly Color Gunmetal = new(0.2f, 0.21f, 0.24f);
-    private static readonly Color Flash = new(1f, 0.85f, 0.3f);
 
     private static readonly Lazy<Mesh> Club = new(() => new MeshBuilder()
         .Cylinder(new Vector3(0, -0.08f, 0), 0.035f, 0.055f, 0.8f, 6, Wood)
@@ -37,10 +36,6 @@ public static class HandWeaponTemplates
         .Box(new Vector3(0, -0.02f, -0.02f), new Vector3(0.045f, 0.07f, 0.14f), Gunmetal)
         .Build("weapon-pistol"));
 
-    private static readonly Lazy<Mesh> MuzzleFlash = new(() => new MeshBuilder()
-        .Sphere(Vector3.Zero, 0.08f, Flash, scale: new Vector3(1, 1.8f, 1))
-        .Build("muzzle-flash"));
-
     /// <summary>The hand-weapon table: item kind to model template.</summary>
     public static PlaceItemSO Build(World world) => new()
     {
@@ -55,10 +50,14 @@ public static class HandWeaponTemplates
     private static GameObject Pistol(World world)
     {
         var pistol = Weapon(world, "Pistol", PistolBody.Value, baseDamage: 20, range: 6f, PistolFlag, ItemEnum.PistolBullet);
-        var flash = TemplatePart.Add(world, pistol, "MuzzleFlash", MuzzleFlash.Value, castShadows: false);
+        var flash = TemplatePart.Add(world, pistol, "MuzzleFlash", mesh: null);
         flash.transform.localPosition = new Vector3(0, 0.3f, 0.04f);
-        flash.AddComponent<EffectFlash>().duration = 0.08f;
-        flash.SetActive(false);
+        var sparks = flash.AddComponent<ParticleEmitter>().UsePreset(ParticleEffect.MuzzleFlash);
+        // It stays on the pistol for every shot.
+        sparks.playOnAwake = false;
+        sparks.destroyWhenDone = false;
+        // The barrel runs along the model's up axis.
+        sparks.direction = Vector3.UnitY;
         return pistol;
     }
 

@@ -18,7 +18,6 @@ public static class ThrownItemTemplates
     private static readonly Color Pin = new(0.75f, 0.75f, 0.7f);
     private static readonly Color Glass = new(0.45f, 0.7f, 0.35f, 0.85f);
     private static readonly Color Rag = new(0.95f, 0.55f, 0.15f);
-    private static readonly Color Blast = new(1f, 0.55f, 0.1f, 0.8f);
 
     private static readonly Lazy<Mesh> RockMesh = new(() => new MeshBuilder()
         .Sphere(Vector3.Zero, 0.12f, RockGrey, rings: 3, segments: 5, scale: new Vector3(1.1f, 0.8f, 1))
@@ -35,38 +34,37 @@ public static class ThrownItemTemplates
         .Cylinder(new Vector3(0, 0.14f, 0), 0.025f, 0.01f, 0.08f, 5, Rag)
         .Build("throw-bottle"));
 
-    private static readonly Lazy<Mesh> BlastMesh = new(() => new MeshBuilder()
-        .Sphere(Vector3.Zero, 1f, Blast, rings: 4, segments: 10, scale: new Vector3(1, 0.6f, 1))
-        .Build("blast"));
-
     /// <summary>The thrown-item table: item kind to template.</summary>
     public static PlaceItemSO Build(World world) => new()
     {
         PlaceItem = new SerializableDictionary<ItemEnum, GameObject>(
         [
-            new(ItemEnum.ThrowRock, Thrown(world, "ThrowRock", RockMesh.Value, ThrowDamage.Rock, range: 1.5f, blastRadius: 0)),
-            new(ItemEnum.Granade1, Thrown(world, "Granade1", GrenadeMesh.Value, ThrowDamage.Grenade, range: 4f, blastRadius: 4f)),
+            new(ItemEnum.ThrowRock, Thrown(world, "ThrowRock", RockMesh.Value, ThrowDamage.Rock, range: 1.5f, blows: false)),
+            new(ItemEnum.Granade1, Thrown(world, "Granade1", GrenadeMesh.Value, ThrowDamage.Grenade, range: 4f, blows: true)),
             new(ItemEnum.Granade2, FireBottle(world)),
         ]),
     };
 
     private static GameObject FireBottle(World world)
     {
-        var bottle = Thrown(world, "Granade2", BottleMesh.Value, ThrowDamage.Grenade, range: 3f, blastRadius: 3f);
+        var bottle = Thrown(world, "Granade2", BottleMesh.Value, ThrowDamage.Grenade, range: 3f, blows: true);
         bottle.tag = CombatTags.FireUp;
         return bottle;
     }
 
-    private static GameObject Thrown(World world, string name, Mesh mesh, int kind, float range, float blastRadius)
+    private static GameObject Thrown(World world, string name, Mesh mesh, int kind, float range, bool blows)
     {
         var root = world.CreateTemplate(name);
         TemplatePart.Add(world, root, "Mesh", mesh);
-        if (blastRadius > 0)
+        if (blows)
         {
-            var blast = TemplatePart.Add(world, root, "Blast", BlastMesh.Value, castShadows: false);
-            blast.transform.localScale = new Vector3(blastRadius);
-            blast.AddComponent<EffectFlash>().duration = ThrowDamage.GrenadeRemoveDelay;
-            blast.SetActive(false);
+            var blast = TemplatePart.Add(world, root, "Blast", mesh: null).AddComponent<ParticleEmitter>().UsePreset(ParticleEffect.Blast);
+            // It waits on the item for the impact, and goes with the item.
+            blast.playOnAwake = false;
+            blast.destroyWhenDone = false;
+            // The item goes 0.7 s after impact and its particles with it: the fire and smoke play out by then.
+            blast.lifetimeMin = ThrowDamage.GrenadeRemoveDelay * 0.6f;
+            blast.lifetimeMax = ThrowDamage.GrenadeRemoveDelay;
         }
         root.AddComponent<Rigidbody>().mass = 0.5f;
         var volume = root.AddComponent<SphereCollider>();
