@@ -70,6 +70,7 @@ public static class WorldSceneParts
             AddFogPiece(world, fogRoot, fogPiece, x, z, solid: Math.Abs(x) + Math.Abs(z) == 1);
         }
         AddBaseScenery(world, Named("BaseArea"), trees, rock, iron);
+        AddSupplies(world, Named("BaseArea"), tips);
         AddGenerator(world, areaRoot, trees, tips);
     }
 
@@ -122,6 +123,20 @@ public static class WorldSceneParts
         {
             var placed = world.Instantiate(template, baseArea.transform);
             placed.transform.localPosition = at;
+        }
+    }
+
+    // A few crates north-west of the start, off the ways to the warehouse and to the first fog
+    // pieces, so a newcomer finds that walking over things takes them.
+    private static void AddSupplies(World world, GameObject baseArea, GameObject tips)
+    {
+        foreach (var (kind, amount, band, at) in (ReadOnlySpan<(ItemEnum, float, Color, Vector3)>)
+                 [(ItemEnum.Wood, 5, new(0.75f, 0.5f, 0.25f), new(-2.5f, 0, 0.5f)),
+                  (ItemEnum.Can, 2, new(0.9f, 0.6f, 0.2f), new(-1.5f, 0, 1.5f)),
+                  (ItemEnum.Stone, 5, new(0.6f, 0.6f, 0.62f), new(-3.5f, 0, 1.5f))])
+        {
+            var crate = world.Instantiate(PickUpTemplates.Crate(world, tips, kind, amount, band), baseArea.transform);
+            crate.transform.localPosition = at;
         }
     }
 

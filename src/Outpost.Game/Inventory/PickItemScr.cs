@@ -43,19 +43,11 @@ public sealed class PickItemScr : Component
         // Switched off at once so that the same touch cannot pick it up twice before it vanishes.
         if (GetComponent<SphereCollider>() is { } volume) volume.enabled = false;
         Invoke(nameof(DestroyItem), VanishDelay);
-        RaiseTip();
+        curTips = FloatingTip.Standard(Tips, _mainChar, TipText());
     }
 
     public void DestroyItem() => Destroy(gameObject);
 
     /// <summary>The pick-up's tip text: the item's name, "+" and the amount in plain decimal form.</summary>
     public string TipText() => ItemInfo.ItemName + "+" + StockResourcesScr.Plain(ItemInfo.ItemNum);
-
-    private void RaiseTip()
-    {
-        if (!Tips) return;
-        curTips = Instantiate(Tips!, _mainChar!.transform);
-        HudLabel.Write(curTips.transform.GetChild(2).gameObject, TipText());
-        curTips.transform.GetChild(1).gameObject.SetActive(false);
-    }
 }

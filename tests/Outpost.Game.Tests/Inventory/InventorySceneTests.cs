@@ -6,6 +6,7 @@ using Outpost.Engine.UI;
 using Outpost.Game.Character;
 using Outpost.Game.Data;
 using Outpost.Game.Economy;
+using Outpost.Game.Interface;
 using Outpost.Game.Inventory;
 using Outpost.Game.Persistence;
 
@@ -102,20 +103,25 @@ public sealed class InventorySceneTests : IDisposable
     }
 
     [Fact]
-    public void Walking_over_a_pick_up_takes_it_once()
+    public void Walking_over_a_crate_of_the_base_takes_it_once_with_its_tip_rising_above_the_survivor()
     {
         var world = LoadGameScene();
         var survivor = world.Find("MainChar")!;
-        var pickUp = new GameObject(world, "Pickup");
-        pickUp.transform.position = new Vector3(-4, 0.3f, -3);
-        pickUp.AddComponent<SphereCollider>().isTrigger = true;
-        pickUp.AddComponent<PickItemScr>().ItemInfo = new ItemClass { ItemType = ItemEnum.Iron, ItemNum = 3, ItemName = "铁矿" };
+        var crate = world.Find("PickUpWood")!;
+        var at = crate.transform.position;
 
-        Teleport(world, survivor, -4, -3);
-        Teleport(world, survivor, -4.1f, -3);
-        world.StepSeconds(1);
+        Teleport(world, survivor, at.X, at.Z);
+        var tip = crate.GetComponent<PickItemScr>()!.curTips!;
+        Assert.Equal(survivor.transform, tip.transform.parent);
+        Assert.Equal("木材+5", FloatingTip.Label(tip).text);
+        float raisedAt = tip.transform.position.Y;
+        Teleport(world, survivor, at.X + 0.1f, at.Z);
+        Assert.True(tip && tip.transform.position.Y > raisedAt, "the tip rises while it shows");
+        world.StepSeconds(0.7f);
 
-        Assert.Equal(3f, survivor.GetComponent<Pack>()!.GetResAmountInPack(ItemEnum.Iron));
-        Assert.True(pickUp == null);
+        Assert.Equal(5f, survivor.GetComponent<Pack>()!.GetResAmountInPack(ItemEnum.Wood));
+        Assert.True(crate == null);
+        Assert.True(tip == null);
+        Assert.Equal(0, world.Log.ErrorCount);
     }
 }

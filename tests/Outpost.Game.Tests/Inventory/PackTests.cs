@@ -1,6 +1,8 @@
+using Outpost.Content.Templates.Interface;
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Game.Data;
+using Outpost.Game.Interface;
 using Outpost.Game.Inventory;
 using Outpost.Game.Tests.Interface;
 
@@ -93,6 +95,26 @@ public class PackTests
         if (taken) Assert.False(volume.enabled);
         Assert.Equal(taken ? 3 + woodBefore + 40 : 3 + woodBefore, kit.Pack.curWeight);
         Assert.Equal(taken ? ["sound8"] : [], audio.Played(sounds));
+    }
+
+    [Fact]
+    public void A_pick_up_raises_its_tip_on_the_survivor_which_rises_to_height_3_and_goes()
+    {
+        using var kit = new SurvivorKit().Start();
+        var item = new GameObject(kit.World, "Pickup").AddComponent<PickItemScr>();
+        item.ItemInfo = new ItemClass { ItemType = ItemEnum.Iron, ItemNum = 20, ItemName = "铁矿" };
+        item.Tips = TipTemplates.Standard(kit.World);
+
+        SurvivorKit.Enter(item, kit.Survivor.GetComponent<Collider>() ?? kit.Survivor.AddComponent<CapsuleCollider>());
+
+        var tip = item.curTips!;
+        Assert.Equal(kit.Survivor.transform, tip.transform.parent);
+        Assert.Equal("铁矿+20", FloatingTip.Label(tip).text);
+        Assert.False(tip.transform.GetChild(FloatingTip.DecorationChild).gameObject.activeSelf);
+        kit.World.StepSeconds(0.95f);
+        Assert.Equal(FloatingTip.StandardHeight, tip.transform.position.Y, 2);
+        kit.World.StepSeconds(0.1f);
+        Assert.False(tip);
     }
 
     [Fact]
