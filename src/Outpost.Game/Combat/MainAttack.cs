@@ -2,6 +2,7 @@ using System.Collections;
 using Outpost.Engine.Animation;
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
+using Outpost.Engine.Rendering;
 using Outpost.Game.Character;
 using Outpost.Game.Data;
 using Outpost.Game.Inventory;
@@ -31,6 +32,8 @@ public sealed class MainAttack : Component
 
     /// <summary>Rocks put into the warehouse when the thrown item runs out: throwing never fails.</summary>
     public const float EndlessRocks = 9999;
+
+    private static readonly Vector3 BloodHeight = new(0, 1.1f, 0);
 
     public PlaceItemSO? ThrowItemTB;
 
@@ -312,6 +315,8 @@ public sealed class MainAttack : Component
         var victim = target.GetComponent<Properties>();
         if (shot) Log.Info("击中" + victim);
         victim?.DoDamage(damage, gameObject, damageType, true, 3);
+        // A splash of blood at chest height shows at a glance which creature the blow or shot found.
+        if (victim) ParticleEmitter.Spawn(World, ParticleEffect.Blood, target.transform.position + BloodHeight);
         WeaponDeEndurance(WeaponItemName);
     }
 

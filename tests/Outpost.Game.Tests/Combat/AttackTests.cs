@@ -133,6 +133,26 @@ public class AttackTests
         f.Attack.HitEnemy();
 
         Assert.Equal(99, f.Attack.EnduranceList[ItemEnum.Bar1]);
+        Assert.Empty(f.World.FindObjectsOfType<ParticleEmitter>());
+    }
+
+    [Fact]
+    public void A_blow_that_lands_splashes_blood_on_the_creature_which_clears_away()
+    {
+        var f = new CombatFixture().Start();
+        var zombie = f.AddEnemy(new Vector3(0, 0, 1.2f));
+        f.Move.enabled = false;
+        f.World.StepFrames(1);
+        f.Attack.RangeRegister(zombie.gameObject);
+
+        f.Attack.HitEnemy();
+
+        var blood = Assert.Single(f.World.FindObjectsOfType<ParticleEmitter>());
+        Assert.Equal(ParticleEffect.Blood, blood.effect);
+        Assert.Equal(new Vector3(0, 1.1f, 1.2f), blood.transform.position);
+        Assert.True(blood.ParticleCount > 0);
+        f.World.StepSeconds(1f);
+        Assert.False(blood);
     }
 
     [Fact]
