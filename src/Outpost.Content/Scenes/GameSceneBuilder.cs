@@ -1,4 +1,5 @@
 using Outpost.Content.Models;
+using Outpost.Content.Templates;
 using Outpost.Engine.Core;
 using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
@@ -128,7 +129,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var properties = survivor.AddComponent<Properties>();
         properties.charDataTemplate = DataAssets.MainCharTemplate;
         properties.effectTable = DataAssets.Effects;
-        properties.bloodOnGround = BloodTemplate(world);
+        properties.bloodOnGround = TemplateCache.Get(world, "BloodOnGround", () => BloodTemplate(world));
 
         AddBody(world, survivor);
         Child(world, survivor, "ResourceStack", new Vector3(0, 0.9f, -0.45f));

@@ -69,6 +69,8 @@ public static class WorldSceneParts
             if (x == 0 && z == 0) continue;
             AddFogPiece(world, fogRoot, fogPiece, x, z, solid: Math.Abs(x) + Math.Abs(z) == 1);
         }
+        // It holds this scene's dialog zone and area root, so it cannot serve the next load.
+        world.Destroy(fogPiece);
         AddBaseScenery(world, Named("BaseArea"), trees, rock, iron);
         AddSupplies(world, Named("BaseArea"), tips);
         AddGenerator(world, areaRoot, trees, tips);

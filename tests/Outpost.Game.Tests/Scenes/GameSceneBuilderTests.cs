@@ -78,4 +78,19 @@ public class GameSceneBuilderTests
         Assert.Equal(100, world.Find("MainChar")!.GetComponent<Properties>()!.CurHP);
         Assert.Equal(0, world.Log.ErrorCount);
     }
+
+    [Fact]
+    public void Restarting_the_play_scene_leaves_no_templates_behind()
+    {
+        // Templates live as long as the world: one made anew by every build would pile up at every restart.
+        using var world = LoadGameScene();
+        int templates = world.SceneManager.TemplateScene.RootObjects.Count;
+        for (int restart = 0; restart < 3; restart++)
+        {
+            world.SceneManager.LoadScene(GameSceneBuilder.SceneName);
+            world.StepFrames(5);
+        }
+        Assert.Equal(templates, world.SceneManager.TemplateScene.RootObjects.Count);
+        Assert.Equal(0, world.Log.ErrorCount);
+    }
 }

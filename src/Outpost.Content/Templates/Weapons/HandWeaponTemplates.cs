@@ -1,3 +1,4 @@
+using Outpost.Content.Templates;
 using Outpost.Engine.Core;
 using Outpost.Engine.Rendering;
 using Outpost.Game.Combat;
@@ -37,7 +38,7 @@ public static class HandWeaponTemplates
         .Build("weapon-pistol"));
 
     /// <summary>The hand-weapon table: item kind to model template.</summary>
-    public static PlaceItemSO Build(World world) => new()
+    public static PlaceItemSO Build(World world) => TemplateCache.Get(world, nameof(HandWeaponTemplates), () => new PlaceItemSO
     {
         PlaceItem = new SerializableDictionary<ItemEnum, GameObject>(
         [
@@ -45,7 +46,7 @@ public static class HandWeaponTemplates
             new(ItemEnum.Bar2, Weapon(world, "Bar2", IronBar.Value, baseDamage: 25, range: 2.5f, MeleeFlag, ItemEnum.None)),
             new(ItemEnum.Pistol, Pistol(world)),
         ]),
-    };
+    });
 
     private static GameObject Pistol(World world)
     {

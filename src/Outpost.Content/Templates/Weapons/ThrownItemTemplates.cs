@@ -1,3 +1,4 @@
+using Outpost.Content.Templates;
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
@@ -35,7 +36,7 @@ public static class ThrownItemTemplates
         .Build("throw-bottle"));
 
     /// <summary>The thrown-item table: item kind to template.</summary>
-    public static PlaceItemSO Build(World world) => new()
+    public static PlaceItemSO Build(World world) => TemplateCache.Get(world, nameof(ThrownItemTemplates), () => new PlaceItemSO
     {
         PlaceItem = new SerializableDictionary<ItemEnum, GameObject>(
         [
@@ -43,7 +44,7 @@ public static class ThrownItemTemplates
             new(ItemEnum.Granade1, Thrown(world, "Granade1", GrenadeMesh.Value, ThrowDamage.Grenade, range: 4f, blows: true)),
             new(ItemEnum.Granade2, FireBottle(world)),
         ]),
-    };
+    });
 
     private static GameObject FireBottle(World world)
     {

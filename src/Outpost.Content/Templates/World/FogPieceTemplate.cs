@@ -15,6 +15,10 @@ public static class FogPieceTemplate
 
     private static readonly Color Mist = new(0.9f, 0.92f, 0.95f, 0.9f);
 
+    /// <summary>
+    /// A template that points at one play scene's dialog zone and area root: the caller removes
+    /// it once the scene's pieces are made from it.
+    /// </summary>
     public static GameObject Build(World world, float side, GameObject dialogZone, GameObject areaRoot, GameObject tips)
     {
         var fog = world.CreateTemplate("FogPiece");
@@ -33,7 +37,17 @@ public static class FogPieceTemplate
         return fog;
     }
 
-    // The fog material draws drifting cloud puffs filling the renderer's bounds: the mesh is only the volume.
-    private static Mesh Bank(float side) =>
-        new MeshBuilder().Box(new Vector3(0, Height / 2, 0), new Vector3(side, Height, side), Mist).Build("FogBank");
+    private static readonly Dictionary<float, Mesh> Banks = [];
+
+    // The fog material draws drifting cloud puffs filling the renderer's bounds: the mesh is only
+    // the volume. One mesh per size for the whole program, so reloads upload nothing new.
+    private static Mesh Bank(float side)
+    {
+        lock (Banks)
+        {
+            if (!Banks.TryGetValue(side, out var mesh))
+                Banks[side] = mesh = new MeshBuilder().Box(new Vector3(0, Height / 2, 0), new Vector3(side, Height, side), Mist).Build("FogBank");
+            return mesh;
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using Outpost.Content.Templates;
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
@@ -29,7 +30,7 @@ public static class HouseTemplates
 
     /// <summary>Builds one template per look, in the order of <see cref="Looks"/>.</summary>
     public static List<(GameObject Template, int Weight)> Build(World world, GameObject tips) =>
-        Looks.Select(look => (Build(world, look, tips), look.Weight)).ToList();
+        TemplateCache.Get(world, nameof(HouseTemplates), () => Looks.Select(look => (Build(world, look, tips), look.Weight)).ToList());
 
     private static GameObject Build(World world, HouseLook look, GameObject tips)
     {

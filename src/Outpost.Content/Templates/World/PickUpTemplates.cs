@@ -1,3 +1,4 @@
+using Outpost.Content.Templates;
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
@@ -18,7 +19,10 @@ public static class PickUpTemplates
 
     private static readonly Color CrateOlive = new(0.33f, 0.38f, 0.26f);
 
-    public static GameObject Crate(World world, GameObject tips, ItemEnum kind, float amount, Color band)
+    public static GameObject Crate(World world, GameObject tips, ItemEnum kind, float amount, Color band) =>
+        TemplateCache.Get(world, $"Crate {kind} {amount}", () => BuildCrate(world, tips, kind, amount, band));
+
+    private static GameObject BuildCrate(World world, GameObject tips, ItemEnum kind, float amount, Color band)
     {
         var root = world.CreateTemplate("PickUp" + kind);
         var model = world.CreateTemplate("Crate");

@@ -1,3 +1,4 @@
+using Outpost.Content.Templates;
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
@@ -19,7 +20,8 @@ public static class SceneryTemplates
     private static readonly Color Rust = new(0.62f, 0.3f, 0.12f);
 
     /// <summary>The two kinds of tree: a pine of stacked cones and a broadleaf with a round crown.</summary>
-    public static List<GameObject> Trees(World world) => [Pine(world), Broadleaf(world)];
+    public static List<GameObject> Trees(World world) =>
+        TemplateCache.Get(world, "Trees", () => new List<GameObject> { Pine(world), Broadleaf(world) });
 
     private static GameObject Pine(World world)
     {
@@ -44,7 +46,9 @@ public static class SceneryTemplates
     }
 
     /// <summary>A heap of grey boulders.</summary>
-    public static GameObject Rock(World world)
+    public static GameObject Rock(World world) => TemplateCache.Get(world, "Rock", () => BuildRock(world));
+
+    private static GameObject BuildRock(World world)
     {
         var mesh = new MeshBuilder()
             .Sphere(new Vector3(0, 0.35f, 0), 0.7f, RockGrey, scale: new Vector3(1.1f, 0.7f, 0.9f))
@@ -55,7 +59,9 @@ public static class SceneryTemplates
     }
 
     /// <summary>A dark outcrop streaked with rust, so it reads as iron from afar.</summary>
-    public static GameObject IronDeposit(World world)
+    public static GameObject IronDeposit(World world) => TemplateCache.Get(world, "IronDeposit", () => BuildIronDeposit(world));
+
+    private static GameObject BuildIronDeposit(World world)
     {
         var mesh = new MeshBuilder()
             .Sphere(new Vector3(0, 0.4f, 0), 0.75f, OreBase, scale: new Vector3(1f, 0.8f, 0.9f))
