@@ -41,6 +41,19 @@ public abstract class Collider : Component
     /// <summary>The rigid body on this object or a parent, if any.</summary>
     public Rigidbody? attachedRigidbody => GetComponentInParent<Rigidbody>();
 
+    /// <summary>
+    /// The world-aligned box around the volume where its object is now (scale and turn
+    /// included), whether or not it takes part in physics: what a walkable-surface bake or a
+    /// placement check needs.
+    /// </summary>
+    public void GetWorldBounds(out Vector3 min, out Vector3 max)
+    {
+        var t = transform;
+        var rotation = t.rotation;
+        var scale = t.lossyScale;
+        Geometry(scale).Bounds(t.position + Vector3.Transform(center * scale, rotation), rotation, out min, out max);
+    }
+
     /// <summary>Bumped by every change of size or centre, so the physics step rebuilds the shape only then.</summary>
     internal int ShapeVersion { get; private protected set; }
 

@@ -10,7 +10,18 @@ namespace Outpost.Engine.Physics;
 /// </summary>
 internal sealed class ContactPass
 {
+    /// <summary>How far apart two volumes may drift and still count as touching once they touched.</summary>
+    private const float TouchMargin = 0.02f;
+
     private readonly PairTracker _pairs = new(ContactEventKind.CollisionEnter, ContactEventKind.CollisionExit);
+    private readonly LayerCollisionMatrix _matrix;
+    private readonly Func<PhysicsVolume, PhysicsVolume, bool> _stillTouching;
+
+    public ContactPass(LayerCollisionMatrix matrix)
+    {
+        _matrix = matrix;
+        _stillTouching = StillTouching;
+    }
 
     public int PairCount => _pairs.Count;
 
@@ -23,8 +34,19 @@ internal sealed class ContactPass
             if (!shapeOwners.TryGetValue(contact.Key.Key1, out var a) || !shapeOwners.TryGetValue(contact.Key.Key2, out var b)) continue;
             _pairs.Touch(a, b, PointOf(ref contact), events);
         }
-        _pairs.End(events);
+        _pairs.End(events, _stillTouching);
     }
+
+    /// <summary>
+    /// Jitter drops and rebuilds a pair's contact when its contact points slide too far, for a
+    /// single step, while the bodies never part (a body walking over the floor). Such a pair is
+    /// kept as long as both volumes are still solid, still allowed to touch and still within a
+    /// hair of each other, so listeners do not hear a false exit and enter.
+    /// </summary>
+    private bool StillTouching(PhysicsVolume a, PhysicsVolume b) =>
+        a.Shape is not null && b.Shape is not null &&
+        PairRules.CanTouch(_matrix, a, b) &&
+        VolumeGeometry.Overlap(a.Geometry.Inflated(TouchMargin), a.Center, a.Rotation, b.Geometry, b.Center, b.Rotation);
 
     /// <summary>The mean of the contact points in use, in world space.</summary>
     private static Vector3 PointOf(ref ContactData contact)

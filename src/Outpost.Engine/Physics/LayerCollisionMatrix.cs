@@ -26,6 +26,14 @@ public sealed class LayerCollisionMatrix
         Changed?.Invoke(layerA, layerB);
     }
 
+    /// <summary>Makes <paramref name="layer"/> meet exactly the layers of <paramref name="mask"/> (both ways).</summary>
+    public void SetCollisionMask(int layer, int mask)
+    {
+        Check(layer);
+        for (int other = 0; other < Layers.Count; other++)
+            IgnoreLayerCollision(layer, other, (mask & (1 << other)) == 0);
+    }
+
     public bool GetIgnoreLayerCollision(int layerA, int layerB)
     {
         Check(layerA);

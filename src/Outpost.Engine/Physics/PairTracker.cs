@@ -22,10 +22,18 @@ internal sealed class PairTracker(ContactEventKind enter, ContactEventKind exit)
         if (!_previous.ContainsKey(key)) events.Add(Event(enter, pair));
     }
 
-    public void End(List<ContactEvent> events)
+    /// <summary>
+    /// Reports the pairs not seen this step as exits, except those <paramref name="stillTouching"/>
+    /// vouches for: they are carried over as if seen.
+    /// </summary>
+    public void End(List<ContactEvent> events, Func<PhysicsVolume, PhysicsVolume, bool>? stillTouching = null)
     {
         foreach (var (key, pair) in _previous)
-            if (!_current.ContainsKey(key)) events.Add(Event(exit, pair));
+        {
+            if (_current.ContainsKey(key)) continue;
+            if (stillTouching is not null && stillTouching(pair.A, pair.B)) _current[key] = pair;
+            else events.Add(Event(exit, pair));
+        }
         (_previous, _current) = (_current, _previous);
     }
 

@@ -31,10 +31,10 @@ internal sealed class PhysicsBody
     private bool _followTransform;
     private bool _followed;
     private Vector3 _followTarget;
+    private Vector3 _moveVelocity;
 
     /// <summary>Farther than this in one step, a kinematic body moved by code is teleported instead of swept.</summary>
     private const float MaxFollowStride = 1f;
-    private Vector3 _moveVelocity;
 
     /// <summary>Index in the system's list of bodies, for removal without a search.</summary>
     public int Slot = -1;
@@ -159,7 +159,7 @@ internal sealed class PhysicsBody
     {
         var t = Owner!.transform;
         var delta = t.position - (Vector3)Jitter.Position;
-        if (delta.LengthSquared() > MaxFollowStride * MaxFollowStride)
+        if (delta.LengthSquared() > MaxFollowStride * MaxFollowStride || !Jitter.IsActive)
         {
             Teleport();
             return;
@@ -204,16 +204,18 @@ internal sealed class PhysicsBody
         }
         else if (_followTransform)
         {
-            FollowTransform(dt);
+            // Turned dynamic since it was moved: a plain teleport, not a velocity it would keep.
+            if (Owner.isKinematic) FollowTransform(dt);
+            else Teleport();
         }
         _followTransform = false;
         VelocityBeforeStep = Jitter.Velocity;
     }
 
     /// <summary>
-    /// After a step: dynamic bodies, and kinematic ones moved by a pending move, write their
-    /// pose back; the move velocity is taken out again,
-    /// except for the part the solver already stopped.
+    /// After a step: awake dynamic bodies, and any body moved by a pending move, write their
+    /// pose back; the move velocity is taken out again, except for the part the solver
+    /// already stopped.
     /// </summary>
     public void FinishStep()
     {
@@ -233,7 +235,8 @@ internal sealed class PhysicsBody
         }
         _hasMove = false;
         _turned = false;
-        if (!Owner.isKinematic || moved)
+        // A sleeping body has not moved: leaving its transform alone spares its volumes a refresh.
+        if (moved || (!Owner.isKinematic && Jitter.IsActive))
         {
             var t = Owner.transform;
             t.position = Jitter.Position;

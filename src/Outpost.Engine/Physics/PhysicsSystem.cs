@@ -23,7 +23,6 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     /// <summary>A layer mask with every layer.</summary>
     public const int AllLayers = ~0;
 
-
     private readonly JitterWorld _jitter = new();
     private readonly VolumeLayers _layers = new();
     private readonly List<PhysicsVolume> _volumes = [];
@@ -31,7 +30,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     private readonly List<PhysicsVolume> _pendingBinding = [];
     private readonly Dictionary<ulong, PhysicsVolume> _shapeOwners = [];
     private readonly TriggerPass _triggers = new();
-    private readonly ContactPass _contacts = new();
+    private readonly ContactPass _contacts;
     private readonly List<ContactEvent> _events = [];
     private readonly List<PhysicsVolume> _found = [];
     private ContactCallbacks? _callbacks;
@@ -39,6 +38,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
 
     public PhysicsSystem()
     {
+        _contacts = new ContactPass(LayerCollisions);
         _jitter.DynamicTree.Filter = BroadPhaseFilter;
         LayerCollisions.Changed += RefileLayers;
     }
@@ -184,11 +184,14 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         rb.Body = null;
     }
 
-    /// <summary>The body's kind or filtering changed: Jitter's cached pairs must be examined again.</summary>
-    internal void BodySettingsChanged(PhysicsBody body, bool kindChanged)
+    /// <summary>
+    /// A body turned kinematic or dynamic. Jitter's broad phase remembers which pairs it refused
+    /// (a kinematic body never touches static volumes), so the body's volumes are filed again
+    /// and every pair is examined anew: a zombie standing on the ground lands on it when it dies.
+    /// </summary>
+    internal void BodyKindChanged(PhysicsBody body)
     {
         body.ApplySettings();
-        if (!kindChanged) return;
         foreach (var v in body.Volumes) QueueBinding(v);
     }
 

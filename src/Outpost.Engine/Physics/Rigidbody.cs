@@ -31,7 +31,7 @@ public sealed class Rigidbody : Component
         {
             if (_isKinematic == value) return;
             _isKinematic = value;
-            if (Simulated is { } b) World.GetSystem<PhysicsSystem>().BodySettingsChanged(b, kindChanged: true);
+            if (Simulated is { } b) World.GetSystem<PhysicsSystem>().BodyKindChanged(b);
         }
     }
 
@@ -120,6 +120,20 @@ public sealed class Rigidbody : Component
         {
             if (Simulated is { } b && !_isKinematic) b.Jitter.AngularVelocity = value;
         }
+    }
+
+    /// <summary>The body's place: its transform's (written back after every step). Setting it teleports the body.</summary>
+    public Vector3 position
+    {
+        get => transform.position;
+        set => transform.position = value;
+    }
+
+    /// <summary>The body's turn: its transform's. Setting it turns the body at once.</summary>
+    public Quaternion rotation
+    {
+        get => transform.rotation;
+        set => transform.rotation = value;
     }
 
     /// <summary>The velocity to start with when the body is registered.</summary>

@@ -37,6 +37,10 @@ internal readonly struct VolumeGeometry : IEquatable<VolumeGeometry>
 
     public static VolumeGeometry Capsule(float radius, float halfLength, int axis) => new(VolumeKind.Capsule, Vector3.Zero, radius, halfLength, axis);
 
+    /// <summary>The same volume grown by <paramref name="margin"/> on every side.</summary>
+    public VolumeGeometry Inflated(float margin) =>
+        new(Kind, HalfExtents + new Vector3(margin), Radius + margin, HalfLength, Axis);
+
     /// <summary>Jitter's capsule lies along its local y axis; this turns it onto the volume's axis.</summary>
     public Quaternion AxisRotation => Kind != VolumeKind.Capsule ? Quaternion.Identity : Axis switch
     {

@@ -61,6 +61,29 @@ public class CollisionCallbackTests
     }
 
     [Fact]
+    public void A_body_walked_into_a_wall_touches_it_once_until_it_walks_away()
+    {
+        var w = NewWorld();
+        Floor(w);
+        var wall = Box(w, "wall", new Vector3(3, 1, 0), new Vector3(1, 2, 4));
+        var wallLog = wall.AddComponent<ContactRecorder>();
+        var walker = new GameObject(w, "walker");
+        walker.transform.position = new Vector3(0, 1, 0);
+        walker.AddComponent<CapsuleCollider>();
+        Body(walker).freezeRotation = true;
+        var walkerLog = walker.AddComponent<ContactRecorder>();
+        var mover = walker.AddComponent<MoveAlong>();
+        mover.velocity = new Vector3(4, 0, 0);
+        w.StepSeconds(2);
+        Assert.Equal(["collision-enter:floor", "collision-enter:wall"], walkerLog.Lines);
+        Assert.Equal(["collision-enter:walker"], wallLog.Lines);
+
+        mover.velocity = new Vector3(-4, 0, 0);
+        w.StepSeconds(1);
+        Assert.Equal(["collision-enter:walker", "collision-exit:walker"], wallLog.Lines);
+    }
+
+    [Fact]
     public void A_resting_body_reports_one_enter_and_no_exit()
     {
         var w = NewWorld();

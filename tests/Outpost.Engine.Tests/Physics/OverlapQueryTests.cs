@@ -125,4 +125,27 @@ public class OverlapQueryTests
 
         Assert.Equal(["load"], Names(physics.OverlapSphere(new Vector3(0, 0, 30), 1f)));
     }
+
+    [Fact]
+    public void World_bounds_follow_scale_turn_and_centre()
+    {
+        var w = NewWorld();
+        var go = new GameObject(w, "post");
+        go.transform.position = new Vector3(10, 0, 0);
+        go.transform.localScale = new Vector3(1, 2, 1);
+        go.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        var capsule = go.AddComponent<CapsuleCollider>();
+        capsule.center = new Vector3(0, 1, 0);
+        capsule.radius = 0.5f;
+        capsule.height = 2f;
+
+        capsule.GetWorldBounds(out var min, out var max);
+
+        // Scaled to 4 long along local y, centred 2 up local y, and local y now points along -x.
+        AssertClose(new Vector3(6, -0.5f, -0.5f), min);
+        AssertClose(new Vector3(10, 0.5f, 0.5f), max);
+    }
+
+    private static void AssertClose(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

@@ -202,18 +202,4 @@ public class RigidbodyTests
         Assert.Equal(2, physics.VolumeCount);
         Assert.Equal(["ball"], physics.OverlapSphere(new Vector3(0, 10, 0), 0.1f).Select(c => c.name));
     }
-
-    /// <summary>Moves its rigid body at a constant speed through the physics step.</summary>
-    private sealed class MoveAlong : Component
-    {
-        public Vector3 velocity;
-        public bool throughTransform;
-
-        protected internal override void FixedUpdate()
-        {
-            var target = transform.position + velocity * Time.FixedDeltaTime;
-            if (throughTransform) transform.position = target;
-            else GetComponent<Rigidbody>()!.MovePosition(target);
-        }
-    }
 }
