@@ -18,7 +18,9 @@ internal static class HordeArena
         int enemyLayer = Layer("Enemy"), playerLayer = Layer("Player"), sightLayer = Layer("EnemySight");
         // A sight volume only wakes on the survivor. On a layer of its own that meets nothing else it
         // costs the physics almost nothing, and the attack queries on "Enemy" never find it.
-        world.GetSystem<PhysicsSystem>().LayerCollisions.SetCollisionMask(sightLayer, 1 << playerLayer);
+        var physics = world.GetSystem<PhysicsSystem>();
+        for (int l = 0; l < Layers.Count; l++)
+            if (l != playerLayer) physics.IgnoreLayerCollision(sightLayer, l);
 
         Solid<BoxCollider>(world, "Ground", new Vector3(0, -0.5f, 0), b => b.size = new Vector3(2 * Half, 1, 2 * Half));
         foreach (var (x, z) in new[] { (-12f, -12f), (12f, -12f), (-12f, 12f), (12f, 12f) })
