@@ -44,11 +44,20 @@ internal static class HordeArena
         var rng = world.Random;
         for (int i = 0; i < zombies; i++)
         {
-            float angle = rng.Range(0f, MathF.Tau), distance = rng.Range(10f, Half - 2);
-            var at = new Vector3(MathF.Cos(angle) * distance, 0, MathF.Sin(angle) * distance);
-            navigation.SamplePosition(at, 6f, out at); // not inside a house
+            var at = GroundPoint(navigation, rng);
             var zombie = EnemySpawnSteps.Create(templates.Zombie(i % (EnemyTemplates.HighestDifficulty + 1)), horde.transform, autoAttack: true);
             zombie.transform.position = at;
+        }
+    }
+
+    /// <summary>A random walkable point on the ground, never inside or on top of an obstacle.</summary>
+    private static Vector3 GroundPoint(NavigationSystem navigation, GameRandom rng)
+    {
+        while (true)
+        {
+            float angle = rng.Range(0f, MathF.Tau), distance = rng.Range(10f, Half - 2);
+            var at = new Vector3(MathF.Cos(angle) * distance, 0, MathF.Sin(angle) * distance);
+            if (navigation.SamplePosition(at, 6f, out var hit) && MathF.Abs(hit.Y) < 0.01f) return hit;
         }
     }
 
