@@ -61,7 +61,7 @@ public sealed class AnimationClip : Motion
         if (weight <= 0) return;
         float time = SampleTime(normalizedTime);
         foreach (var track in _tracks)
-            pose.Add(track.Path, track.Property, track.Evaluate(time) * weight);
+            pose.Add(track, track.Evaluate(time) * weight);
     }
 
     internal override AnimationClip EventClip(ReadOnlySpan<float> parameters) => this;

@@ -21,6 +21,21 @@ public sealed class BoneTrack
 
     public Keyframe[] Keys { get; }
 
+    // The part index of this track's path in the controller that sampled it last: a clip is
+    // usually played by one controller, and this spares a name lookup per track per frame.
+    private AnimatorController? _indexedFor;
+    private int _partIndex;
+
+    internal int PartIndexIn(AnimatorController controller)
+    {
+        if (!ReferenceEquals(_indexedFor, controller))
+        {
+            _partIndex = controller.PartIndex(Path);
+            _indexedFor = controller;
+        }
+        return _partIndex;
+    }
+
     public Vector3 Evaluate(float time)
     {
         var keys = Keys;

@@ -27,10 +27,10 @@ internal sealed class PoseBuffer
         Array.Clear(_position, 0, n);
     }
 
-    public void Add(string path, TrackProperty property, Vector3 value)
+    public void Add(BoneTrack track, Vector3 value)
     {
-        int part = _controller!.PartIndex(path);
-        if (property == TrackProperty.Rotation) _rotation[part] += value;
+        int part = track.PartIndexIn(_controller!);
+        if (track.Property == TrackProperty.Rotation) _rotation[part] += value;
         else _position[part] += value;
     }
 }

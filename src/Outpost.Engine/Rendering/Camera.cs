@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Outpost.Engine.Core;
 
 namespace Outpost.Engine.Rendering;
@@ -13,8 +14,20 @@ public sealed class Camera : Component
 
     public Color backgroundColor = new(0.55f, 0.7f, 0.85f);
 
-    /// <summary>The first enabled camera tagged "MainCamera" in the world's loaded scenes.</summary>
-    public static Camera? Main(World world) =>
-        world.AllObjects().Where(o => o.tag == "MainCamera" && o.activeInHierarchy)
-            .Select(o => o.GetComponent<Camera>()).FirstOrDefault(c => c is { enabled: true });
+    // The enabled cameras of each world, in the order they were enabled: asked for by every tip
+    // and hit-point bar that appears, so it must not search the scene.
+    private static readonly ConditionalWeakTable<World, List<Camera>> Enabled = [];
+
+    protected override void OnEnable() => Enabled.GetOrCreateValue(World).Add(this);
+
+    protected override void OnDisable() => Enabled.GetOrCreateValue(World).Remove(this);
+
+    /// <summary>The first enabled camera tagged "MainCamera" on an active object, by the order they were enabled.</summary>
+    public static Camera? Main(World world)
+    {
+        if (!Enabled.TryGetValue(world, out var cameras)) return null;
+        foreach (var camera in cameras)
+            if (camera.CompareTag("MainCamera")) return camera;
+        return null;
+    }
 }
