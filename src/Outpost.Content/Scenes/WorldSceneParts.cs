@@ -135,7 +135,9 @@ public static class WorldSceneParts
         foreach (var (kind, amount, band, at) in (ReadOnlySpan<(ItemEnum, float, Color, Vector3)>)
                  [(ItemEnum.Wood, 5, new(0.72f, 0.48f, 0.24f), new(-2.5f, 0, 0.5f)),
                   (ItemEnum.Can, 2, new(0.95f, 0.62f, 0.15f), new(-1.5f, 0, 1.5f)),
-                  (ItemEnum.Stone, 5, new(0.78f, 0.78f, 0.8f), new(-3.5f, 0, 1.5f))])
+                  (ItemEnum.Stone, 5, new(0.78f, 0.78f, 0.8f), new(-3.5f, 0, 1.5f)),
+                  // Enough gasoline to survey one neighbouring area: the first step out of the base.
+                  (ItemEnum.Gassolin, AreaDifficulty.FogPriceOfLevel(1), new(0.85f, 0.15f, 0.12f), new(-2.5f, 0, 2.5f))])
         {
             var crate = world.Instantiate(PickUpTemplates.Crate(world, tips, kind, amount, band), baseArea.transform);
             crate.transform.localPosition = at;
