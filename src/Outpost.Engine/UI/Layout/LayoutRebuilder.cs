@@ -12,8 +12,20 @@ public static class LayoutRebuilder
 {
     public static void ForceRebuildLayoutImmediate(RectTransform root)
     {
-        if (!root) return;
+        if (!root || !HasLayout(root)) return;
         for (int axis = 0; axis < 2; axis++) Rebuild(root, axis);
+    }
+
+    // Most canvases (every hit-point bar, every tip) hold no fitter and no group: one look through
+    // them is cheaper than the two passes that would change nothing.
+    private static bool HasLayout(RectTransform rt)
+    {
+        if (!rt.gameObject.activeSelf) return false;
+        foreach (var c in rt.gameObject.Components)
+            if (c is ContentSizeFitter or LayoutGroup) return true;
+        foreach (var child in rt.transform.children)
+            if (child.gameObject.GetComponent<RectTransform>() is { } crt && HasLayout(crt)) return true;
+        return false;
     }
 
     private static void Rebuild(RectTransform rt, int axis)
