@@ -20,7 +20,7 @@ public static class KeyNames
         foreach (var key in Enum.GetValues<KeyboardKey>())
         {
             if (key == KeyboardKey.Null) continue;
-            string name = key is >= KeyboardKey.Zero and <= KeyboardKey.Nine ? ((int)(key - KeyboardKey.Zero)).ToString() : key.ToString();
+            string name = Platform.RaylibInput.NameOf(key);
             names.TryAdd(name, name);
         }
         return names;

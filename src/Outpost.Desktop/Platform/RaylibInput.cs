@@ -28,14 +28,14 @@ public sealed class RaylibInput
         foreach (var key in Enum.GetValues<KeyboardKey>())
         {
             if (key == KeyboardKey.Null) continue;
-            string name = key switch
-            {
-                >= KeyboardKey.Zero and <= KeyboardKey.Nine => ((int)(key - KeyboardKey.Zero)).ToString(),
-                _ => key.ToString(),
-            };
+            string name = NameOf(key);
             if (_names.TryAdd((int)key, name)) _keys.TryAdd(name, key);
         }
     }
+
+    /// <summary>The name a key has in the input state: raylib's key name, digits as "0" to "9".</summary>
+    public static string NameOf(KeyboardKey key) =>
+        key is >= KeyboardKey.Zero and <= KeyboardKey.Nine ? ((int)(key - KeyboardKey.Zero)).ToString() : key.ToString();
 
     public void Poll(InputState state)
     {

@@ -364,7 +364,7 @@ public sealed class Properties : Component, ISaveable
     {
         if (_isDead) return;
         _isDead = true;
-        if (PreLoadScr.instance is { } registry && registry && registry.World == World && registry.IsWin) return;
+        if (PreLoadScr.Of(World) is { IsWin: true }) return;
         foreach (var canvas in World.FindObjectsOfType<Canvas>())
         {
             bool overlay = canvas.rectTransform.rootCanvas is { renderMode: RenderMode.ScreenSpaceOverlay };
@@ -379,8 +379,7 @@ public sealed class Properties : Component, ISaveable
     {
         if (_isDead) return;
         _isDead = true;
-        // The run statistics are process-wide; a holder left by another world is not this run's.
-        if (GameInstanceClass.myGameInstance is { } stats && stats && stats.World == World) stats.KillZombies++;
+        if (GameInstanceClass.Of(World) is { } stats) stats.KillZombies++;
         Destroy(gameObject);
     }
 

@@ -36,10 +36,16 @@ public sealed class PreLoadScr : Component
     /// <summary>Child indices of the opened areas.</summary>
     public List<int> unlockArea = [];
 
+    /// <summary>
+    /// The registry, but only when it belongs to <paramref name="world"/>: it is held process-wide,
+    /// and one left by another world (an earlier run in the same process) is not this game's.
+    /// </summary>
+    public static PreLoadScr? Of(World world) =>
+        instance is { } registry && registry && registry.World == world ? registry : null;
+
     protected override void Awake()
     {
-        // A registry of another world (an earlier run in the same process) is not this game's.
-        if (instance is { } existing && existing && existing.World == World)
+        if (Of(World) is not null)
         {
             Destroy(gameObject);
             return;

@@ -22,10 +22,16 @@ public sealed class GameInstanceClass : Component
     /// <summary>0 to 23 between clock steps.</summary>
     public int gameHours;
 
+    /// <summary>
+    /// The instance, but only when it belongs to <paramref name="world"/>: it is held process-wide,
+    /// and an earlier run's (another world in the same process) is not this game's.
+    /// </summary>
+    public static GameInstanceClass? Of(World world) =>
+        myGameInstance is { } run && run && run.World == world ? run : null;
+
     protected override void Awake()
     {
-        // An instance of another world (an earlier run in the same process) is not this game's.
-        if (myGameInstance is { } existing && existing && existing.World == World)
+        if (Of(World) is not null)
         {
             Destroy(gameObject);
             return;

@@ -178,7 +178,5 @@ public sealed class AreaSpawnScr : Component, ISaveable
     }
 
     private PreLoadScr Registry =>
-        PreLoadScr.instance is { } registry && registry && registry.World == World
-            ? registry
-            : throw new InvalidOperationException("AreaSpawnScr needs the scene registry PreLoadScr");
+        PreLoadScr.Of(World) ?? throw new InvalidOperationException("AreaSpawnScr needs the scene registry PreLoadScr");
 }

@@ -137,5 +137,5 @@ public sealed class FogUnlockScr : Component
 
     private Pack? Backpack => _mainChar ? _mainChar!.GetComponent<Pack>() : null;
 
-    private PreLoadScr? Registry => PreLoadScr.instance is { } r && r && r.World == World ? r : null;
+    private PreLoadScr? Registry => PreLoadScr.Of(World);
 }

@@ -1,4 +1,5 @@
 using Outpost.Engine.Core;
+using Outpost.Game.Persistence;
 
 namespace Outpost.Desktop.Automation.State;
 
@@ -7,5 +8,5 @@ public sealed class ClockStateSection : IStateSection
 {
     public string Name => "clock";
 
-    public object? Read(World world) => RunStatistics.Of(world) is { } run ? new { day = run.gameDays, hour = run.gameHours } : null;
+    public object? Read(World world) => GameInstanceClass.Of(world) is { } run ? new { day = run.gameDays, hour = run.gameHours } : null;
 }

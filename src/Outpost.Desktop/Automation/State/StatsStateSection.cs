@@ -1,4 +1,5 @@
 using Outpost.Engine.Core;
+using Outpost.Game.Persistence;
 
 namespace Outpost.Desktop.Automation.State;
 
@@ -7,5 +8,5 @@ public sealed class StatsStateSection : IStateSection
 {
     public string Name => "stats";
 
-    public object? Read(World world) => RunStatistics.Of(world) is { } run ? new { kills = run.KillZombies, population = run.Population } : null;
+    public object? Read(World world) => GameInstanceClass.Of(world) is { } run ? new { kills = run.KillZombies, population = run.Population } : null;
 }

@@ -33,7 +33,7 @@ public sealed class UiSection : IStateSection
     // The registry knows the zone once the scene has started; before that it sits under the canvas by name.
     private static GameObject? FindDialogZone(World world)
     {
-        if (PreLoadScr.instance is { } registry && registry && registry.World == world && registry.preDialogZone)
+        if (PreLoadScr.Of(world) is { } registry && registry.preDialogZone)
             return registry.preDialogZone;
         return world.Find("Joypad UI Canvas")?.transform.Find("DialogZone")?.gameObject;
     }

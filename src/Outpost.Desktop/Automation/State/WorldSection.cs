@@ -16,7 +16,7 @@ public sealed class WorldSection : IStateSection
     public object? Read(World world)
     {
         if (world.FindObjectOfType<AreaSpawnScr>(includeInactive: true) is null) return null;
-        var registry = PreLoadScr.instance is { } r && r && r.World == world ? r : null;
+        var registry = PreLoadScr.Of(world);
         return new
         {
             unlockFogs = registry?.unlockFogs.ToList() ?? [],
