@@ -1,0 +1,113 @@
+using Outpost.Engine.Core;
+using Outpost.Engine.UI;
+using Outpost.Game.Combat;
+using Outpost.Game.Data;
+using Outpost.Game.Interface;
+using Outpost.Game.Inventory;
+
+namespace Outpost.Game.Places;
+
+/// <summary>
+/// An equipment button of the HUD, one per slot (hand weapon, thrown item, special item): it
+/// pops up the list of the owned items of its usage, backpack and warehouse together, beside
+/// itself; choosing one equips it and shows it on the slot's icon and in the icon's long-press
+/// tooltip. With nothing to offer no list opens.
+/// </summary>
+public sealed class ShiftButttonScr : Component
+{
+    public const string Empty = "空的";
+
+    /// <summary>The pop-up list; its child 0 holds the entries.</summary>
+    public GameObject? EquipListPanel;
+
+    public GameObject? MainChar;
+
+    /// <summary>The item table.</summary>
+    public ItemData? itemDataSO;
+
+    /// <summary>The item icons by their names in the item table.</summary>
+    public ItemIconSO? ItemIcons;
+
+    /// <summary>One list entry: a button whose child 0 is its label.</summary>
+    public GameObject? pSingleEquip;
+
+    /// <summary>The usage this button lists: <c>Weapon</c>, <c>ThrowWeapon</c> or <c>Prop</c>.</summary>
+    public ItemUsage iUse;
+
+    /// <summary>The HUD icons of the three slots, each with an image and a long-press tooltip.</summary>
+    public GameObject? WeaponIcon;
+    public GameObject? ThrowIcon;
+    public GameObject? SpecialIcon;
+
+    /// <summary>The slot's HUD button.</summary>
+    public void ShowList()
+    {
+        ButtonSound.Play(MainChar);
+        UpdateEquipList();
+    }
+
+    /// <summary>The list's close button; also after equipping.</summary>
+    public void CloseList()
+    {
+        ButtonSound.Play(MainChar);
+        if (EquipListPanel) EquipListPanel!.SetActive(false);
+    }
+
+    public void UpdateEquipList()
+    {
+        var items = Items;
+        var pack = Backpack ?? throw new InvalidOperationException($"{name}: 主角没有背包 Pack");
+        var panel = EquipListPanel ?? throw new InvalidOperationException($"{name}: 没有装备列表 EquipListPanel");
+        var kinds = OwnedItems.Kinds(pack, pack.stockRes, (kind, amount) => amount > 0 && items.ItemsData.Get(kind).ItemUse == iUse);
+        ItemButtonList.Fill(panel.transform.GetChild(0), Entry, kinds, items, Equip);
+        if (kinds.Count == 0)
+        {
+            Log.Info(Empty);
+            return;
+        }
+        panel.SetActive(true);
+        var list = RectTransform.Of(panel);
+        LayoutRebuilder.ForceRebuildLayoutImmediate(list);
+        list.SetCanvasPosition(RectTransform.Of(gameObject).CanvasRect().center);
+    }
+
+    public void Equip(ItemEnum equipKey)
+    {
+        ButtonSound.Play(MainChar);
+        var definition = Items.ItemsData.Get(equipKey);
+        var attack = MainChar ? MainChar!.GetComponent<MainAttack>() : null;
+        switch (iUse)
+        {
+            case ItemUsage.Prop:
+                ShowOnSlot(SpecialIcon, definition);
+                attack?.ShiftSpecialItem(equipKey);
+                break;
+            case ItemUsage.ThrowWeapon:
+                ShowOnSlot(ThrowIcon, definition);
+                attack?.ShiftThrowItem(equipKey);
+                break;
+            case ItemUsage.Weapon:
+                ShowOnSlot(WeaponIcon, definition);
+                attack?.ShiftWeaponItem(equipKey);
+                if (attack is not null && Tooltip(WeaponIcon) is { } tooltip && attack.EnduranceList.TryGetValue(equipKey, out int uses))
+                    tooltip.ItemEndurance = "\n耐久：" + uses;
+                break;
+        }
+        CloseList();
+    }
+
+    private void ShowOnSlot(GameObject? icon, ItemClass definition)
+    {
+        if (!icon) return;
+        if (icon!.GetComponent<Image>() is { } image && ItemIcons is not null) image.sprite = ItemIcons.Of(definition);
+        if (Tooltip(icon) is { } tooltip) tooltip.ItemDescr = definition.ItemName + "\n" + definition.ItemDesc;
+    }
+
+    private static PressTipsScr? Tooltip(GameObject? icon) => icon ? icon!.GetComponent<PressTipsScr>() : null;
+
+    private ItemData Items => itemDataSO ?? throw new InvalidOperationException($"{name}: 没有物品表 itemDataSO");
+
+    private GameObject Entry => pSingleEquip ?? throw new InvalidOperationException($"{name}: 没有列表项模板 pSingleEquip");
+
+    private Pack? Backpack => MainChar ? MainChar!.GetComponent<Pack>() : null;
+}
