@@ -1,0 +1,92 @@
+using Outpost.Content.Icons;
+using Outpost.Content.Templates.Interface;
+using Outpost.Content.Templates.Places;
+using Outpost.Engine.Core;
+using Outpost.Game.Combat;
+using Outpost.Game.Places;
+
+namespace Outpost.Content.Scenes;
+
+/// <summary>
+/// The places and people of the play scene. The base keeps its west and south sides for them,
+/// clear of the warehouse, the survivor's start and the way north: the camp fire, the doctor and
+/// the craftsman along the south edge, the two traders and the veteran along the west edge, the
+/// goddess statue in the north-west corner. The warehouse gets its damage and its repair spot;
+/// the nuclear device waits in the bunker area to the south and the rebirth institute in the lab
+/// area to the north-east, both under the fog until the survivor gets there. Spike traps and dry
+/// grass lie where the first zombies come from. Called once from the play scene's builder, last.
+/// </summary>
+public static class PlacesSceneParts
+{
+    /// <summary>Each place or person: its template, where it stands in the base and which way it faces (degrees from +z).</summary>
+    private static readonly (Func<World, GameObject> Template, Vector3 At, float Yaw)[] BasePlaces =
+    [
+        (CampFireTemplate.Build, new(-1.2f, 0, -6.2f), 0),
+        (CampPeople.Doctor, new(2.2f, 0, -6.4f), 180),
+        (CampPeople.Craftsman, new(6f, 0, -6.4f), 200),
+        (CampPeople.Trader, new(-6.6f, 0, 1.2f), 120),
+        (CampPeople.SerumDealer, new(-6.6f, 0, -2.8f), 120),
+        (CampPeople.Veteran, new(-6.4f, 0, -6.5f), 150),
+        (GoddessStatueTemplate.Build, new(-6.2f, 0, 6.2f), 150),
+    ];
+
+    public static readonly Vector3[] SpikeTraps = [new(-6.6f, 0, 4.2f), new(-2.2f, 0, 6.9f)];
+
+    /// <summary>Dry grass by the area it lies in: by the first zombies of the base, and in the clearings further out.</summary>
+    public static readonly (string Area, Vector3 At)[] GrassPatches =
+        [("BaseArea", new(-3.6f, 0, 5.6f)), ("VillageArea", new(-3f, 0, 3f)), ("BunkerArea", new(3.5f, 0, -2.5f)), ("LabArea", new(-4f, 0, -3.5f))];
+
+    public static void Add(World world)
+    {
+        var scene = world.SceneManager.CreationScene;
+        GameObject Named(string objectName) =>
+            scene.AllObjects().FirstOrDefault(o => o.name == objectName)
+            ?? throw new InvalidOperationException($"GameScene has no \"{objectName}\"");
+        var canvas = Named("Joypad UI Canvas");
+        var dialogZone = canvas.transform.Find("DialogZone")?.gameObject
+            ?? throw new InvalidOperationException("GameScene has no DialogZone under the on-screen-controls canvas");
+        var survivor = Named("MainChar");
+        var tips = TipTemplates.Standard(world);
+
+        AddWarehouseDamage(world, Named("WareHouse"), dialogZone, tips);
+        var baseArea = Named("BaseArea");
+        foreach (var (template, at, yaw) in BasePlaces)
+        {
+            var place = Place(world, template(world), baseArea, at, yaw);
+            foreach (var person in place.GetComponents<NPCScr>()) (person._dialogZone, person.Tips) = (dialogZone, tips);
+            foreach (var talker in place.GetComponents<Talker>()) talker._dialogZone = dialogZone;
+        }
+        foreach (var at in SpikeTraps) Place(world, HazardTemplates.SpikeTrap(world), baseArea, at, 0);
+        foreach (var (area, at) in GrassPatches) Place(world, HazardTemplates.GrassPatch(world), Named(area), at, 0);
+
+        // The endings' panels come with the end panel's template; until then the places bring up none.
+        Place(world, NuclearDeviceTemplate.Build(world), Named("BunkerArea"), new Vector3(0, 0, 1), 180);
+        Place(world, RebirthInstituteTemplate.Build(world), Named("LabArea"), new Vector3(0, 0, 1.5f), 0);
+
+        survivor.GetComponent<MainAttack>()!.ItemIcons = ItemIcons.All;
+        PlacesHud.Add(world, canvas, survivor);
+    }
+
+    // The warehouse's children 2 and 3 are its damage and its repair spot: whatever others hung on
+    // it after its first two children moves behind them.
+    private static void AddWarehouseDamage(World world, GameObject warehouse, GameObject dialogZone, GameObject tips)
+    {
+        var later = warehouse.transform.children.Skip(BuildingRepairScr.DamagedParts[0]).ToList();
+        foreach (var child in later) child.SetParent(null, false);
+        world.Instantiate(WarehouseDamageTemplates.Damage(world), warehouse.transform);
+        var spot = world.Instantiate(WarehouseDamageTemplates.RepairSpot(world, tips), warehouse.transform);
+        spot.transform.localPosition = WarehouseDamageTemplates.RepairSpotOffset;
+        spot.GetComponent<BuildingRepairScr>()!._dialogZone = dialogZone;
+        foreach (var child in later) child.SetParent(warehouse.transform, false);
+        PlaceLabel.Add(warehouse, "仓库", 3.9f, new Color(0.95f, 0.85f, 0.6f));
+    }
+
+    private static GameObject Place(World world, GameObject template, GameObject area, Vector3 at, float yaw)
+    {
+        var placed = world.Instantiate(template, area.transform);
+        placed.transform.localPosition = at;
+        placed.transform.localRotation = PlacePart.Yaw(yaw);
+        PlaceLabel.FaceCamera(placed);
+        return placed;
+    }
+}
