@@ -1,0 +1,133 @@
+using Outpost.Content.Sounds;
+using Outpost.Content.Templates.Places;
+using Outpost.Engine.Audio;
+using Outpost.Engine.Core;
+using Outpost.Engine.Physics;
+using Outpost.Engine.UI;
+using Outpost.Game.Character;
+using Outpost.Game.Data;
+using Outpost.Game.Interface;
+using Outpost.Game.Places;
+
+namespace Outpost.Game.Tests.Places;
+
+public class EndingTests
+{
+    /// <summary>Opens the fixed area a far place stands in, as surveying it would.</summary>
+    private static T Reveal<T>(BaseCamp camp, string area) where T : Component
+    {
+        camp.Named(area).SetActive(true);
+        camp.World.StepFrames(1);
+        return camp.Named(area).GetComponentInChildren<T>()!;
+    }
+
+    private static int Panels(BaseCamp camp) => camp.World.AllObjects().Count(o => o.name.StartsWith("EndPanel"));
+
+    private static GameObject PanelTemplate(World world)
+    {
+        var panel = world.CreateTemplate("EndPanel");
+        RectTransform.Of(panel);
+        return panel;
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, true)]
+    [InlineData(0.5f, 0.5f, true)]
+    [InlineData(0.9f, 0f, false)]
+    public void The_rebirth_institute_ends_the_game_for_a_survivor_bringing_the_serum(float inPack, float inStock, bool ends)
+    {
+        var camp = new BaseCamp();
+        var institute = Reveal<TaskBuildingScr>(camp, "LabArea");
+        institute.VictoryPanel = PanelTemplate(camp.World);
+        // The requirement is truncated: 1.9 asks for 1.
+        institute.CostRes[0].ItemNum = 1.9f;
+        camp.Hold(ItemEnum.ZombieInjection, inPack, inStock);
+
+        camp.Teleport(institute.transform.position + new Vector3(0, 0, -3.2f));
+
+        Assert.Equal(ends ? 1 : 0, Panels(camp));
+        Assert.Equal(ends ? 0f : 1f, camp.World.Time.TimeScale);
+        if (!ends) Assert.Contains(camp.Tips, t => t.Contains(TaskBuildingScr.Missing));
+        Assert.Equal(inPack + inStock, (camp.InPack(ItemEnum.ZombieInjection) ?? 0) + camp.Stock.StockResource[ItemEnum.ZombieInjection]);
+    }
+
+    [Fact]
+    public void The_nuclear_device_removes_every_creature_out_in_the_world_and_no_death_panel_follows()
+    {
+        var camp = new BaseCamp();
+        var device = Reveal<NukeEndScr>(camp, "BunkerArea");
+        device.VictoryPanel = PanelTemplate(camp.World);
+        camp.World.Instantiate(camp.Named("AreaRoot").GetComponent<Game.WorldMap.AreaSpawnScr>()!.SpawnEnemyList[0], new Vector3(40, 0, 40), Quaternion.Identity);
+        camp.World.StepFrames(2);
+        var hidden = camp.World.FindObjectsOfType<Properties>(includeInactive: true).Where(p => !p.gameObject.activeInHierarchy).ToList();
+        Assert.NotEmpty(hidden);
+        Assert.Contains(camp.World.FindObjectsOfType<Properties>(), p => !p.CompareTag("Player"));
+
+        camp.WalkUpTo(device.gameObject, 2f);
+        Assert.Equal(NukeEndScr.Question, camp.Question);
+        Assert.True(camp.Yes());
+        camp.World.StepFrames(1);
+
+        Assert.False(camp.DialogOpen);
+        Assert.Equal(1, Panels(camp));
+        Assert.True(PreLoadScr.Of(camp.World)!.IsWin);
+        Assert.Equal([camp.Properties], camp.World.FindObjectsOfType<Properties>());
+        Assert.All(hidden, p => Assert.True(p));
+        Assert.Equal(1f, camp.World.Time.TimeScale);
+        Assert.Equal(0, Game.Persistence.GameInstanceClass.Of(camp.World)!.KillZombies);
+
+        // A death afterwards leaves the ending's panel alone and brings up nothing else.
+        camp.Properties.DoDamage(10000, null, DamageType.Pierce, false, 0);
+        camp.World.StepSeconds(1.5f);
+        Assert.Equal(1, Panels(camp));
+        Assert.All(camp.World.FindObjectsOfType<Canvas>(includeInactive: true).Where(c => c.renderMode == RenderMode.ScreenSpaceOverlay),
+            c => Assert.True(c.gameObject.activeSelf));
+    }
+
+    [Fact]
+    public void Leaving_the_device_s_wider_volume_keeps_the_question_until_the_survivor_stops_touching_the_device()
+    {
+        var camp = new BaseCamp();
+        var device = Reveal<NukeEndScr>(camp, "BunkerArea");
+        camp.WalkUpTo(device.gameObject, 2f);
+        Assert.True(camp.DialogOpen);
+
+        camp.WalkAway();
+        Assert.True(camp.DialogOpen);
+
+        BaseCamp.Contact(device, "OnCollisionExit", new Collision(camp.Survivor.GetComponent<CapsuleCollider>()!, Vector3.Zero, Vector3.Zero));
+        Assert.False(camp.DialogOpen);
+    }
+
+    [Fact]
+    public void The_statue_gives_its_blessing_once_and_the_last_blessing_of_the_spin_stays()
+    {
+        var camp = new BaseCamp();
+        var pray = camp.World.FindObjectOfType<PrayScr>()!;
+        var label = pray.transform.parent!.gameObject.GetComponent<Text>()!;
+        Assert.Equal(GoddessStatueTemplate.Unblessed, label.text);
+
+        camp.WalkUpTo(pray.transform.parent.parent!.parent!.gameObject, 1.6f);
+        Assert.Equal(PrayScr.Question, camp.Question);
+        Assert.True(camp.Yes());
+        Assert.False(camp.DialogOpen);
+        Assert.True(pray.hasWished);
+        Assert.Same(MusicTracks.All[MusicTracks.Dawn], camp.Named("SceneLoadManager").GetComponent<AudioSource>()!.clip);
+
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 200; i++)
+        {
+            camp.World.StepFrames(1);
+            seen.Add(label.text);
+        }
+        Assert.True(seen.Count > 1, "the blessings did not spin");
+        string kept = label.text;
+        camp.World.StepSeconds(2);
+        Assert.Equal(kept, label.text);
+        Assert.Contains(kept, GoddessStatueTemplate.Blessings);
+
+        camp.WalkAway();
+        camp.WalkUpTo(pray.transform.parent.parent!.parent!.gameObject, 1.6f);
+        Assert.False(camp.DialogOpen);
+    }
+}
