@@ -1,0 +1,83 @@
+using System.Text.Json.Nodes;
+using Outpost.Scenarios.Tests.Support;
+
+namespace Outpost.Scenarios.Tests;
+
+/// <summary>The base's places played through the automation protocol, as a player walks up to them and answers.</summary>
+public sealed class PlacesScenarioTests : IDisposable
+{
+    private const string Yes = "tap \"Joypad UI Canvas/DialogZone/#1/#0\"";
+
+    private readonly HeadlessGame _game = new("GameScene", seed: 6);
+
+    public void Dispose() => _game.Dispose();
+
+    private JsonObject State() => _game.Ok("state")["state"]!.AsObject();
+
+    private float Amount(string where, string kind) => State()[where]!["items"]![kind]?.GetValue<float>() ?? 0;
+
+    private JsonArray At(string path) => _game.Ok($"inspect \"{path}\"")["object"]!["position"]!.AsArray();
+
+    private void WalkTo(JsonArray at, float dx = 0, float dz = 0) =>
+        Assert.True(_game.Ok($"walk {at[0]!.GetValue<float>() + dx} {at[2]!.GetValue<float>() + dz} 10")["reached"]!.GetValue<bool>());
+
+    private void Tap(string command) => Assert.True(_game.Ok(command)["clicked"]!.GetValue<bool>(), command);
+
+    [Fact]
+    public void The_repaired_warehouse_takes_the_backpack_in()
+    {
+        _game.Ok("step 5");
+        _game.Ok("give Wood 7");
+        WalkTo(At("WareHouse/RepairSpot"), dz: -0.6f);
+        Assert.Contains("修复？", State()["ui"]!["dialog"]!["text"]!.GetValue<string>());
+        Tap(Yes);
+        _game.Ok("step 2");
+        Assert.DoesNotContain(_game.Ok("children WareHouse")["children"]!.AsArray(), c => c!["name"]!.GetValue<string>() is "Damage" or "RepairSpot");
+
+        WalkTo(At("WareHouse/DeliveryPoint"));
+        _game.Ok("step 5");
+
+        Assert.Equal(2f, Amount("stock", "Wood"));
+        Assert.Equal(0f, Amount("pack", "Wood"));
+        Assert.Equal(0, _game.World.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void The_healing_button_heals_a_bitten_survivor_for_a_first_aid_kit()
+    {
+        _game.Ok("step 5");
+        _game.Ok("give FirstAidKit 1");
+        _game.Ok("call MainChar Properties DoDamage 30 MainChar Blunt false 0");
+        var player = State()["player"]!;
+        Assert.True(player["curHP"]!.GetValue<int>() < player["maxHP"]!.GetValue<int>());
+
+        Tap("tap \"Joypad UI Canvas/HealButton\"");
+
+        player = State()["player"]!;
+        Assert.Equal(player["maxHP"]!.GetValue<int>(), player["curHP"]!.GetValue<int>());
+        Assert.Equal(0f, Amount("pack", "FirstAidKit"));
+
+        // At full health the button says so and keeps the kit.
+        _game.Ok("give FirstAidKit 1");
+        Tap("tap \"Joypad UI Canvas/HealButton\"");
+        Assert.Contains(State()["ui"]!["tips"]!.AsArray(), t => t!.GetValue<string>().Contains("当前不需治疗"));
+        Assert.Equal(1f, Amount("pack", "FirstAidKit"));
+    }
+
+    [Fact]
+    public void The_trader_swaps_wood_for_cloth_as_long_as_the_wood_lasts()
+    {
+        _game.Ok("step 5");
+        _game.Ok("give Wood 11");
+        var trader = _game.Ok("find Trader")["objects"]![0]!["position"]!.AsArray();
+        WalkTo(trader, dx: 1.2f);
+        Assert.StartsWith("拾荒商人老周：", State()["ui"]!["dialog"]!["text"]!.GetValue<string>());
+
+        for (int i = 0; i < 3; i++) Tap(Yes);
+
+        Assert.Equal(1f, Amount("pack", "Wood"));
+        Assert.Equal(2f, Amount("pack", "Cloth"));
+        Assert.True(State()["ui"]!["dialog"]!["open"]!.GetValue<bool>());
+        Assert.Equal(0, _game.World.Log.ErrorCount);
+    }
+}
