@@ -70,7 +70,7 @@ public sealed class PlacesScenarioTests : IDisposable
         _game.Ok("step 5");
         _game.Ok("give Wood 11");
         var trader = _game.Ok("find Trader")["objects"]![0]!["position"]!.AsArray();
-        WalkTo(trader, dx: 1.2f);
+        WalkTo(trader, dx: 0.75f);
         Assert.StartsWith("拾荒商人老周：", State()["ui"]!["dialog"]!["text"]!.GetValue<string>());
 
         for (int i = 0; i < 3; i++) Tap(Yes);

@@ -9,28 +9,31 @@ namespace Outpost.Content.Scenes;
 
 /// <summary>
 /// The places and people of the play scene. The base keeps its west and south sides for them,
-/// clear of the warehouse, the survivor's start and the way north: the camp fire, the doctor and
-/// the craftsman along the south edge, the two traders and the veteran along the west edge, the
-/// goddess statue in the north-west corner. The warehouse gets its damage and its repair spot;
-/// the nuclear device waits in the bunker area to the south and the rebirth institute in the lab
-/// area to the north-east, both under the fog until the survivor gets there. Spike traps and dry
-/// grass lie where the first zombies come from. Called once from the play scene's builder, last.
+/// clear of the warehouse, the survivor's start, the way north and the base's trees, rock and
+/// iron, and a little inside the edge, where the fog does not hide them: the camp fire and the
+/// doctor along the south edge, the veteran south of the start, the two traders and the craftsman
+/// along the west edge, the goddess statue in the north-west corner. The warehouse gets its
+/// damage and its repair spot; the nuclear device waits in the bunker area to the south and the
+/// rebirth institute in the lab area to the north-east, both under the fog until the survivor
+/// gets there. Spike traps flank the way north, and dry grass lies by the first zombies and in
+/// the clearings further out. Called once from the play scene's builder, last.
 /// </summary>
 public static class PlacesSceneParts
 {
     /// <summary>Each place or person: its template, where it stands in the base and which way it faces (degrees from +z).</summary>
     private static readonly (Func<World, GameObject> Template, Vector3 At, float Yaw)[] BasePlaces =
     [
-        (CampFireTemplate.Build, new(-1.2f, 0, -6.2f), 0),
-        (CampPeople.Doctor, new(2.2f, 0, -6.4f), 180),
-        (CampPeople.Craftsman, new(6f, 0, -6.4f), 200),
-        (CampPeople.Trader, new(-6.6f, 0, 1.2f), 120),
+        (CampFireTemplate.Build, new(-1.3f, 0, -5.5f), 0),
+        (CampPeople.Doctor, new(1.5f, 0, -5.9f), 180),
+        (CampPeople.Veteran, new(2.6f, 0, -3.2f), 200),
         (CampPeople.SerumDealer, new(-6.6f, 0, -2.8f), 120),
-        (CampPeople.Veteran, new(-6.4f, 0, -6.5f), 150),
-        (GoddessStatueTemplate.Build, new(-6.2f, 0, 6.2f), 150),
+        (CampPeople.Trader, new(-6.6f, 0, 0.9f), 120),
+        (CampPeople.Craftsman, new(-6.6f, 0, 3.6f), 120),
+        (GoddessStatueTemplate.Build, new(-5.8f, 0, 6.6f), 160),
     ];
 
-    public static readonly Vector3[] SpikeTraps = [new(-6.6f, 0, 4.2f), new(-2.2f, 0, 6.9f)];
+    /// <summary>Spike traps flanking the way north, where the zombies of the surveyed areas come in.</summary>
+    public static readonly Vector3[] SpikeTraps = [new(-1.5f, 0, 6.8f), new(1.5f, 0, 6.8f)];
 
     /// <summary>Dry grass by the area it lies in: by the first zombies of the base, and in the clearings further out.</summary>
     public static readonly (string Area, Vector3 At)[] GrassPatches =

@@ -10,7 +10,7 @@ namespace Outpost.Content.Templates.Places;
 /// </summary>
 public static class CampFireTemplate
 {
-    public const float ReachRadius = 1.4f;
+    public const float ReachRadius = 1.1f;
 
     private static readonly Color Stone = new(0.5f, 0.5f, 0.5f);
     private static readonly Color Log = new(0.42f, 0.26f, 0.14f);

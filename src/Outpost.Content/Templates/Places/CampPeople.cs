@@ -53,7 +53,7 @@ public static class CampPeople
                 .Box(new Vector3(1.15f, 0.22f, -0.68f), new Vector3(0.2f, 0.06f, 0.01f), Cross)
                 .Box(new Vector3(1.15f, 0.22f, -0.68f), new Vector3(0.06f, 0.2f, 0.01f), Cross)
                 .Build("DoctorTent"),
-            propsSolid: new Vector3(1.3f, 1.6f, 1.3f), propsAt: new Vector3(-1.7f, 0, 0.3f));
+            propsSolid: new Vector3(1.3f, 1.6f, 1.3f), propsAt: new Vector3(0, 0, 1.5f));
         var rule = doctor.AddComponent<DoctorScr>();
         rule.NPCName = DoctorName;
         rule.DialogContent = "又被咬伤了？伤口不处理会感染的，我给你好好包扎一下，保证恢复到最佳状态。";
@@ -80,7 +80,7 @@ public static class CampPeople
             propsSolid: new Vector3(1.8f, 0.9f, 0.6f), propsAt: new Vector3(1.6f, 0, 0.2f));
         var rule = trader.AddComponent<MerchantScr>();
         rule.NPCName = TraderName;
-        rule.DialogContent = "木头换布，童叟无欺！布能做燃烧瓶和衣服，配上抗生素还能做急救包。想换几次就按几次“是”。";
+        rule.DialogContent = "木头换布，童叟无欺！每次5块木材换1块布料。布能做燃烧瓶和衣服，配上抗生素还能做急救包。想换几次就按几次“是”。";
         rule.costItem = Price(ItemEnum.Wood, TraderWood);
         rule.getItem = Price(ItemEnum.Cloth, TraderCloth);
         return trader;

@@ -14,7 +14,7 @@ namespace Outpost.Content.Templates.Places;
 /// </summary>
 public static class GoddessStatueTemplate
 {
-    public const float ReachRadius = 1.8f;
+    public const float ReachRadius = 1.4f;
 
     /// <summary>What the blessing label says before a wish.</summary>
     public const string Unblessed = "新年祈福";

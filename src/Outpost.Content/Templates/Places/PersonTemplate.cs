@@ -13,7 +13,7 @@ namespace Outpost.Content.Templates.Places;
 /// </summary>
 internal static class PersonTemplate
 {
-    public const float ReachRadius = 1.4f;
+    public const float ReachRadius = 1f;
 
     public static GameObject Build(World world, string templateName, RigLook look, string label, Color labelColor, Mesh props, Vector3 propsSolid, Vector3 propsAt)
     {

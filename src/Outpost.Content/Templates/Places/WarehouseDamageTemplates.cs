@@ -7,7 +7,8 @@ namespace Outpost.Content.Templates.Places;
 
 /// <summary>
 /// What makes the warehouse look damaged, and what goes with its repair: boarded-up and broken
-/// planks over the door, a hole in the roof with a fallen corner, rubble and a red "已损坏" sign,
+/// planks over the door, a hole smashed in the wall that faces the camera, a broken roof with a
+/// fallen plate and a fallen corner, rubble and a red "已损坏" sign,
 /// and the repair spot at the front corner (a pile of planks, a toolbox and a sign) that asks for
 /// the repair. Both are children 2 and 3 of the warehouse, so the repair takes them both away and
 /// the warehouse stands whole, with no question left to ask.
@@ -42,6 +43,16 @@ public static class WarehouseDamageTemplates
             .Box(new Vector3(-2.03f, 2.05f, -0.3f), new Vector3(0.02f, 0.8f, 1.6f), Soot)
             .Box(new Vector3(0.6f, 2.91f, 0.4f), new Vector3(1.7f, 0.04f, 1.3f), Hole)
             .Box(new Vector3(1.4f, 2.2f, 1.5f), new Vector3(1.6f, 0.3f, 1.2f), Roof, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.6f))
+            // The side that faces the camera: a hole smashed in the wall, splintered boards around it,
+            // rafters sticking up out of the broken roof and a roof plate fallen against the wall.
+            .Box(new Vector3(0.5f, 1.1f, -1.52f), new Vector3(1.5f, 1.2f, 0.02f), Hole)
+            .Box(new Vector3(0.5f, 1.75f, -1.56f), new Vector3(1.8f, 0.14f, 0.06f), Plank, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.25f))
+            .Box(new Vector3(0.6f, 0.5f, -1.57f), new Vector3(1.6f, 0.14f, 0.06f), DarkPlank, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.3f))
+            .Box(new Vector3(-0.35f, 1.1f, -1.57f), new Vector3(0.14f, 1.4f, 0.06f), Plank, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.2f))
+            .Box(new Vector3(0.3f, 2.92f, -0.9f), new Vector3(2.2f, 0.04f, 1.4f), Hole)
+            .Box(new Vector3(-0.3f, 3.2f, -1f), new Vector3(0.1f, 0.1f, 1.4f), DarkPlank, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f))
+            .Box(new Vector3(0.6f, 3.15f, -1f), new Vector3(0.1f, 0.1f, 1.3f), DarkPlank, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f))
+            .Box(new Vector3(1.2f, 0.8f, -1.95f), new Vector3(1.6f, 0.1f, 1.9f), Roof, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1.1f))
             // Rubble and broken boards at the front.
             .Box(new Vector3(-2.7f, 0.12f, -1.1f), new Vector3(0.5f, 0.24f, 0.4f), Rubble, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.4f))
             .Box(new Vector3(-2.5f, 0.1f, 1.2f), new Vector3(0.35f, 0.2f, 0.45f), Rubble, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.3f))
