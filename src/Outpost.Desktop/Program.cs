@@ -10,6 +10,10 @@ using Outpost.Engine.Storage;
 
 namespace Outpost.Desktop;
 
+// The program owns the process: its standard streams (errors on the command line, the automation
+// commands on standard input) and its exit code.
+#pragma warning disable RS0030
+
 public static class Program
 {
     public static int Main(string[] args)

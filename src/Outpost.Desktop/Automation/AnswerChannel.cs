@@ -4,6 +4,9 @@ using Microsoft.Win32.SafeHandles;
 
 namespace Outpost.Desktop.Automation;
 
+// The one owner of standard output: it takes it for the answers and sends every other writer away.
+#pragma warning disable RS0030
+
 /// <summary>
 /// Standard output, taken for the protocol's answers alone. Whatever else would write there goes
 /// to standard error instead: managed writes to <see cref="Console.Out"/>, and, on Linux and

@@ -17,7 +17,9 @@ public static class Benchmarks
             "render" => RenderBench.Run(options.Seconds ?? 10f, options, options.Scene ?? SceneCatalog.Game),
             _ => throw new OptionsException($"no benchmark named \"{options.Bench}\" (benchmarks: horde, scene, soak, render)"),
         };
+#pragma warning disable RS0030 // a benchmark's result line is the program's output
         Console.Out.WriteLine(line);
+#pragma warning restore RS0030
         return 0;
     }
 }

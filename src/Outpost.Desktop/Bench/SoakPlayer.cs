@@ -14,7 +14,9 @@ namespace Outpost.Desktop.Bench;
 /// </summary>
 public sealed class SoakPlayer(World world, int seed)
 {
+#pragma warning disable RS0030 // the player's choices draw apart from the world, so that playing never shifts the world's sequence
     private readonly Random _random = new(seed);
+#pragma warning restore RS0030
     private int _framesUntilNextChoice;
 
     public int Saves { get; private set; }

@@ -49,7 +49,9 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
         catch (FontNotFoundException ex) when (fontFile is null)
         {
             world.Log.Error($"UI fonts: {ex.Message}");
+#pragma warning disable RS0030 // the player must see what font to install even when nobody reads the log
             Console.Error.WriteLine($"play: {ex.Message}");
+#pragma warning restore RS0030
             files = FontLocator.LocateLatinOnly() ?? throw new FontNotFoundException(ex.Message);
         }
         world.Log.Info($"UI fonts: {files.Chinese}; bold {files.ChineseBold?.ToString() ?? "(thickened)"}; Latin {files.Latin?.ToString() ?? "(none)"}");
