@@ -1,6 +1,7 @@
 using Outpost.Content.Scenes;
 using Outpost.Desktop.Automation;
 using Outpost.Desktop.Automation.Hosts;
+using Outpost.Desktop.Bench;
 using Outpost.Desktop.Platform;
 using Outpost.Desktop.Rendering;
 using Outpost.Engine.Audio;

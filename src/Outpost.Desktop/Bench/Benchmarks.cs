@@ -1,7 +1,6 @@
 using Outpost.Content.Scenes;
-using Outpost.Desktop.Bench;
 
-namespace Outpost.Desktop;
+namespace Outpost.Desktop.Bench;
 
 /// <summary>Runs a named benchmark and prints its one JSON line on standard output.</summary>
 public static class Benchmarks

@@ -2,6 +2,7 @@ using Outpost.Content.Scenes;
 using Outpost.Engine.Core;
 using Outpost.Engine.Input;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Events;
 using Outpost.Game.Character;
 using Outpost.Game.Persistence;
 

@@ -2,10 +2,11 @@ using System.Numerics;
 using Outpost.Desktop.Platform.Fonts;
 using Outpost.Engine.Core;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Typography;
 using Raylib_cs;
 using EngineCamera = Outpost.Engine.Rendering.Camera;
 using Image = Outpost.Engine.UI.Image;
-using Text = Outpost.Engine.UI.Text;
+using Text = Outpost.Engine.UI.Typography.Text;
 
 namespace Outpost.Desktop.Rendering;
 

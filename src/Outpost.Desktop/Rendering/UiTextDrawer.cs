@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Outpost.Desktop.Platform.Fonts;
-using Outpost.Engine.UI;
+using Outpost.Engine.UI.Typography;
 using Raylib_cs;
 using EngineColor = Outpost.Engine.Core.Color;
 

@@ -1,4 +1,4 @@
-using Outpost.Engine.UI;
+using Outpost.Engine.UI.Typography;
 
 namespace Outpost.Engine.Tests.UI;
 

@@ -1,6 +1,7 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.Input;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Events;
 
 namespace Outpost.Engine.Tests.UI;
 

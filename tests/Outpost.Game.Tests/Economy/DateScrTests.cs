@@ -1,5 +1,5 @@
 using Outpost.Engine.Core;
-using Outpost.Engine.UI;
+using Outpost.Engine.UI.Typography;
 using Outpost.Game.Data;
 using Outpost.Game.Economy;
 using Outpost.Game.Persistence;

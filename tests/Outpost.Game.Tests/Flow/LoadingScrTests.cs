@@ -1,5 +1,6 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Typography;
 using Outpost.Game.Interface;
 
 namespace Outpost.Game.Tests.Flow;

@@ -3,7 +3,8 @@ using Outpost.Content.Sounds;
 using Outpost.Engine.Audio;
 using Outpost.Engine.Core;
 using Outpost.Engine.Input;
-using Outpost.Engine.UI;
+using Outpost.Engine.UI.Events;
+using Outpost.Engine.UI.Typography;
 using Outpost.Game.Interface;
 
 namespace Outpost.Game.Tests.Flow;

@@ -2,6 +2,7 @@ using Outpost.Content.Templates.Interface;
 using Outpost.Engine.Audio;
 using Outpost.Engine.Core;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Typography;
 using Outpost.Game.Character;
 using Outpost.Game.Data;
 using Outpost.Game.Interface;

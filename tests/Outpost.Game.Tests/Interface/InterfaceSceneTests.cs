@@ -1,7 +1,8 @@
 using Outpost.Content.Scenes;
 using Outpost.Engine.Audio;
 using Outpost.Engine.Core;
-using Outpost.Engine.UI;
+using Outpost.Engine.UI.Events;
+using Outpost.Engine.UI.Typography;
 using Outpost.Game.Character;
 using Outpost.Game.Interface;
 

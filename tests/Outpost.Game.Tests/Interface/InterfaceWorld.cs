@@ -3,6 +3,7 @@ using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Events;
 
 namespace Outpost.Game.Tests.Interface;
 

@@ -1,5 +1,7 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Events;
+using Outpost.Engine.UI.Typography;
 using Outpost.Game.Interface;
 
 namespace Outpost.Game.Tests.Interface;

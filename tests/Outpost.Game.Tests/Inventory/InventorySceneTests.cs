@@ -2,7 +2,7 @@ using Outpost.Content.Scenes;
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Storage;
-using Outpost.Engine.UI;
+using Outpost.Engine.UI.Typography;
 using Outpost.Game.Character;
 using Outpost.Game.Data;
 using Outpost.Game.Economy;

@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Outpost.Engine.UI;
+using Outpost.Engine.UI.Events;
 
 namespace Outpost.Desktop.Automation.Commands;
 

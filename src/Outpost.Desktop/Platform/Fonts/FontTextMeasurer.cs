@@ -1,5 +1,5 @@
 using System.Text;
-using Outpost.Engine.UI;
+using Outpost.Engine.UI.Typography;
 
 namespace Outpost.Desktop.Platform.Fonts;
 

@@ -3,6 +3,7 @@ using Outpost.Engine.Audio;
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Typography;
 using Outpost.Game.Data;
 using Outpost.Game.Interface;
 using Outpost.Game.Inventory;

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Outpost.Engine.UI;
+namespace Outpost.Engine.UI.Typography;
 
 /// <summary>
 /// The headless metric: Chinese (and other full-width) characters advance by one font size,

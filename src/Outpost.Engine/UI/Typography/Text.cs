@@ -1,6 +1,6 @@
 using Outpost.Engine.Core;
 
-namespace Outpost.Engine.UI;
+namespace Outpost.Engine.UI.Typography;
 
 /// <summary>
 /// A text label. With <see cref="richText"/> on, colour, bold and size tags style parts of the

@@ -1,4 +1,4 @@
-namespace Outpost.Engine.UI;
+namespace Outpost.Engine.UI.Typography;
 
 /// <summary>Where the text block sits in its rectangle.</summary>
 public enum TextAnchor

@@ -1,7 +1,7 @@
 using System.Text;
 using Outpost.Engine.Core;
 
-namespace Outpost.Engine.UI;
+namespace Outpost.Engine.UI.Typography;
 
 /// <summary>
 /// Breaks styled runs into lines: at "\n", and, with a width limit, before a word that would

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Outpost.Engine.UI;
+namespace Outpost.Engine.UI.Typography;
 
 /// <summary>
 /// Font metrics for text layout. The desktop host installs one backed by the real font

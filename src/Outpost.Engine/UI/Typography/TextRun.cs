@@ -1,6 +1,6 @@
 using Outpost.Engine.Core;
 
-namespace Outpost.Engine.UI;
+namespace Outpost.Engine.UI.Typography;
 
 /// <summary>
 /// A piece of text with one style. Null colour and size mean "the label's own". A run holds no

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Outpost.Engine.Core;
 
-namespace Outpost.Engine.UI;
+namespace Outpost.Engine.UI.Typography;
 
 /// <summary>
 /// Splits rich text into styled runs. Tags: <c>&lt;color=name&gt;</c>, <c>&lt;color=#rrggbb[aa]&gt;</c>,
