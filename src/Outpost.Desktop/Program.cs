@@ -15,7 +15,7 @@ namespace Outpost.Desktop;
 // commands on standard input) and its exit code.
 #pragma warning disable RS0030
 
-public static class Program
+internal static class Program
 {
     public static int Main(string[] args)
     {

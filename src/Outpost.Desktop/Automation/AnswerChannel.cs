@@ -14,7 +14,7 @@ namespace Outpost.Desktop.Automation;
 /// moving the answers to a duplicate of descriptor 1 and pointing descriptor 1 at standard error.
 /// A tool reading the answers can then rely on every line being one of them.
 /// </summary>
-public static partial class AnswerChannel
+internal static partial class AnswerChannel
 {
     private const int StdOut = 1;
     private const int StdErr = 2;

@@ -3,7 +3,7 @@ using Outpost.Content.Scenes;
 namespace Outpost.Desktop.Bench;
 
 /// <summary>Runs a named benchmark and prints its one JSON line on standard output.</summary>
-public static class Benchmarks
+internal static class Benchmarks
 {
     public static int Run(LaunchOptions options)
     {

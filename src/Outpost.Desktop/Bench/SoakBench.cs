@@ -10,7 +10,7 @@ namespace Outpost.Desktop.Bench;
 /// simulated time (a day by default) in a throw-away data directory. It counts errors in the
 /// log, broken invariants, saves, loads and restarts.
 /// </summary>
-public static class SoakBench
+internal static class SoakBench
 {
     private const int LoggedViolations = 20;
 

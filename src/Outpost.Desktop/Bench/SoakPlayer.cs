@@ -13,7 +13,7 @@ namespace Outpost.Desktop.Bench;
 /// stand and fight, tap a button on screen, answer the open question, ask the menu to save or
 /// load, start over) and does it through the same paths the game's own input takes.
 /// </summary>
-public sealed class SoakPlayer(World world, int seed)
+internal sealed class SoakPlayer(World world, int seed)
 {
 #pragma warning disable RS0030 // the player's choices draw apart from the world, so that playing never shifts the world's sequence
     private readonly Random _random = new(seed);

@@ -6,7 +6,7 @@ namespace Outpost.Desktop.Rendering;
 /// Camera-facing soft quads (particles, fog puffs) gathered into one raylib batch per blend mode:
 /// a whole camp fire or fog bank costs one draw call.
 /// </summary>
-public sealed class BillboardBatch : IDisposable
+internal sealed class BillboardBatch : IDisposable
 {
     private readonly Texture2D _puff = CreateTexture(64, 64, (x, y) => SoftDisc(x * 2 - 1, y * 2 - 1, []));
     private readonly Texture2D _fog = CreateFogAtlas(128);

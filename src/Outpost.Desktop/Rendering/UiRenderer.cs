@@ -17,7 +17,7 @@ namespace Outpost.Desktop.Rendering;
 /// system gives. It also tells the UI system the window size and installs the real font metric
 /// as the world's <see cref="ITextMeasurer"/>.
 /// </summary>
-public sealed class UiRenderer : IFrameDrawer, IDisposable
+internal sealed class UiRenderer : IFrameDrawer, IDisposable
 {
     private const int RadialSegments = 64;
 

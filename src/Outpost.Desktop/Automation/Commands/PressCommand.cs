@@ -8,7 +8,7 @@ namespace Outpost.Desktop.Automation.Commands;
 /// the press is held until <c>release</c>. Answers <c>outcome</c> as <c>tap</c> does; an inactive
 /// element or one off screen gets no press at all.
 /// </summary>
-public sealed class PressCommand : IAutomationCommand
+internal sealed class PressCommand : IAutomationCommand
 {
     public string Name => "press";
 

@@ -8,7 +8,7 @@ namespace Outpost.Desktop.Automation.Commands;
 /// the element that took the <c>press</c> is told wherever the release lands. Answers
 /// <c>outcome</c> as <c>tap</c> does.
 /// </summary>
-public sealed class ReleaseCommand : IAutomationCommand
+internal sealed class ReleaseCommand : IAutomationCommand
 {
     public string Name => "release";
 

@@ -9,7 +9,7 @@ namespace Outpost.Desktop.Platform.Fonts;
 /// Fallback, for one, has no digits). In a collection the Simplified Chinese face is taken, so
 /// characters get their mainland shapes. A font given on the command line wins.
 /// </summary>
-public static class FontLocator
+internal static class FontLocator
 {
     public const string InstallHint =
         "no font with Chinese glyphs was found. Install one (Debian/Ubuntu: sudo apt-get install fonts-noto-cjk) " +
