@@ -6,6 +6,7 @@ using Outpost.Game.Character;
 using Outpost.Game.Data;
 using Outpost.Game.Persistence;
 using Outpost.Game.WorldMap;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Character;
 

@@ -3,6 +3,7 @@ using Outpost.Engine.Core;
 using Outpost.Engine.Navigation;
 using Outpost.Game.Character;
 using Outpost.Game.Data;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Character;
 

@@ -2,6 +2,7 @@ using Outpost.Engine.Core;
 using Outpost.Engine.Rendering;
 using Outpost.Game.Combat;
 using Outpost.Game.Data;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Combat;
 

@@ -6,6 +6,7 @@ using Outpost.Engine.Rendering;
 using Outpost.Engine.UI;
 using Outpost.Game.Combat;
 using Outpost.Game.Data;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Combat;
 

@@ -4,6 +4,7 @@ using Outpost.Game.Data;
 using Outpost.Game.Economy;
 using Outpost.Game.Persistence;
 using Outpost.Game.Tests.Inventory;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Economy;
 

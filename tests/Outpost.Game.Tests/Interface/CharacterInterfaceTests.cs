@@ -6,6 +6,7 @@ using Outpost.Engine.UI.Typography;
 using Outpost.Game.Character;
 using Outpost.Game.Data;
 using Outpost.Game.Interface;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Interface;
 

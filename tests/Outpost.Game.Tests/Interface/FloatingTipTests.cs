@@ -3,6 +3,7 @@ using Outpost.Engine.Core;
 using Outpost.Engine.UI;
 using Outpost.Engine.UI.Typography;
 using Outpost.Game.Interface;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Interface;
 

@@ -5,6 +5,7 @@ using Outpost.Engine.UI.Events;
 using Outpost.Engine.UI.Typography;
 using Outpost.Game.Character;
 using Outpost.Game.Interface;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Interface;
 

@@ -1,5 +1,6 @@
 using Outpost.Game.Data;
 using Outpost.Game.Inventory;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Inventory;
 

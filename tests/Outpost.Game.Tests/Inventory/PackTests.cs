@@ -4,7 +4,7 @@ using Outpost.Engine.Physics;
 using Outpost.Game.Data;
 using Outpost.Game.Interface;
 using Outpost.Game.Inventory;
-using Outpost.Game.Tests.Interface;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Inventory;
 

@@ -4,6 +4,7 @@ using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
 using Outpost.Game.Data;
 using Outpost.Game.Inventory;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Inventory;
 

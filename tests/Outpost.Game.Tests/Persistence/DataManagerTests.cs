@@ -2,7 +2,7 @@ using System.Globalization;
 using Outpost.Engine.Core;
 using Outpost.Game.Data;
 using Outpost.Game.Persistence;
-using Outpost.Game.Tests.Inventory;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Persistence;
 

@@ -7,6 +7,7 @@ using Outpost.Engine.Rendering;
 using Outpost.Game.Character;
 using Outpost.Game.Data;
 using Outpost.Game.Interface;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Scenes;
 

@@ -3,6 +3,7 @@ using Outpost.Engine.Navigation;
 using Outpost.Game.Data;
 using Outpost.Game.Persistence;
 using Outpost.Game.WorldMap;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.WorldMap;
 

@@ -2,6 +2,7 @@ using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Game.Data;
 using Outpost.Game.WorldMap;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.WorldMap;
 

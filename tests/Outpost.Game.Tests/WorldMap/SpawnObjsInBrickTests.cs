@@ -1,6 +1,7 @@
 using Outpost.Engine.Core;
 using Outpost.Game.Data;
 using Outpost.Game.WorldMap;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.WorldMap;
 
