@@ -4,7 +4,7 @@ using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.UI;
 using Outpost.Engine.UI.Typography;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Assets;
 using Outpost.Game.Economy;
 using Outpost.Game.Inventory;
 using Outpost.Game.Persistence;

@@ -73,7 +73,7 @@ internal sealed class SoakPlayer(World world, int seed)
         UiEventSystem.Of(world).Tap(row.GetChild(_random.Next(2)).gameObject);
     }
 
-    private static void Raise(Game.Data.EventTemplate request, Action count)
+    private static void Raise(Game.Data.Assets.EventTemplate request, Action count)
     {
         request.OnEventRaise();
         count();

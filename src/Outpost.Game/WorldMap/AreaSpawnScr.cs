@@ -1,6 +1,6 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.Navigation;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Records;
 using Outpost.Game.Interface;
 using Outpost.Game.Persistence;
 
@@ -35,7 +35,7 @@ public sealed class AreaSpawnScr : Component, ISaveable
     private int _totalHouseSum;
 
     /// <summary><see cref="HouseList"/> as an array in its stored order.</summary>
-    public Data.KeyValuePair<GameObject, int>[] keyValues = [];
+    public Data.Records.KeyValuePair<GameObject, int>[] keyValues = [];
 
     private NavMeshSurface? _navMeshSurface;
     private GameObject? _warFog;

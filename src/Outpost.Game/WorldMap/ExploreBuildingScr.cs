@@ -2,7 +2,8 @@ using System.Globalization;
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Game.Combat;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Data.Records;
 using Outpost.Game.Interface;
 using Outpost.Game.Inventory;
 

@@ -1,7 +1,7 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Game.Combat;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Records;
 
 namespace Outpost.Game.WorldMap;
 

@@ -3,7 +3,7 @@ using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
 using Outpost.Game.Character;
 using Outpost.Game.Combat;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Combat;

@@ -7,7 +7,9 @@ using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
 using Outpost.Game.Character;
 using Outpost.Game.Combat;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Assets;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Data.Tables;
 
 namespace Outpost.Game.Tests.Combat;
 

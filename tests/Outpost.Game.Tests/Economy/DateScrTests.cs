@@ -1,6 +1,6 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.UI.Typography;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Economy;
 using Outpost.Game.Persistence;
 using Outpost.Game.Tests.Inventory;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Outpost.Engine.Core;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Persistence;
 using Outpost.Game.Tests.Support;
 

@@ -6,7 +6,9 @@ using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
 using Outpost.Game.Character;
 using Outpost.Game.Combat;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Assets;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Data.Records;
 
 namespace Outpost.Game.Tests.Support;
 

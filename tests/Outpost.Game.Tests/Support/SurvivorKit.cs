@@ -3,7 +3,8 @@ using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Storage;
 using Outpost.Game.Character;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Assets;
+using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Inventory;
 using Outpost.Game.Persistence;
 

@@ -1,6 +1,7 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.Navigation;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Data.Records;
 using Outpost.Game.Persistence;
 using Outpost.Game.WorldMap;
 using Outpost.Game.Tests.Support;
@@ -28,7 +29,7 @@ public sealed class AreaSpawnScrTests : IDisposable
     {
         _map.AreaRoot.SetActive(false);
         var generator = _map.AreaRoot.AddComponent<AreaSpawnScr>();
-        generator.HouseList = new SerializableDictionary<GameObject, int>(houses.Select(h => new Game.Data.KeyValuePair<GameObject, int>(h.House, h.Weight)));
+        generator.HouseList = new SerializableDictionary<GameObject, int>(houses.Select(h => new Game.Data.Records.KeyValuePair<GameObject, int>(h.House, h.Weight)));
         generator.TreeList = [AreaTemplates.WithFootprint(World, "Pine", new Vector3(0.5f, 3, 0.5f)), AreaTemplates.WithFootprint(World, "Oak", new Vector3(0.5f, 3, 0.5f))];
         generator.SpawnEnemyList = [.. _spawners];
         generator.HouseRewardPool = [new ItemClass { ItemType = ItemEnum.Can, ItemNum = 2, ItemName = "罐头" }];

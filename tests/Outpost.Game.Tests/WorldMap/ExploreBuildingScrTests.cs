@@ -1,6 +1,7 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Data.Records;
 using Outpost.Game.WorldMap;
 using Outpost.Game.Tests.Support;
 

@@ -1,5 +1,5 @@
 using Outpost.Engine.Physics;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
 using Outpost.Game.WorldMap;
 using Outpost.Game.Tests.Support;
 

@@ -1,5 +1,6 @@
 using Outpost.Engine.Core;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Data.Records;
 using Outpost.Game.WorldMap;
 using Outpost.Game.Tests.Support;
 

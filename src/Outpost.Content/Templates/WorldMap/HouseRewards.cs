@@ -1,4 +1,6 @@
-using Outpost.Game.Data;
+using Outpost.Game.Data.Assets;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Data.Records;
 
 namespace Outpost.Content.Templates.WorldMap;
 

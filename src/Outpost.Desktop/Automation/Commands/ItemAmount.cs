@@ -1,5 +1,5 @@
 using Outpost.Desktop.Automation.Values;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
 
 namespace Outpost.Desktop.Automation.Commands;
 

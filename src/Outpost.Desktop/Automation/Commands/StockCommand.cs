@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Inventory;
 
 namespace Outpost.Desktop.Automation.Commands;

@@ -1,7 +1,7 @@
 using System.Reflection;
 using Outpost.Engine.Core;
 using Outpost.Game.Character;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Records;
 
 namespace Outpost.Desktop.Automation.State;
 
