@@ -53,6 +53,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         InterfaceSceneParts.Build(world);
         WorldGuardSceneParts.Add(world);
         WorldSceneParts.Add(world);
+        PanelSceneParts.Add(world);
     }
 
     private static void AddTableLoader(World world)

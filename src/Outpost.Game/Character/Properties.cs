@@ -362,18 +362,23 @@ public sealed class Properties : Component, ISaveable
     /// <summary>
     /// The survivor's end, 0.7 s after the killing hit; runs once. After the nuclear ending has
     /// been reached nothing more happens; otherwise the screen's nested overlay canvases (the HUD
-    /// parts) are hidden so the end of the game is what remains.
+    /// parts) are hidden and the death panel comes up on the top-level one (the last one met).
     /// </summary>
     public void MainDeath()
     {
         if (_isDead) return;
         _isDead = true;
         if (PreLoadScr.Of(World) is { IsWin: true }) return;
+        Canvas? top = null;
         foreach (var canvas in World.FindObjectsOfType<Canvas>())
         {
-            bool overlay = canvas.rectTransform.rootCanvas is { renderMode: RenderMode.ScreenSpaceOverlay };
-            if (overlay && canvas.transform.parent is not null) canvas.gameObject.SetActive(false);
+            if (canvas.rectTransform.rootCanvas is not { renderMode: RenderMode.ScreenSpaceOverlay }) continue;
+            if (canvas.transform.parent is not null) canvas.gameObject.SetActive(false);
+            else top = canvas;
         }
+        if (top is not null && pFail)
+            (Instantiate(pFail!, top.transform).GetComponent<pFailScr>()
+             ?? throw new InvalidOperationException($"{name}: 结束面板模板 pFail 没有 pFailScr")).PanelIndex = pFailScr.DeathPanel;
         // Level and attribute points survive death.
         SaveRegistry?.Save();
     }
