@@ -1,6 +1,8 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.UI;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Data.Records;
+using Outpost.Game.Data.Assets;
 
 namespace Outpost.Content.Icons;
 
@@ -20,7 +22,7 @@ public static class ItemIcons
     {
         Icons = new SerializableDictionary<string, Sprite>(items.ItemsData.StoredPairs
             .Where(p => p.Value.ItemIcon is not null)
-            .Select(p => new Game.Data.KeyValuePair<string, Sprite>(p.Value.ItemIcon!, Icon(p.Value)))),
+            .Select(p => new Game.Data.Records.KeyValuePair<string, Sprite>(p.Value.ItemIcon!, Icon(p.Value)))),
     };
 
     private static Sprite Icon(ItemClass item) =>

@@ -62,9 +62,9 @@ public static class PlacesSceneParts
         foreach (var at in SpikeTraps) Place(world, HazardTemplates.SpikeTrap(world), baseArea, at, 0);
         foreach (var (area, at) in GrassPatches) Place(world, HazardTemplates.GrassPatch(world), Named(area), at, 0);
 
-        // The endings' panels come with the end panel's template; until then the places bring up none.
-        Place(world, NuclearDeviceTemplate.Build(world), Named("BunkerArea"), new Vector3(0, 0, 1), 180);
-        Place(world, RebirthInstituteTemplate.Build(world), Named("LabArea"), new Vector3(0, 0, 1.5f), 0);
+        var endPanel = EndPanelTemplate.Get(world);
+        Place(world, NuclearDeviceTemplate.Build(world), Named("BunkerArea"), new Vector3(0, 0, 1), 180).GetComponent<NukeEndScr>()!.VictoryPanel = endPanel;
+        Place(world, RebirthInstituteTemplate.Build(world), Named("LabArea"), new Vector3(0, 0, 1.5f), 0).GetComponent<TaskBuildingScr>()!.VictoryPanel = endPanel;
 
         survivor.GetComponent<MainAttack>()!.ItemIcons = ItemIcons.All;
         PlacesHud.Add(world, canvas, survivor);

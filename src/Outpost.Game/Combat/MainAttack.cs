@@ -5,7 +5,9 @@ using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.UI;
 using Outpost.Game.Character;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Assets;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Data.Tables;
 using Outpost.Game.Inventory;
 
 namespace Outpost.Game.Combat;

@@ -1,4 +1,4 @@
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
 
 namespace Outpost.Game.Inventory;
 

@@ -1,17 +1,18 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.UI;
+using Outpost.Game.Interface;
 
 namespace Outpost.Game.Places;
 
 /// <summary>
 /// Brings up the end panel of an ending: a copy of the panel template under the first canvas that
 /// draws over the screen, in the order the engine lists the canvases, or at the scene's top level
-/// when there is none.
+/// when there is none, told which ending it shows before it first runs.
 /// </summary>
 public static class EndingPanel
 {
     /// <summary>The new panel, or null (with an error in the log) when the place was given no template.</summary>
-    public static GameObject? Show(World world, GameObject? template, string owner)
+    public static GameObject? Show(World world, GameObject? template, int panelIndex, string owner)
     {
         if (!template)
         {
@@ -19,6 +20,8 @@ public static class EndingPanel
             return null;
         }
         var overlay = world.FindObjectsOfType<Canvas>().FirstOrDefault(c => c.renderMode == RenderMode.ScreenSpaceOverlay);
-        return world.Instantiate(template!, overlay?.transform);
+        var panel = world.Instantiate(template!, overlay?.transform);
+        (panel.GetComponent<pFailScr>() ?? throw new InvalidOperationException($"{owner}: 结局面板模板没有 pFailScr")).PanelIndex = panelIndex;
+        return panel;
     }
 }

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Records;
 using Outpost.Game.Inventory;
 
 namespace Outpost.Game.Places;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Records;
 using Outpost.Game.Interface;
 using Outpost.Game.Inventory;
 

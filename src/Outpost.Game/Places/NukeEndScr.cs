@@ -18,9 +18,6 @@ public sealed class NukeEndScr : Component
 {
     public const string Question = "是否引爆核弹消灭所有丧尸？";
 
-    /// <summary>The nuclear ending's kind of end panel.</summary>
-    public const int NuclearPanel = 2;
-
     public const int SoundNuclearBlast = 10;
 
     /// <summary>The shared yes/no dialog, taken from the scene registry when the device first runs.</summary>
@@ -50,7 +47,7 @@ public sealed class NukeEndScr : Component
     {
         if (transform.childCount > 0) transform.GetChild(0).gameObject.GetComponent<ParticleEmitter>()?.Play();
         CloseDialog();
-        EndingPanel.Show(World, VictoryPanel, name);
+        EndingPanel.Show(World, VictoryPanel, pFailScr.NuclearPanel, name);
         if (PreLoadScr.Of(World) is { } registry) registry.IsWin = true;
         if (_mainChar) _mainChar!.GetComponent<SoundManager>()?.PlayAudio(SoundNuclearBlast);
         foreach (var creature in World.FindObjectsOfType<Properties>())

@@ -2,6 +2,7 @@ using System.Collections;
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Typography;
 using Outpost.Game.Interface;
 
 namespace Outpost.Game.Places;

@@ -2,6 +2,7 @@ using Outpost.Engine.Animation;
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Layout;
 using Outpost.Game.Interface;
 
 namespace Outpost.Game.Places;

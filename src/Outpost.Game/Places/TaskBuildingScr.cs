@@ -1,7 +1,9 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Game.Character;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Data.Records;
+using Outpost.Game.Interface;
 using Outpost.Game.Inventory;
 
 namespace Outpost.Game.Places;
@@ -14,9 +16,6 @@ namespace Outpost.Game.Places;
 public sealed class TaskBuildingScr : Component
 {
     public const string Missing = "缺少病毒血清";
-
-    /// <summary>The rebirth ending's kind of end panel.</summary>
-    public const int RebirthPanel = 1;
 
     public GameObject? _mainChar;
 
@@ -36,7 +35,7 @@ public sealed class TaskBuildingScr : Component
             _mainChar.GetComponent<Properties>()?.PopText("<color=red>", Missing, 0, 3);
             return;
         }
-        EndingPanel.Show(World, VictoryPanel, name);
+        EndingPanel.Show(World, VictoryPanel, pFailScr.RebirthPanel, name);
         Time.TimeScale = 0;
     }
 

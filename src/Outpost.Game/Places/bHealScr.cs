@@ -1,6 +1,6 @@
 using Outpost.Engine.Core;
 using Outpost.Game.Character;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Records;
 using Outpost.Game.Inventory;
 
 namespace Outpost.Game.Places;

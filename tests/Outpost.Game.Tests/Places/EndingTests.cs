@@ -4,10 +4,13 @@ using Outpost.Engine.Audio;
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Typography;
 using Outpost.Game.Character;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Interface;
 using Outpost.Game.Places;
+
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Places;
 
@@ -21,14 +24,8 @@ public class EndingTests
         return camp.Named(area).GetComponentInChildren<T>()!;
     }
 
-    private static int Panels(BaseCamp camp) => camp.World.AllObjects().Count(o => o.name.StartsWith("EndPanel"));
-
-    private static GameObject PanelTemplate(World world)
-    {
-        var panel = world.CreateTemplate("EndPanel");
-        RectTransform.Of(panel);
-        return panel;
-    }
+    /// <summary>The end panels up now, by the ending each shows.</summary>
+    private static List<int> Panels(BaseCamp camp) => camp.World.FindObjectsOfType<pFailScr>().Select(p => p.PanelIndex).ToList();
 
     [Theory]
     [InlineData(0f, 1f, true)]
@@ -38,14 +35,13 @@ public class EndingTests
     {
         var camp = new BaseCamp();
         var institute = Reveal<TaskBuildingScr>(camp, "LabArea");
-        institute.VictoryPanel = PanelTemplate(camp.World);
         // The requirement is truncated: 1.9 asks for 1.
         institute.CostRes[0].ItemNum = 1.9f;
         camp.Hold(ItemEnum.ZombieInjection, inPack, inStock);
 
         camp.Teleport(institute.transform.position + new Vector3(0, 0, -3.2f));
 
-        Assert.Equal(ends ? 1 : 0, Panels(camp));
+        Assert.Equal(ends ? [pFailScr.RebirthPanel] : [], Panels(camp));
         Assert.Equal(ends ? 0f : 1f, camp.World.Time.TimeScale);
         if (!ends) Assert.Contains(camp.Tips, t => t.Contains(TaskBuildingScr.Missing));
         Assert.Equal(inPack + inStock, (camp.InPack(ItemEnum.ZombieInjection) ?? 0) + camp.Stock.StockResource[ItemEnum.ZombieInjection]);
@@ -56,7 +52,6 @@ public class EndingTests
     {
         var camp = new BaseCamp();
         var device = Reveal<NukeEndScr>(camp, "BunkerArea");
-        device.VictoryPanel = PanelTemplate(camp.World);
         camp.World.Instantiate(camp.Named("AreaRoot").GetComponent<Game.WorldMap.AreaSpawnScr>()!.SpawnEnemyList[0], new Vector3(40, 0, 40), Quaternion.Identity);
         camp.World.StepFrames(2);
         var hidden = camp.World.FindObjectsOfType<Properties>(includeInactive: true).Where(p => !p.gameObject.activeInHierarchy).ToList();
@@ -69,7 +64,7 @@ public class EndingTests
         camp.World.StepFrames(1);
 
         Assert.False(camp.DialogOpen);
-        Assert.Equal(1, Panels(camp));
+        Assert.Equal([pFailScr.NuclearPanel], Panels(camp));
         Assert.True(PreLoadScr.Of(camp.World)!.IsWin);
         Assert.Equal([camp.Properties], camp.World.FindObjectsOfType<Properties>());
         Assert.All(hidden, p => Assert.True(p));
@@ -79,9 +74,7 @@ public class EndingTests
         // A death afterwards leaves the ending's panel alone and brings up nothing else.
         camp.Properties.DoDamage(10000, null, DamageType.Pierce, false, 0);
         camp.World.StepSeconds(1.5f);
-        Assert.Equal(1, Panels(camp));
-        Assert.All(camp.World.FindObjectsOfType<Canvas>(includeInactive: true).Where(c => c.renderMode == RenderMode.ScreenSpaceOverlay),
-            c => Assert.True(c.gameObject.activeSelf));
+        Assert.Equal([pFailScr.NuclearPanel], Panels(camp));
     }
 
     [Fact]

@@ -1,10 +1,15 @@
 using Outpost.Content.Icons;
 using Outpost.Engine.Core;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Events;
+using Outpost.Engine.UI.Typography;
 using Outpost.Game.Combat;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Data.Assets;
 using Outpost.Game.Interface;
 using Outpost.Game.Places;
+
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Places;
 

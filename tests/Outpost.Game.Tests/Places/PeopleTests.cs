@@ -1,8 +1,11 @@
 using Outpost.Content.Templates.Places;
 using Outpost.Engine.Core;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Data.Records;
 using Outpost.Game.Inventory;
 using Outpost.Game.Places;
+
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Places;
 

@@ -1,9 +1,12 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Data.Assets;
 using Outpost.Game.Inventory;
 using Outpost.Game.Places;
+
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Places;
 
@@ -122,7 +125,7 @@ public class ServiceBuildingTests
         survivor.CurHP = survivor.MaxHP - missing;
         camp.Hold(ItemEnum.FirstAidKit, kitsInPack, kitsInStock);
 
-        Assert.True(Engine.UI.UiEventSystem.Of(camp.World).Tap(heal.gameObject).clicked);
+        Assert.True(Engine.UI.Events.UiEventSystem.Of(camp.World).Tap(heal.gameObject).clicked);
         camp.World.StepFrames(1);
 
         Assert.Equal(survivor.MaxHP - missingAfter, survivor.CurHP);

@@ -2,7 +2,9 @@ using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
 using Outpost.Game.Combat;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Data.Records;
+using Outpost.Game.Data.Assets;
 
 namespace Outpost.Content.Templates.Places;
 
@@ -52,11 +54,14 @@ public static class HazardTemplates
         var grass = world.CreateTemplate("GrassLand");
         var tufts = new MeshBuilder();
         var stalks = new MeshBuilder();
-        var random = new Random(5);
-        for (int i = 0; i < 28; i++)
+        // Tufts spread evenly over the patch, the way sunflower seeds sit (each turned by the golden angle).
+        const int count = 28;
+        for (int i = 0; i < count; i++)
         {
-            var at = new Vector3((float)(random.NextDouble() - 0.5) * (GrassSide - 0.4f), 0, (float)(random.NextDouble() - 0.5) * (GrassSide - 0.4f));
-            tufts.Cylinder(at, 0.22f, 0, 0.55f + (float)random.NextDouble() * 0.3f, 4, i % 3 == 0 ? DarkGrass : DryGrass);
+            float radius = MathF.Sqrt((i + 0.5f) / count) * (GrassSide / 2 - 0.25f);
+            float angle = i * 2.39996f;
+            var at = new Vector3(MathF.Cos(angle) * radius, 0, MathF.Sin(angle) * radius);
+            tufts.Cylinder(at, 0.22f, 0, 0.55f + (i * 7 % 5) * 0.07f, 4, i % 3 == 0 ? DarkGrass : DryGrass);
             if (i % 4 == 0) stalks.Cylinder(at + new Vector3(0.1f, 0, 0.05f), 0.05f, 0, 1.1f, 3, DryGrass);
         }
         Part(grass, "Tufts", Vector3.Zero, tufts.Build("GrassTufts"));
