@@ -80,4 +80,31 @@ public sealed class PlacesScenarioTests : IDisposable
         Assert.True(State()["ui"]!["dialog"]!["open"]!.GetValue<bool>());
         Assert.Equal(0, _game.World.Log.ErrorCount);
     }
+
+    [Fact]
+    public void Setting_off_the_nuclear_device_clears_the_zombies_and_brings_up_the_nuclear_ending()
+    {
+        _game.Ok("step 5");
+        Assert.True(State()["world"]!["activeEnemies"]!.GetValue<int>() > 0);
+        // The bunker's area is surveyed as the fog piece over it would be.
+        _game.Ok("call WarFog/Fog_0_-3 FogUnlockScr ActiveFog");
+        // Far out beyond the fog between: the survivor is put at the bunker and walks up to the device.
+        var device = At("NuclearDevice");
+        _game.Ok($"teleport {device[0]} {device[2]!.GetValue<float>() + 5}");
+        WalkTo(device, dz: 2f);
+        Assert.Equal("是否引爆核弹消灭所有丧尸？", State()["ui"]!["dialog"]!["text"]!.GetValue<string>());
+
+        Tap(Yes);
+        _game.Ok("step 2");
+
+        var panels = _game.Ok("find @pFailScr")["objects"]!.AsArray();
+        Assert.Single(panels);
+        string panel = panels[0]!["path"]!.GetValue<string>();
+        Assert.Equal(2, _game.Ok($"inspect \"{panel}\" pFailScr")["component"]!["PanelIndex"]!.GetValue<int>());
+        Assert.Equal("达成结局：核平", _game.Ok($"inspect \"{panel}/#0\" Text")["component"]!["text"]!.GetValue<string>());
+        var state = State();
+        Assert.Equal(0, state["world"]!["activeEnemies"]!.GetValue<int>());
+        Assert.Equal(1f, state["timeScale"]!.GetValue<float>());
+        Assert.Equal(0, _game.World.Log.ErrorCount);
+    }
 }

@@ -63,7 +63,7 @@ public static class PlacesSceneParts
         foreach (var (area, at) in GrassPatches) Place(world, HazardTemplates.GrassPatch(world), Named(area), at, 0);
 
         var endPanel = EndPanelTemplate.Get(world);
-        Place(world, NuclearDeviceTemplate.Build(world), Named("BunkerArea"), new Vector3(0, 0, 1), 180).GetComponent<NukeEndScr>()!.VictoryPanel = endPanel;
+        Place(world, NuclearDeviceTemplate.Build(world), Named("BunkerArea"), new Vector3(0, 0, 1), 0).GetComponent<NukeEndScr>()!.VictoryPanel = endPanel;
         Place(world, RebirthInstituteTemplate.Build(world), Named("LabArea"), new Vector3(0, 0, 1.5f), 0).GetComponent<TaskBuildingScr>()!.VictoryPanel = endPanel;
 
         survivor.GetComponent<MainAttack>()!.ItemIcons = ItemIcons.All;

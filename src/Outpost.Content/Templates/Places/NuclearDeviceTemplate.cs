@@ -6,7 +6,7 @@ namespace Outpost.Content.Templates.Places;
 
 /// <summary>
 /// The nuclear device outside the old bunker: a fat olive bomb with yellow hazard bands and fins
-/// on a steel cradle, a red firing box beside it and the bunker's concrete entrance behind. The
+/// on a steel cradle, a red firing box beside it and the bunker's concrete entrance to its side. The
 /// blast (child 0) waits on the device until it goes off.
 /// </summary>
 public static class NuclearDeviceTemplate
@@ -47,16 +47,16 @@ public static class NuclearDeviceTemplate
             .Box(new Vector3(0, 0.85f, -1.4f), new Vector3(1.6f, 0.08f, 0.5f), Steel)
             .Box(new Vector3(0, 0.85f, -1.4f), new Vector3(0.08f, 1.6f, 0.5f), Steel)
             // The firing box on a post, with its red button.
-            .Box(new Vector3(1.3f, 0.5f, 0.6f), new Vector3(0.1f, 1f, 0.1f), Steel)
-            .Box(new Vector3(1.3f, 1.05f, 0.6f), new Vector3(0.4f, 0.3f, 0.3f), Trigger)
-            .Cylinder(new Vector3(1.3f, 1.2f, 0.6f), 0.08f, 0.08f, 0.06f, 8, Hazard)
-            // The bunker's entrance behind it.
-            .Box(new Vector3(0, 1.1f, -3.4f), new Vector3(4.4f, 2.2f, 1.6f), Concrete)
-            .Box(new Vector3(0, 0.9f, -2.58f), new Vector3(1.4f, 1.6f, 0.04f), Dark)
-            .Box(new Vector3(0, 1.9f, -2.57f), new Vector3(1.8f, 0.25f, 0.04f), Hazard)
+            .Box(new Vector3(-1.3f, 0.5f, 0.6f), new Vector3(0.1f, 1f, 0.1f), Steel)
+            .Box(new Vector3(-1.3f, 1.05f, 0.6f), new Vector3(0.4f, 0.3f, 0.3f), Trigger)
+            .Cylinder(new Vector3(-1.3f, 1.2f, 0.6f), 0.08f, 0.08f, 0.06f, 8, Hazard)
+            // The bunker's entrance beside it, its door facing the device.
+            .Box(new Vector3(3.4f, 1.1f, -0.3f), new Vector3(1.8f, 2.2f, 4.2f), Concrete)
+            .Box(new Vector3(2.48f, 0.9f, -0.3f), new Vector3(0.04f, 1.6f, 1.4f), Dark)
+            .Box(new Vector3(2.47f, 1.9f, -0.3f), new Vector3(0.04f, 0.25f, 1.8f), Hazard)
             .Build("NuclearDevice");
         var look = PlacePart.Child(device, "Model", Vector3.Zero, model);
-        PlacePart.Solid(look, new Vector3(4.4f, 2.2f, 1.6f), new Vector3(0, 0, -3.4f));
+        PlacePart.Solid(look, new Vector3(1.8f, 2.2f, 4.2f), new Vector3(3.4f, 0, -0.3f));
 
         PlacePart.Solid(device, SolidSize);
         PlacePart.Reach(device, ReachRadius);
