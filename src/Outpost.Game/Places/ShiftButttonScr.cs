@@ -12,7 +12,7 @@ namespace Outpost.Game.Places;
 
 /// <summary>
 /// An equipment button of the HUD, one per slot (hand weapon, thrown item, special item): it
-/// pops up the list of the owned items of its usage, backpack and warehouse together, beside
+/// pops up the list of the owned items of its usage, backpack and warehouse together, on top of
 /// itself; choosing one equips it and shows it on the slot's icon and in the icon's long-press
 /// tooltip. With nothing to offer no list opens.
 /// </summary>
@@ -71,7 +71,9 @@ public sealed class ShiftButttonScr : Component
         panel.SetActive(true);
         var list = RectTransform.Of(panel);
         LayoutRebuilder.ForceRebuildLayoutImmediate(list);
-        list.SetCanvasPosition(RectTransform.Of(gameObject).CanvasRect().center);
+        // The list stands on the button's top edge, so it covers no other slot and the button stays in sight.
+        var button = RectTransform.Of(gameObject).CanvasRect();
+        list.SetCanvasPosition(new Vector2(button.center.X, button.y + button.height));
     }
 
     public void Equip(ItemEnum equipKey)

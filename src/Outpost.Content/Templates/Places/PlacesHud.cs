@@ -38,14 +38,19 @@ public static class PlacesHud
     public static void Add(World world, GameObject canvas, GameObject survivor)
     {
         var entry = ListEntry(world);
-        var tooltip = Tooltip(canvas);
-        var equipList = EquipList(canvas);
         var slots = new[]
         {
             Slot(canvas, "WeaponSlot", "武器", -250, ItemUsage.Weapon),
             Slot(canvas, "ThrowSlot", "投掷", -390, ItemUsage.ThrowWeapon),
             Slot(canvas, "SpecialSlot", "服装", -530, ItemUsage.Prop),
         };
+        var place = HudButton(canvas, "PlaceButton", "放置", "■", PlaceColor, new Vector2(-200, 250));
+        AddHealing(HudButton(canvas, "HealButton", "治疗", "✚", HealColor, new Vector2(-60, 250)), survivor);
+
+        // The pop-ups come after every button, so that they draw over them, and the tooltip over everything.
+        var equipList = EquipList(canvas);
+        AddPlacement(world, canvas, place, survivor, entry);
+        var tooltip = Tooltip(canvas);
         foreach (var slot in slots)
         {
             slot.EquipListPanel = equipList;
@@ -60,9 +65,6 @@ public static class PlacesHud
         close.gameObject.AddComponent<LayoutElement>().preferredHeight = 64;
         close.onClick.AddKeptListener(slots[0].CloseList);
         ShowEquipped(survivor, slots);
-
-        AddPlacement(world, canvas, survivor, entry);
-        AddHealing(canvas, survivor);
     }
 
     /// <summary>The slots start with what the survivor starts with, and their tooltips say so.</summary>
@@ -105,7 +107,7 @@ public static class PlacesHud
     }
 
     // The pop-up list of a slot: child 0 the entries, then the close button. Its pivot is its bottom
-    // middle, so it rises from the middle of the slot that opened it.
+    // middle, so it rises from the top of the slot that opened it.
     private static GameObject EquipList(GameObject canvas)
     {
         var panel = PopUp(canvas, "EquipListPanel", new(1, 0), new(0.5f, 0), Vector2.Zero);
@@ -114,9 +116,8 @@ public static class PlacesHud
         return panel;
     }
 
-    private static void AddPlacement(World world, GameObject canvas, GameObject survivor, GameObject entry)
+    private static void AddPlacement(World world, GameObject canvas, Button button, GameObject survivor, GameObject entry)
     {
-        var button = HudButton(canvas, "PlaceButton", "放置", "■", PlaceColor, new Vector2(-200, 250));
         var window = PopUp(canvas, "PlaceWindow", new(1, 0), new(1, 0), new Vector2(-200, 390));
         var title = UiParts.Label(window, "Title", "放置陷阱", 32, new Color(1f, 0.85f, 0.5f));
         title.alignment = TextAnchor.MiddleCenter;
@@ -133,9 +134,8 @@ public static class PlacesHud
         button.onClick.AddKeptListener(place.ShowPlaceList);
     }
 
-    private static void AddHealing(GameObject canvas, GameObject survivor)
+    private static void AddHealing(Button button, GameObject survivor)
     {
-        var button = HudButton(canvas, "HealButton", "治疗", "✚", HealColor, new Vector2(-60, 250));
         var heal = button.gameObject.AddComponent<bHealScr>();
         heal._mainChar = survivor;
         heal.costItem = new ItemClass
