@@ -56,10 +56,8 @@ public static class CampPeople
                 .Box(new Vector3(1.15f, 0.22f, -0.68f), new Vector3(0.06f, 0.2f, 0.01f), Cross)
                 .Build("DoctorTent"),
             propsSolid: new Vector3(1.3f, 1.6f, 1.3f), propsAt: new Vector3(0, 0, 1.5f));
-        var rule = doctor.AddComponent<DoctorScr>();
-        rule.NPCName = DoctorName;
-        rule.DialogContent = "又被咬伤了？伤口不处理会感染的，我给你好好包扎一下，保证恢复到最佳状态。";
-        rule.costItem = Price(ItemEnum.Food, DoctorFood);
+        Serve<DoctorScr>(doctor, DoctorName, "又被咬伤了？伤口不处理会感染的，我给你好好包扎一下，保证恢复到最佳状态。",
+            Price(ItemEnum.Food, DoctorFood));
         return doctor;
     });
 
@@ -80,11 +78,8 @@ public static class CampPeople
                 .Box(new Vector3(0.5f, 1.05f, 0), new Vector3(0.45f, 0.3f, 0.35f), DarkWood)
                 .Build("TraderStall"),
             propsSolid: new Vector3(1.8f, 0.9f, 0.6f), propsAt: new Vector3(1.6f, 0, 0.2f));
-        var rule = trader.AddComponent<MerchantScr>();
-        rule.NPCName = TraderName;
-        rule.DialogContent = "木头换布，童叟无欺！每次5块木材换1块布料。布能做燃烧瓶和衣服，配上抗生素还能做急救包。想换几次就按几次“是”。";
-        rule.costItem = Price(ItemEnum.Wood, TraderWood);
-        rule.getItem = Price(ItemEnum.Cloth, TraderCloth);
+        Serve<MerchantScr>(trader, TraderName, "木头换布，童叟无欺！每次5块木材换1块布料。布能做燃烧瓶和衣服，配上抗生素还能做急救包。想换几次就按几次“是”。",
+            Price(ItemEnum.Wood, TraderWood)).getItem = Price(ItemEnum.Cloth, TraderCloth);
         return trader;
     });
 
@@ -102,11 +97,8 @@ public static class CampPeople
                 .Cylinder(new Vector3(0.25f, 0.72f, -0.05f), 0.06f, 0.06f, 0.25f, 6, Vial)
                 .Build("SerumCrate"),
             propsSolid: new Vector3(0.9f, 0.7f, 0.6f), propsAt: new Vector3(0.9f, 0, 0.4f));
-        var rule = dealer.AddComponent<MerchantScr>();
-        rule.NPCName = SerumDealerName;
-        rule.DialogContent = "嘘……这是从军方实验室带出来的病毒血清。把它送到东北方的重生研究所，人类就有救了。";
-        rule.costItem = Price(ItemEnum.Iron, SerumIron);
-        rule.getItem = Price(ItemEnum.ZombieInjection, 1);
+        Serve<MerchantScr>(dealer, SerumDealerName, "嘘……这是从军方实验室带出来的病毒血清。把它送到东北方的重生研究所，人类就有救了。",
+            Price(ItemEnum.Iron, SerumIron)).getItem = Price(ItemEnum.ZombieInjection, 1);
         return dealer;
     });
 
@@ -153,6 +145,15 @@ public static class CampPeople
             "想结束这场噩梦有两条路：把病毒血清送到东北方的重生研究所；或者去南边的地堡，引爆那颗核弹……");
         return craftsman;
     });
+
+    private static T Serve<T>(GameObject person, string name, string line, ItemClass price) where T : NPCScr, new()
+    {
+        var service = person.AddComponent<T>();
+        service.NPCName = name;
+        service.DialogContent = line;
+        service.costItem = price;
+        return service;
+    }
 
     private static void Talk(GameObject person, string name, string pose, params string[] lines)
     {
