@@ -62,12 +62,13 @@ public sealed class ShiftButttonScr : Component
         var pack = Backpack ?? throw new InvalidOperationException($"{name}: 主角没有背包 Pack");
         var panel = EquipListPanel ?? throw new InvalidOperationException($"{name}: 没有装备列表 EquipListPanel");
         var kinds = OwnedItems.Kinds(pack, pack.stockRes, (kind, amount) => amount > 0 && items.ItemsData.Get(kind).ItemUse == iUse);
-        ItemButtonList.Fill(panel.transform.GetChild(0), Entry, kinds, items, Equip);
+        // With nothing to offer the list is left as it is: another slot's list may be open in it.
         if (kinds.Count == 0)
         {
             Log.Info(Empty);
             return;
         }
+        ItemButtonList.Fill(panel.transform.GetChild(0), Entry, kinds, items, Equip);
         panel.SetActive(true);
         var list = RectTransform.Of(panel);
         LayoutRebuilder.ForceRebuildLayoutImmediate(list);
