@@ -1,8 +1,8 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.UI;
 using Outpost.Engine.UI.Typography;
-using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Data.Assets;
+using Outpost.Game.Data.Enumerations;
 
 namespace Outpost.Game.Places;
 

@@ -2,9 +2,9 @@ using Outpost.Engine.Core;
 using Outpost.Engine.UI;
 using Outpost.Engine.UI.Layout;
 using Outpost.Game.Combat;
+using Outpost.Game.Data.Assets;
 using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Data.Records;
-using Outpost.Game.Data.Assets;
 using Outpost.Game.Interface;
 using Outpost.Game.Inventory;
 

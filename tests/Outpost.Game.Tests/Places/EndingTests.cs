@@ -9,7 +9,6 @@ using Outpost.Game.Character;
 using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Interface;
 using Outpost.Game.Places;
-
 using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Places;

@@ -4,11 +4,10 @@ using Outpost.Engine.UI;
 using Outpost.Engine.UI.Events;
 using Outpost.Engine.UI.Typography;
 using Outpost.Game.Combat;
-using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Data.Assets;
+using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Interface;
 using Outpost.Game.Places;
-
 using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Places;

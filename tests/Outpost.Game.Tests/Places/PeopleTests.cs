@@ -4,7 +4,6 @@ using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Data.Records;
 using Outpost.Game.Inventory;
 using Outpost.Game.Places;
-
 using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Places;

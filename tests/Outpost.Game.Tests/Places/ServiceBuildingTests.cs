@@ -1,11 +1,11 @@
+using Outpost.Content.Templates.Places;
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
-using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Data.Assets;
+using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Inventory;
 using Outpost.Game.Places;
-
 using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Places;
@@ -65,11 +65,9 @@ public class ServiceBuildingTests
         Assert.Equal(4f, camp.Stock.StockResource[ItemEnum.Wood]);
 
         camp.WalkAway();
-        camp.Teleport(warehouse.transform.position + WarehouseSpot);
+        camp.Teleport(warehouse.transform.position + WarehouseDamageTemplates.RepairSpotOffset);
         Assert.False(camp.DialogOpen);
     }
-
-    private static readonly Vector3 WarehouseSpot = Content.Templates.Places.WarehouseDamageTemplates.RepairSpotOffset;
 
     [Fact]
     public void The_camp_fire_burns_while_the_survivor_stands_at_it_and_anything_leaving_puts_it_out()

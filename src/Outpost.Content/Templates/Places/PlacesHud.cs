@@ -5,9 +5,9 @@ using Outpost.Engine.UI;
 using Outpost.Engine.UI.Layout;
 using Outpost.Engine.UI.Typography;
 using Outpost.Game.Combat;
+using Outpost.Game.Data.Assets;
 using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Data.Records;
-using Outpost.Game.Data.Assets;
 using Outpost.Game.Interface;
 using Outpost.Game.Places;
 

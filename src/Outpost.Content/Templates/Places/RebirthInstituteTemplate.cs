@@ -1,9 +1,9 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
+using Outpost.Game.Data.Assets;
 using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Data.Records;
-using Outpost.Game.Data.Assets;
 using Outpost.Game.Places;
 
 namespace Outpost.Content.Templates.Places;

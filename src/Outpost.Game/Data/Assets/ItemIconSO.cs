@@ -1,5 +1,4 @@
 using Outpost.Engine.UI;
-
 using Outpost.Game.Data.Records;
 
 namespace Outpost.Game.Data.Assets;
