@@ -85,29 +85,33 @@ public sealed class ShiftButttonScr : Component
         switch (iUse)
         {
             case ItemUsage.Prop:
-                ShowOnSlot(SpecialIcon, definition);
+                ShowOnSlot(SpecialIcon, definition, ItemIcons);
                 attack?.ShiftSpecialItem(equipKey);
                 break;
             case ItemUsage.ThrowWeapon:
-                ShowOnSlot(ThrowIcon, definition);
+                ShowOnSlot(ThrowIcon, definition, ItemIcons);
                 attack?.ShiftThrowItem(equipKey);
                 break;
             case ItemUsage.Weapon:
-                ShowOnSlot(WeaponIcon, definition);
+                ShowOnSlot(WeaponIcon, definition, ItemIcons);
                 attack?.ShiftWeaponItem(equipKey);
                 if (attack is not null && Tooltip(WeaponIcon) is { } tooltip && attack.EnduranceList.TryGetValue(equipKey, out int uses))
-                    tooltip.ItemEndurance = "\n耐久：" + uses;
+                    tooltip.ItemEndurance = EnduranceLine(uses);
                 break;
         }
         CloseList();
     }
 
-    private void ShowOnSlot(GameObject? icon, ItemClass definition)
+    /// <summary>Shows an item on a slot's icon: its picture, and its name and description in the icon's tooltip.</summary>
+    public static void ShowOnSlot(GameObject? icon, ItemClass definition, ItemIconSO? icons)
     {
         if (!icon) return;
-        if (icon!.GetComponent<Image>() is { } image && ItemIcons is not null) image.sprite = ItemIcons.Of(definition);
+        if (icon!.GetComponent<Image>() is { } image && icons is not null) image.sprite = icons.Of(definition);
         if (Tooltip(icon) is { } tooltip) tooltip.ItemDescr = definition.ItemName + "\n" + definition.ItemDesc;
     }
+
+    /// <summary>The tooltip's line of a weapon's remaining uses.</summary>
+    public static string EnduranceLine(int uses) => "\n耐久：" + uses;
 
     private static PressTipsScr? Tooltip(GameObject? icon) => icon ? icon!.GetComponent<PressTipsScr>() : null;
 

@@ -44,7 +44,7 @@ public static class PlacesHud
             Slot(canvas, "ThrowSlot", "投掷", -390, ItemUsage.ThrowWeapon),
             Slot(canvas, "SpecialSlot", "服装", -530, ItemUsage.Prop),
         };
-        var place = HudButton(canvas, "PlaceButton", "放置", "■", PlaceColor, new Vector2(-200, 250));
+        var place = HudButton(canvas, "PlaceButton", "放置", "▲", PlaceColor, new Vector2(-200, 250));
         AddHealing(HudButton(canvas, "HealButton", "治疗", "✚", HealColor, new Vector2(-60, 250)), survivor);
 
         // The pop-ups come after every button, so that they draw over them, and the tooltip over everything.
@@ -74,10 +74,8 @@ public static class PlacesHud
         foreach (var (slot, kind) in new[] { (slots[0], attack.WeaponItemName), (slots[1], attack.ThrowItemName), (slots[2], attack.SpecialItemName) })
         {
             var item = DataAssets.Items.ItemsData.Get(kind);
-            slot.GetComponent<Image>()!.sprite = ItemIcons.All.Of(item);
-            var tooltip = slot.GetComponent<PressTipsScr>()!;
-            tooltip.ItemDescr = item.ItemName + "\n" + item.ItemDesc;
-            if (slot.iUse == ItemUsage.Weapon) tooltip.ItemEndurance = "\n耐久：" + item.Endurance;
+            ShiftButttonScr.ShowOnSlot(slot.gameObject, item, ItemIcons.All);
+            if (slot.iUse == ItemUsage.Weapon) slot.GetComponent<PressTipsScr>()!.ItemEndurance = ShiftButttonScr.EnduranceLine(item.Endurance);
         }
     }
 
