@@ -103,13 +103,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         camera.transform.LookAt(survivorAt + new Vector3(0, 1, 0));
     }
 
-    private static void AddJoypadCanvas(World world)
-    {
-        // The screen-space canvas of the on-screen controls; its three zones stay hidden until used.
-        var canvas = new GameObject(world, "Joypad UI Canvas");
-        foreach (string zone in (string[])["DialogZone", "StoreZone", "CombineZone"])
-            Child(world, canvas, zone, Vector3.Zero).SetActive(false);
-    }
+    // The screen-space canvas of the on-screen controls, with its children in the order the panels address.
+    private static void AddJoypadCanvas(World world) => JoypadCanvasLayout.Build(world);
 
     /// <summary>
     /// The survivor, "MainChar": tag and layer "Player", a physics body and its properties, with the

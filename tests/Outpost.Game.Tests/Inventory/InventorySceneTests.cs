@@ -63,7 +63,7 @@ public sealed class InventorySceneTests : IDisposable
 
         Assert.Equal(["0", "0", "10", "(-1)", "2.5"], new[] { 2, 4, 5, 6, 8 }.Select(i => Shown(bar.transform.GetChild(i).gameObject)));
         Assert.Equal("第<color=red> 1 </color>天<color=red> 1 </color>时", Shown(world.Find("DateText")!));
-        Assert.Same(bar.transform.parent!.gameObject, world.Find("Joypad UI Canvas"));
+        Assert.Same(bar.transform.parent!.gameObject, world.Find("Joypad UI Canvas")!.transform.GetChild(3).gameObject);
     }
 
     [Fact]
