@@ -1,5 +1,6 @@
 using Outpost.Content.Scenes;
 using Outpost.Engine.Core;
+using Outpost.Game.Interface;
 
 namespace Outpost.Game.Tests;
 
@@ -13,6 +14,14 @@ public static class PlayScene
         world.SceneManager.Register(new GameSceneBuilder());
         world.SceneManager.LoadNow(GameSceneBuilder.SceneName);
         world.StepFrames(frames);
+        return world;
+    }
+
+    /// <summary>Closes the one-time hints at once, for tests that walk where a new player would be stopped by one.</summary>
+    public static World WithoutHints(this World world)
+    {
+        foreach (var hint in world.FindObjectsOfType<PauseTipScr>(includeInactive: true)) hint.CloseDialog();
+        world.StepFrames(1);
         return world;
     }
 }

@@ -55,6 +55,19 @@ public static class PanelSceneParts
         HudButtons(Child(canvas, "HudButtons"), manager);
         PopulationLine(canvas);
         KeyHints(Child(canvas, "KeyHints"));
+        HintSceneParts.Add(world, Child(canvas, "DialogZone"), Named(world, "WareHouse"));
+        AddCurtain(world);
+    }
+
+    // Over everything until the map is generated and under fog.
+    private static void AddCurtain(World world)
+    {
+        var (fill, text) = LoadingScreenLook.Build(world, "LoadingCurtain");
+        fill.fillAmount = 1;
+        text.text = "加载: 100%";
+        var curtain = fill.rectTransform.rootCanvas?.gameObject ?? throw new InvalidOperationException("the curtain has no canvas");
+        curtain.GetComponent<Canvas>()!.sortingOrder = 1000;
+        curtain.AddComponent<LoadingCurtainScr>();
     }
 
     // ---- HUD ----

@@ -67,6 +67,23 @@ public sealed class GameManager : Component
     /// <summary>The menu panel is on screen.</summary>
     public bool IsMenuOpen => _panel;
 
+    /// <summary>
+    /// The panels on screen by stable names, for tools and tests: "backpack", "warehouse",
+    /// "character", "store", "crafting", "menu", and "settings" while the menu shows that page.
+    /// </summary>
+    public IEnumerable<string> OpenPanels()
+    {
+        if (CanvasChild(PackPanelChild).activeInHierarchy) yield return "backpack";
+        if (CanvasChild(StockPanelChild).activeInHierarchy) yield return "warehouse";
+        if (CanvasChild(CharacterPanelChild).activeInHierarchy) yield return "character";
+        var registry = PreLoadScr.Of(World);
+        if (registry?.preStoreZone is { } store && store && store.activeInHierarchy) yield return "store";
+        if (registry?.preCombineZone is { } combine && combine && combine.activeInHierarchy) yield return "crafting";
+        if (!_panel) yield break;
+        yield return "menu";
+        if (_panel!.GetComponentInChildren<SettingsPageScr>() is not null) yield return "settings";
+    }
+
     protected override void Awake()
     {
         _stock = MainChar?.GetComponent<StockResourcesScr>();

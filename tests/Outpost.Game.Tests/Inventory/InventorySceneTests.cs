@@ -80,7 +80,7 @@ public sealed class InventorySceneTests : IDisposable
     [Fact]
     public void The_warehouse_takes_the_backpack_only_once_its_drop_off_is_switched_on()
     {
-        var world = LoadGameScene();
+        var world = LoadGameScene().WithoutHints();
         var survivor = world.Find("MainChar")!;
         var pack = survivor.GetComponent<Pack>()!;
         var stock = survivor.GetComponent<StockResourcesScr>()!;
