@@ -20,9 +20,15 @@ public static class PanelSceneParts
     /// <summary>Slots in each grid: one for every item kind, so no kind ever lacks room.</summary>
     public static readonly int GridSlots = Enum.GetValues<ItemEnum>().Length;
 
-    private const float SlotSize = 96;
-    private const float SlotGap = 10;
-    private const int GridColumns = 8;
+    private const float SlotSize = 84;
+    private const float SlotGap = 8;
+    private const int GridColumns = 6;
+
+    // The character sheet stands on the left and the backpack or the warehouse on the right, left
+    // of the HUD buttons: the toggles let the sheet stay open beside either, and neither may hide the other.
+    private static readonly Vector2 SheetAt = new(20, 0);
+    private static readonly Vector2 GridPanelAt = new(-190, 0);
+    private static readonly Vector2 GridPanelSize = new(850, 900);
 
     private static readonly Color PanelColor = new(0.1f, 0.12f, 0.15f, 0.94f);
     private static readonly Color SlotColor = new(0.2f, 0.23f, 0.27f, 1f);
@@ -169,19 +175,18 @@ public static class PanelSceneParts
     // 5 the long-press hint, 6 the weapon slot, 7 the thrown-item slot, 8 the weight line.
     private static GameObject PackPanel(GameObject panel, GameManager manager, GameObject tooltip)
     {
-        float gridWidth = GridColumns * SlotSize + (GridColumns - 1) * SlotGap;
-        Card(panel, new Vector2(gridWidth + 340, 900), "背包", manager.ShiftPackPanel);
+        Card(panel, GridPanelSize, new Vector2(1, 0.5f), GridPanelAt, "背包", manager.ShiftPackPanel);
         var grid = Grid(panel, "PackUI", tooltip);
-        grid.Set(new(0, 1), new(0, 1), new(0, 1), new Vector2(40, -110), new Vector2(gridWidth, 0));
+        grid.Set(new(0, 1), new(0, 1), new(0, 1), new Vector2(30, -100), new Vector2(GridWidth, 0));
 
-        Heading(panel, "EquipTitle", "装备", new Vector2(-40, -110));
-        EquipmentSlot(panel, "SpecialSlot", "护具", tooltip, -420);
+        Heading(panel, "EquipTitle", "装备", new Vector2(-30, -100));
+        EquipmentSlot(panel, "SpecialSlot", "护具", tooltip, -390);
         var hint = UiParts.Label(panel, "Hint", "长按物品查看说明", 26, Muted);
-        hint.rectTransform.Set(new(0, 0), new(0, 0), new(0, 0), new Vector2(40, 30), new Vector2(500, 40));
-        EquipmentSlot(panel, "WeaponSlot", "武器", tooltip, -180);
-        EquipmentSlot(panel, "ThrowSlot", "投掷", tooltip, -300);
+        hint.rectTransform.Set(new(0, 0), new(0, 0), new(0, 0), new Vector2(30, 20), new Vector2(400, 40));
+        EquipmentSlot(panel, "WeaponSlot", "武器", tooltip, -170);
+        EquipmentSlot(panel, "ThrowSlot", "投掷", tooltip, -280);
         var weight = UiParts.Label(panel, "WeightText", "", 32, Color.white);
-        weight.rectTransform.Set(new(1, 0), new(1, 0), new(1, 0), new Vector2(-40, 30), new Vector2(260, 44));
+        weight.rectTransform.Set(new(1, 0), new(1, 0), new(1, 0), new Vector2(-30, 18), new Vector2(260, 44));
         weight.alignment = TextAnchor.MiddleRight;
         return grid.gameObject;
     }
@@ -189,12 +194,11 @@ public static class PanelSceneParts
     // Children: 0 title, 1 close button, 2 the grid, 3 the long-press hint.
     private static GameObject StockPanel(GameObject panel, GameManager manager, GameObject tooltip)
     {
-        float gridWidth = GridColumns * SlotSize + (GridColumns - 1) * SlotGap;
-        Card(panel, new Vector2(gridWidth + 80, 900), "仓库", manager.ShiftStockPUI);
+        Card(panel, GridPanelSize, new Vector2(1, 0.5f), GridPanelAt, "仓库", manager.ShiftStockPUI);
         var grid = Grid(panel, "StockUI", tooltip);
-        grid.Set(new(0.5f, 1), new(0.5f, 1), new(0.5f, 1), new Vector2(0, -110), new Vector2(gridWidth, 0));
+        grid.Set(new(0.5f, 1), new(0.5f, 1), new(0.5f, 1), new Vector2(0, -100), new Vector2(GridWidth, 0));
         var hint = UiParts.Label(panel, "Hint", "长按物品查看说明", 26, Muted);
-        hint.rectTransform.Set(new(0, 0), new(0, 0), new(0, 0), new Vector2(40, 30), new Vector2(500, 40));
+        hint.rectTransform.Set(new(0, 0), new(0, 0), new(0, 0), new Vector2(30, 20), new Vector2(400, 40));
         return grid.gameObject;
     }
 
@@ -202,20 +206,20 @@ public static class PanelSceneParts
     // (0 its fill, 1 its text), 5 the derived stats (five labels), 6 close button.
     private static GameObject CharacterPanel(GameObject panel, GameManager manager, GameObject survivor)
     {
-        Card(panel, new Vector2(1100, 900), "角色", null);
+        Card(panel, new Vector2(840, 900), new Vector2(0, 0.5f), SheetAt, "角色", null);
         var level = UiParts.Label(panel, "LevelText", "", 36, Color.white);
-        level.rectTransform.Set(new(0, 1), new(0, 1), new(0, 1), new Vector2(40, -100), new Vector2(420, 50));
+        level.rectTransform.Set(new(0, 1), new(0, 1), new(0, 1), new Vector2(30, -100), new Vector2(420, 50));
         var points = UiParts.Label(panel, "PointsText", "", 36, Color.white);
-        points.rectTransform.Set(new(0, 1), new(0, 1), new(0, 1), new Vector2(480, -100), new Vector2(300, 50));
+        points.rectTransform.Set(new(1, 1), new(1, 1), new(1, 1), new Vector2(-30, -100), new Vector2(300, 50));
 
-        var rows = UiParts.Element(panel, "CharacterUI").Set(new(0, 1), new(0, 1), new(0, 1), new Vector2(40, -170), new Vector2(560, 10 * 62));
+        var rows = UiParts.Element(panel, "CharacterUI").Set(new(0, 1), new(0, 1), new(0, 1), new Vector2(30, -165), new Vector2(460, 10 * 62));
         var list = rows.gameObject.AddComponent<VerticalLayoutGroup>();
         list.spacing = 8;
         list.childForceExpandWidth = list.childForceExpandHeight = true;
         for (int row = 0; row < CharacterSheetRows.Count; row++) PropertyRow(rows.gameObject, row, manager, survivor);
 
         var bar = UiParts.Box(panel, "ExpBar", new Color(0.05f, 0.06f, 0.08f, 1f));
-        bar.rectTransform.Set(new(0, 0), new(1, 0), new(0.5f, 0), new Vector2(0, 40), new Vector2(-80, 48));
+        bar.rectTransform.Set(new(0, 0), new(1, 0), new(0.5f, 0), new Vector2(0, 30), new Vector2(-60, 48));
         var fill = UiParts.Box(bar.gameObject, "Fill", new Color(0.3f, 0.6f, 0.9f));
         fill.rectTransform.Stretch(3, 3, 3, 3);
         fill.type = ImageType.Filled;
@@ -226,7 +230,7 @@ public static class PanelSceneParts
         expText.alignment = TextAnchor.MiddleCenter;
         expText.outlineWidth = 0.15f;
 
-        var derived = UiParts.Element(panel, "DerivedStats").Set(new(1, 1), new(1, 1), new(1, 1), new Vector2(-40, -170), new Vector2(420, 5 * 60));
+        var derived = UiParts.Element(panel, "DerivedStats").Set(new(1, 1), new(1, 1), new(1, 1), new Vector2(-30, -165), new Vector2(290, 5 * 60));
         var stats = derived.gameObject.AddComponent<VerticalLayoutGroup>();
         stats.spacing = 12;
         stats.childForceExpandWidth = stats.childForceExpandHeight = true;
@@ -241,10 +245,10 @@ public static class PanelSceneParts
     {
         var line = UiParts.Box(rows, "Row" + row, new Color(1, 1, 1, 0.05f));
         var caption = UiParts.Label(line.gameObject, "Caption", CharacterSheetRows.Captions[row], 32, Muted);
-        caption.rectTransform.Set(new(0, 0), new(0, 1), new(0, 0.5f), new Vector2(16, 0), new Vector2(200, 0));
+        caption.rectTransform.Set(new(0, 0), new(0, 1), new(0, 0.5f), new Vector2(16, 0), new Vector2(150, 0));
         caption.alignment = TextAnchor.MiddleLeft;
         var value = UiParts.Label(line.gameObject, "Value", "", 32, Color.white);
-        value.rectTransform.Set(new(0, 0), new(0, 1), new(0, 0.5f), new Vector2(240, 0), new Vector2(160, 0));
+        value.rectTransform.Set(new(0, 0), new(0, 1), new(0, 0.5f), new Vector2(190, 0), new Vector2(140, 0));
         value.alignment = TextAnchor.MiddleLeft;
         var plus = UiParts.CaptionedButton(line.gameObject, "PlusButton", "+", PlusColor);
         plus.rectTransform.Set(new(1, 0.5f), new(1, 0.5f), new(1, 0.5f), new Vector2(-6, 0), new Vector2(80, 48));
@@ -254,10 +258,12 @@ public static class PanelSceneParts
         plus.onClick.AddKeptListener(info.AddCharPoint);
     }
 
-    // A centred panel: its background, child 0 the title and, with a close action, child 1 the close button.
-    private static void Card(GameObject panel, Vector2 size, string title, Action? close)
+    private static float GridWidth => GridColumns * SlotSize + (GridColumns - 1) * SlotGap;
+
+    // A panel at one side of the screen: its background, child 0 the title and, with a close action, child 1 the close button.
+    private static void Card(GameObject panel, Vector2 size, Vector2 anchor, Vector2 at, string title, Action? close)
     {
-        RectTransform.Of(panel).Set(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new Vector2(-60, -20), size);
+        RectTransform.Of(panel).Set(anchor, anchor, anchor, at, size);
         panel.AddComponent<Image>().color = PanelColor;
         var label = UiParts.Label(panel, "Title", title, 48, TitleColor);
         label.rectTransform.Set(new(0, 1), new(1, 1), new(0.5f, 1), new Vector2(0, -20), new Vector2(0, 64));
@@ -307,7 +313,7 @@ public static class PanelSceneParts
     private static void EquipmentSlot(GameObject panel, string name, string caption, GameObject tooltip, float y)
     {
         var slot = UiParts.Box(panel, name, SlotColor);
-        slot.rectTransform.Set(new(1, 1), new(1, 1), new(1, 1), new Vector2(-40, y), new Vector2(SlotSize, SlotSize));
+        slot.rectTransform.Set(new(1, 1), new(1, 1), new(1, 1), new Vector2(-30, y), new Vector2(SlotSize, SlotSize));
         SlotIcon(slot.gameObject, tooltip).rectTransform.Stretch(6, 6, 6, 6);
         var label = UiParts.Label(slot.gameObject, "Caption", caption, 30, Muted);
         label.rectTransform.Set(new(0, 0.5f), new(0, 0.5f), new(1, 0.5f), new Vector2(-14, 0), new Vector2(100, 50));
@@ -323,9 +329,10 @@ public static class PanelSceneParts
     }
 
     // The shared long-press tooltip: three lines (description, endurance, weight) that grow the panel.
+    // It hangs up and to the left of the finger, since the grids stand on the right of the screen.
     private static GameObject Tooltip(GameObject panel)
     {
-        RectTransform.Of(panel).Set(Vector2.Zero, Vector2.Zero, new(0, 0), Vector2.Zero, new Vector2(480, 0));
+        RectTransform.Of(panel).Set(Vector2.Zero, Vector2.Zero, new(1, 0), Vector2.Zero, new Vector2(520, 0));
         panel.AddComponent<Image>().color = new Color(0.02f, 0.03f, 0.05f, 0.95f);
         panel.GetComponent<Image>()!.raycastTarget = false;
         var group = panel.AddComponent<VerticalLayoutGroup>();
@@ -335,7 +342,7 @@ public static class PanelSceneParts
         panel.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
         foreach (string line in (string[])["Description", "Endurance", "Weight"])
         {
-            var label = UiParts.Label(panel, line, "", 28, line == "Description" ? Color.white : Muted);
+            var label = UiParts.Label(panel, line, "", 26, line == "Description" ? Color.white : Muted);
             label.raycastTarget = false;
         }
         return panel;
