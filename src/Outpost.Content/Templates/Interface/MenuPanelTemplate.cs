@@ -6,8 +6,7 @@ using Outpost.Game.Persistence;
 namespace Outpost.Content.Templates.Interface;
 
 /// <summary>
-/// The menu panel template, one per world: a shade over the whole screen (the game behind takes
-/// no presses) with a card of six buttons, "Buttons" (save, load, back to the game, restart,
+/// The menu panel template, one per world: a shade over the whole screen with a card of six buttons, "Buttons" (save, load, back to the game, restart,
 /// settings, quit), and the settings page "Settings" in its place while it is shown.
 /// </summary>
 public static class MenuPanelTemplate
@@ -25,7 +24,10 @@ public static class MenuPanelTemplate
     {
         var panel = world.CreateTemplate("panel_Menu");
         RectTransform.Of(panel).Stretch();
-        panel.AddComponent<Image>().color = Shade;
+        var shade = panel.AddComponent<Image>();
+        shade.color = Shade;
+        // The HUD's menu button stays within reach, so a second press closes the menu as it opened it.
+        shade.raycastTarget = false;
         var menu = panel.AddComponent<pMenuScript>();
         menu.SaveEvent = SaveEvents.SaveGame;
         menu.LoadEvent = SaveEvents.LoadGame;
