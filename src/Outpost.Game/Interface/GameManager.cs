@@ -112,39 +112,26 @@ public sealed class GameManager : Component
         }
     }
 
-    public void ShiftStockPUI()
-    {
-        PlayToggleSound();
-        var stock = CanvasChild(StockPanelChild);
-        if (!stock.activeInHierarchy)
-        {
-            stock.SetActive(true);
-            UpdateStockUI();
-            Time.TimeScale = 0;
-            CanvasChild(PackPanelChild).SetActive(false);
-        }
-        else
-        {
-            Time.TimeScale = 1;
-            stock.SetActive(false);
-        }
-    }
+    public void ShiftStockPUI() => ShiftSheet(CanvasChild(StockPanelChild), UpdateStockUI, CanvasChild(PackPanelChild));
 
-    public void ShiftCharacterPanel()
+    public void ShiftCharacterPanel() => ShiftSheet(CanvasChild(CharacterPanelChild), UpdateCharacterUI, CanvasChild(StockPanelChild));
+
+    // The warehouse and the character sheet open alike: shown, filled, time stopped, then the one
+    // panel they would cover closed; closing lets time run first.
+    private void ShiftSheet(GameObject panel, Action fill, GameObject closes)
     {
         PlayToggleSound();
-        var sheet = CanvasChild(CharacterPanelChild);
-        if (!sheet.activeInHierarchy)
+        if (!panel.activeInHierarchy)
         {
-            sheet.SetActive(true);
-            UpdateCharacterUI();
+            panel.SetActive(true);
+            fill();
             Time.TimeScale = 0;
-            CanvasChild(StockPanelChild).SetActive(false);
+            closes.SetActive(false);
         }
         else
         {
             Time.TimeScale = 1;
-            sheet.SetActive(false);
+            panel.SetActive(false);
         }
     }
 
