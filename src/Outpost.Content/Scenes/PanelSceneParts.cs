@@ -2,8 +2,11 @@ using Outpost.Content.Icons;
 using Outpost.Content.Templates.Interface;
 using Outpost.Engine.Core;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Layout;
+using Outpost.Engine.UI.Typography;
 using Outpost.Game.Character;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Assets;
+using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Interface;
 
 namespace Outpost.Content.Scenes;

@@ -11,7 +11,7 @@ namespace Outpost.Desktop.Platform;
 /// fullscreen (kept in the settings), focus loss as the application's pause hook, closing the
 /// window as the application's quit (its hooks save the game), and the drawers in order each frame.
 /// </summary>
-public sealed class DesktopHost(World world, IReadOnlyList<IFrameDrawer> drawers)
+internal sealed class DesktopHost(World world, IReadOnlyList<IFrameDrawer> drawers)
 {
     public const string Title = "末日前哨";
 

@@ -3,8 +3,12 @@ using Outpost.Engine.Core;
 using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Typography;
 using Outpost.Game.Combat;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Assets;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Data.Records;
+using Outpost.Game.Data.Tables;
 using Outpost.Game.Interface;
 using Outpost.Game.Persistence;
 using Outpost.Game.WorldMap;
@@ -238,7 +242,7 @@ public sealed class Properties : Component, ISaveable
     }
 
     /// <summary>Adds one bonus: movement and the four armours count, every other property is ignored.</summary>
-    public void AddExtraEffect(Data.KeyValuePair<PropertyType, int> pt)
+    public void AddExtraEffect(Data.Records.KeyValuePair<PropertyType, int> pt)
     {
         switch (pt.Key)
         {

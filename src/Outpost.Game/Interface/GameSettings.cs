@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Outpost.Engine.Core;
 using Outpost.Engine.Storage;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Assets;
 
 namespace Outpost.Game.Interface;
 

@@ -1,5 +1,5 @@
 using Outpost.Engine.Core;
-using Outpost.Engine.UI;
+using Outpost.Engine.UI.Typography;
 using Outpost.Game.Persistence;
 
 namespace Outpost.Game.Interface;

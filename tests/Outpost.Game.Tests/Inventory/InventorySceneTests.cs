@@ -2,13 +2,15 @@ using Outpost.Content.Scenes;
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Storage;
-using Outpost.Engine.UI;
+using Outpost.Engine.UI.Typography;
 using Outpost.Game.Character;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Assets;
+using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Economy;
 using Outpost.Game.Interface;
 using Outpost.Game.Inventory;
 using Outpost.Game.Persistence;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Inventory;
 

@@ -1,4 +1,5 @@
 using Outpost.Engine.Core;
+using Outpost.Engine.UI.Typography;
 using Outpost.Engine.UI;
 using Outpost.Game.Interface;
 

@@ -1,5 +1,5 @@
 using Outpost.Engine.Core;
-using Outpost.Engine.UI;
+using Outpost.Engine.UI.Typography;
 using Outpost.Game.Interface;
 
 namespace Outpost.Desktop.Automation.State;
@@ -10,7 +10,7 @@ namespace Outpost.Desktop.Automation.State;
 /// manager's stable names) and the end panel on screen (its PanelIndex, or null). Without a dialog
 /// zone in the scene the dialog is left out, and without a panel manager the panels.
 /// </summary>
-public sealed class UiSection : IStateSection
+internal sealed class UiSection : IStateSection
 {
     public string Name => "ui";
 
