@@ -237,7 +237,8 @@ public sealed class GameManager : Component
         int needed = levels[p.Level];
         var bar = sheet.GetChild(ExperienceBar);
         SetText(bar.GetChild(1), p.Level < levels.Count - 1 ? p.Exp + "/" + needed : "等级已达上限");
-        Part<Image>(bar.GetChild(0), "experience fill").fillAmount = (float)p.Exp / needed;
+        // Level 0 (a save written before the character existed) needs nothing: an empty bar, not a division by 0.
+        Part<Image>(bar.GetChild(0), "experience fill").fillAmount = needed > 0 ? (float)p.Exp / needed : 0;
 
         int workers = GameInstanceClass.Of(World)?.Population ?? 0;
         SetText(CanvasChild(StatusBarChild).transform.GetChild(PopulationLine), workers + "/" + p.Zombies_Limit);

@@ -47,8 +47,13 @@ public sealed class pMenuScript : Component
         Time.TimeScale = 1;
     }
 
+    /// <summary>
+    /// A new game from the loading screen. The save comes first: the panel's own save at its
+    /// removal would come too late, once the scene's save registry has gone with the scene.
+    /// </summary>
     public void RestartGame()
     {
+        SaveEvent?.OnEventRaise();
         World.SceneManager.LoadScene(LoadingSceneName);
         Time.TimeScale = 1;
     }

@@ -1,9 +1,11 @@
 using Outpost.Content.Scenes;
 using Outpost.Engine.Core;
 using Outpost.Engine.Input;
+using Outpost.Engine.Storage;
 using Outpost.Engine.UI;
 using Outpost.Engine.UI.Events;
 using Outpost.Engine.UI.Typography;
+using Outpost.Game.Character;
 using Outpost.Game.Interface;
 using Outpost.Game.Persistence;
 using Outpost.Game.Tests.Support;
@@ -13,16 +15,30 @@ namespace Outpost.Game.Tests.Interface;
 /// <summary>The menu panel of the play scene: every way it goes saves, and leaves the game running.</summary>
 public sealed class MenuPanelTests : IDisposable
 {
-    private readonly World _world = PlayScene.Load();
+    private readonly string _dir = Directory.CreateTempSubdirectory("outpost-menu-").FullName;
+    private readonly World _world;
     private int _saves;
 
     public MenuPanelTests()
     {
-        foreach (var builder in (ISceneBuilder[])[new StartSceneBuilder(), new LoadingSceneBuilder()]) _world.SceneManager.Register(builder);
+        _world = new World(7);
+        _world.Log.EchoToStdErr = false;
+        _world.SetService(new PersistentStorage(_dir));
+        foreach (var builder in (ISceneBuilder[])[new GameSceneBuilder(), new StartSceneBuilder(), new LoadingSceneBuilder()])
+            _world.SceneManager.Register(builder);
+        _world.SceneManager.LoadNow(GameSceneBuilder.SceneName);
+        _world.StepFrames(10);
         SaveEvents.SaveGame.EventT.Add(CountSave);
     }
 
-    public void Dispose() => SaveEvents.SaveGame.EventT.Remove(CountSave);
+    public void Dispose()
+    {
+        SaveEvents.SaveGame.EventT.Remove(CountSave);
+        _world.Dispose();
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    private string SaveFile => Path.Combine(_dir, DataManager.SaveFileName);
 
     private void CountSave() => _saves++;
 
@@ -60,7 +76,9 @@ public sealed class MenuPanelTests : IDisposable
     [MemberData(nameof(Closings))]
     public void Every_way_out_of_the_menu_saves_the_game_and_leaves_time_running(string closing)
     {
+        _world.Find("MainChar")!.GetComponent<Properties>()!.Level = 6;
         OpenMenu();
+        File.Delete(SaveFile);
 
         switch (closing)
         {
@@ -74,7 +92,8 @@ public sealed class MenuPanelTests : IDisposable
         }
         _world.StepFrames(1);
 
-        Assert.True(_saves >= 1, $"{closing}: no save");
+        Assert.True(File.Exists(SaveFile), $"{closing}: no save");
+        Assert.Contains("\"level\":6", File.ReadAllText(SaveFile));
         Assert.Equal(1f, _world.Time.TimeScale);
         Assert.Equal(closing == "quit", _world.QuitRequested);
         if (closing == "restart") Assert.Equal("LoadingScene", _world.SceneManager.ActiveScene.Name);
