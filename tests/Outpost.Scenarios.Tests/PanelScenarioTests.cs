@@ -51,6 +51,14 @@ public sealed class PanelScenarioTests : IDisposable
         Assert.Empty(OpenPanels());
         Assert.Null(State()["ui"]!["endPanel"]);
 
+        // At the warehouse's door its hint stops the game once, and its button shows from then on.
+        _game.Ok("teleport 3.5 3");
+        _game.Ok("step 3");
+        Assert.Equal(0f, TimeScale());
+        Tap("DialogZone/#1/#0");
+        Assert.Equal(1f, TimeScale());
+        _game.Ok("teleport 0 -3");
+
         foreach (var (button, panel) in (ReadOnlySpan<(string, string)>)
                  [("HudButtons/PackButton", "backpack"), ("HudButtons/StockButton", "warehouse"), ("CharacterButton", "character"),
                   ("HudButtons/StoreButton", "store"), ("HudButtons/CombineButton", "crafting")])

@@ -1,6 +1,7 @@
 using Outpost.Content.Icons;
 using Outpost.Content.Templates.Interface;
 using Outpost.Engine.Core;
+using Outpost.Engine.Physics;
 using Outpost.Engine.UI;
 using Outpost.Engine.UI.Layout;
 using Outpost.Engine.UI.Typography;
@@ -13,9 +14,10 @@ namespace Outpost.Content.Scenes;
 
 /// <summary>
 /// The play scene's panels on the on-screen-controls canvas: the panel manager, the HUD buttons
-/// that open the panels, the backpack with its equipment slots, the warehouse, the character
-/// button and sheet, the item tooltip, the population line and the key hints; and the end panel
-/// that the survivor's death brings up. The canvas's children are those of
+/// that open the panels (the warehouse's once the survivor has been at its door), the backpack
+/// with its equipment slots, the warehouse, the character button and sheet, the item tooltip, the
+/// population line and the key hints; the end panel that the survivor's death brings up, the
+/// one-time hints and the loading curtain over the first frames. The canvas's children are those of
 /// <see cref="JoypadCanvasLayout"/>; this fills the ones that are the panels'.
 /// </summary>
 public static class PanelSceneParts
@@ -62,6 +64,7 @@ public static class PanelSceneParts
         manager.CharacterUI = CharacterPanel(Child(canvas, "CharacterPanel"), manager, survivor);
         properties.CharacterButton = CharacterButton(Child(canvas, "CharacterButton"), manager);
         HudButtons(Child(canvas, "HudButtons"), manager);
+        RevealWarehouseButton(world, Named(world, "WareHouse"), Child(canvas, "HudButtons").transform.Find("StockButton")!.gameObject);
         PopulationLine(canvas);
         KeyHints(Child(canvas, "KeyHints"));
         HintSceneParts.Add(world, Child(canvas, "DialogZone"), Named(world, "WareHouse"));
@@ -87,7 +90,7 @@ public static class PanelSceneParts
         RectTransform.Of(column).Set(new(1, 0.5f), new(1, 0.5f), new(1, 0.5f), new Vector2(-20, 40), new Vector2(150, 5 * 84));
         var group = column.AddComponent<VerticalLayoutGroup>();
         group.spacing = 14;
-        group.childForceExpandWidth = group.childForceExpandHeight = true;
+        group.childForceExpandWidth = true;
         (string name, string caption, Action open)[] buttons =
         [
             ("PackButton", "背包", manager.ShiftPackPanel),
@@ -97,7 +100,24 @@ public static class PanelSceneParts
             ("SettingsButton", "菜单", manager.OpenSettings),
         ];
         foreach (var (name, caption, open) in buttons)
-            UiParts.CaptionedButton(column, name, caption, HudColor).onClick.AddKeptListener(open);
+        {
+            var button = UiParts.CaptionedButton(column, name, caption, HudColor);
+            button.onClick.AddKeptListener(open);
+            button.gameObject.AddComponent<LayoutElement>().preferredHeight = 70;
+        }
+    }
+
+    // The warehouse button comes with the warehouse: it shows once the survivor has walked up to its door.
+    private static void RevealWarehouseButton(World world, GameObject warehouse, GameObject button)
+    {
+        button.SetActive(false);
+        var door = new GameObject(world, "WarehouseDoor");
+        door.transform.position = warehouse.transform.GetChild(0).position;
+        var volume = door.AddComponent<BoxCollider>();
+        volume.isTrigger = true;
+        volume.size = new Vector3(3, 4, 4);
+        volume.center = new Vector3(0, 2, 0);
+        door.AddComponent<ShowButtonScr>().showButton = button;
     }
 
     // Top right: child 0 the points badge (shown while points are left), child 1 the level label, child 2 the caption.

@@ -15,7 +15,19 @@ namespace Outpost.Game.Tests.Interface;
 /// <summary>The panel manager in the play scene, driven through its buttons as a player drives it.</summary>
 public class PanelTests
 {
-    private readonly World _world = PlayScene.Load();
+    private readonly World _world = PlayScene.Load().WithoutHints();
+
+    public PanelTests() => Visit(3.5f, 3);
+
+    // The warehouse button shows once the survivor has been at the warehouse's door.
+    private void Visit(float x, float z)
+    {
+        var survivor = _world.Find("MainChar")!;
+        survivor.transform.position = new Vector3(x, 0, z);
+        _world.StepFrames(3);
+        survivor.transform.position = new Vector3(0, 0, -3);
+        _world.StepFrames(3);
+    }
 
     private GameObject Canvas => _world.Find("Joypad UI Canvas")!;
     private GameManager Manager => Canvas.GetComponent<GameManager>()!;
@@ -59,6 +71,20 @@ public class PanelTests
         UiEventSystem.Of(_world).Tap(Canvas.transform.Find(button)!.gameObject);
         Assert.False(Zone(panel).activeSelf);
         Assert.Equal(1f, _world.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_warehouse_button_shows_only_once_the_survivor_has_been_at_the_warehouse()
+    {
+        var world = PlayScene.Load().WithoutHints();
+        var button = world.Find("Joypad UI Canvas")!.transform.Find("HudButtons/StockButton")!.gameObject;
+        Assert.False(button.activeSelf);
+
+        var survivor = world.Find("MainChar")!;
+        survivor.transform.position = new Vector3(3.5f, 0, 3);
+        world.StepFrames(3);
+
+        Assert.True(button.activeSelf);
     }
 
     [Fact]
