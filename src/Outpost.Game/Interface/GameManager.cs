@@ -68,9 +68,6 @@ public sealed class GameManager : Component
     private Pack? _pack;
     private StockResourcesScr? _stock;
 
-    /// <summary>The menu panel is on screen.</summary>
-    public bool IsMenuOpen => _panel;
-
     /// <summary>
     /// The panels on screen by stable names, for tools and tests: "backpack", "warehouse",
     /// "character", "store", "crafting", "menu", and "settings" while the menu shows that page.

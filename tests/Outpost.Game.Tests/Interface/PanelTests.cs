@@ -74,6 +74,20 @@ public class PanelTests
     }
 
     [Fact]
+    public void The_canvas_holds_its_children_in_the_order_the_panels_and_the_level_up_address()
+    {
+        Assert.Equal(
+            ["DialogZone", "StoreZone", "CombineZone", "StatusBar", "HudButtons", "PackPanel", "StockPanel", "KeyHints", "CharacterButton", "PressTips", "CharacterPanel"],
+            Canvas.transform.children.Take(11).Select(c => c.gameObject.name));
+        Assert.Equal("PopulationText", Child(3).transform.GetChild(7).gameObject.name);
+        Assert.Equal("WeightText", Child(5).transform.GetChild(8).gameObject.name);
+        Assert.Same(Child(8), Survivor.CharacterButton);
+        Assert.Equal(["SpecialSlot", "WeaponSlot", "ThrowSlot"], new[] { 4, 6, 7 }.Select(i => Manager.PackUI!.transform.parent!.GetChild(i).gameObject.name));
+        Assert.Same(_world.Find("ResourceZone")!.transform.parent, Child(3).transform);
+        Assert.Equal("Icon", Child(3).transform.GetChild(1).GetChild(0).gameObject.name);
+    }
+
+    [Fact]
     public void The_warehouse_button_shows_only_once_the_survivor_has_been_at_the_warehouse()
     {
         var world = PlayScene.Load().WithoutHints();
