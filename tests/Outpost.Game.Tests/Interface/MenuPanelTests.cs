@@ -1,4 +1,3 @@
-using Outpost.Content.Scenes;
 using Outpost.Engine.Core;
 using Outpost.Engine.Input;
 using Outpost.Engine.Storage;
@@ -21,13 +20,7 @@ public sealed class MenuPanelTests : IDisposable
 
     public MenuPanelTests()
     {
-        _world = new World(7);
-        _world.Log.EchoToStdErr = false;
-        _world.SetService(new PersistentStorage(_dir));
-        foreach (var builder in (ISceneBuilder[])[new GameSceneBuilder(), new StartSceneBuilder(), new LoadingSceneBuilder()])
-            _world.SceneManager.Register(builder);
-        _world.SceneManager.LoadNow(GameSceneBuilder.SceneName);
-        _world.StepFrames(10);
+        _world = PlayScene.Load(storage: new PersistentStorage(_dir));
         SaveEvents.SaveGame.EventT.Add(CountSave);
     }
 
