@@ -76,7 +76,7 @@ public static class PanelSceneParts
     {
         var (fill, text) = LoadingScreenLook.Build(world, "LoadingCurtain");
         fill.fillAmount = 1;
-        text.text = "加载: 100%";
+        text.text = LoadingScr.ProgressText(1f);
         var curtain = fill.rectTransform.rootCanvas?.gameObject ?? throw new InvalidOperationException("the curtain has no canvas");
         curtain.GetComponent<Canvas>()!.sortingOrder = 1000;
         curtain.AddComponent<LoadingCurtainScr>();
