@@ -56,7 +56,7 @@ public static class PanelSceneParts
         manager.Icons = ItemIcons.For(DataAssets.Items);
         manager.MainChar = survivor;
         manager.panel_Menu = MenuPanelTemplate.Get(world);
-        canvas.AddComponent<MenuKeyScr>();
+        canvas.AddComponent<PanelKeysScr>();
 
         var tooltip = Tooltip(Child(canvas, "PressTips"));
         manager.PackUI = PackPanel(Child(canvas, "PackPanel"), manager, tooltip);
@@ -183,7 +183,7 @@ public static class PanelSceneParts
     private static void KeyHints(GameObject hints)
     {
         var label = hints.AddComponent<Text>();
-        label.text = "WASD/方向键 移动　站定自动攻击　Esc 菜单　F11 全屏";
+        label.text = "WASD/方向键 移动　站定自动攻击　B 背包　C 角色　Esc 菜单　F11 全屏";
         label.fontSize = 24;
         label.color = new Color(1, 1, 1, 0.7f);
         label.alignment = TextAnchor.MiddleCenter;

@@ -49,9 +49,9 @@ public sealed class MenuPanelTests : IDisposable
     private void PressEscape()
     {
         var input = InputState.Of(_world);
-        input.KeyDown(MenuKeyScr.Key);
+        input.KeyDown(PanelKeysScr.MenuKey);
         _world.StepFrames(1);
-        input.KeyUp(MenuKeyScr.Key);
+        input.KeyUp(PanelKeysScr.MenuKey);
         _world.StepFrames(1);
     }
 

@@ -1,4 +1,5 @@
 using Outpost.Engine.Core;
+using Outpost.Engine.Input;
 using Outpost.Engine.UI;
 using Outpost.Engine.UI.Events;
 using Outpost.Engine.UI.Typography;
@@ -99,6 +100,27 @@ public class PanelTests
         world.StepFrames(3);
 
         Assert.True(button.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(PanelKeysScr.BackpackKey, "backpack")]
+    [InlineData(PanelKeysScr.CharacterKey, "character")]
+    public void A_key_opens_its_panel_as_its_button_does_and_closes_it_again(string key, string panel)
+    {
+        void Press()
+        {
+            InputState.Of(_world).KeyDown(key);
+            _world.StepFrames(1);
+            InputState.Of(_world).KeyUp(key);
+            _world.StepFrames(1);
+        }
+
+        Press();
+        Assert.Equal([panel], Manager.OpenPanels());
+        Assert.Equal(0f, _world.Time.TimeScale);
+        Press();
+        Assert.Empty(Manager.OpenPanels());
+        Assert.Equal(1f, _world.Time.TimeScale);
     }
 
     [Fact]
