@@ -7,7 +7,7 @@ namespace Outpost.Desktop.Platform;
 /// music volume and every one-shot at the effects volume, times its own volume. A change of
 /// either applies at once to what is playing.
 /// </summary>
-public sealed class MixingAudio(IAudioBackend output) : IAudioBackend, IDisposable
+internal sealed class MixingAudio(IAudioBackend output) : IAudioBackend, IDisposable
 {
     private readonly HashSet<AudioVoice> _playing = [];
     private float _music = 1f;

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Outpost.Desktop.Platform;
 
 /// <summary>Makes the window and the sound follow the player's settings: at start and after every change.</summary>
-public sealed class SettingsApplier : IDisposable
+internal sealed class SettingsApplier : IDisposable
 {
     private readonly GameSettings _settings;
     private readonly MixingAudio _audio;
