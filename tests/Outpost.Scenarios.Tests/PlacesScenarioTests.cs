@@ -21,12 +21,21 @@ public sealed class PlacesScenarioTests : IDisposable
     private void WalkTo(JsonArray at, float dx = 0, float dz = 0) =>
         Assert.True(_game.Ok($"walk {at[0]!.GetValue<float>() + dx} {at[2]!.GetValue<float>() + dz} 10")["reached"]!.GetValue<bool>());
 
+    /// <summary>The first frames, and the one-time hints closed: they stop time where these scenarios walk.</summary>
+    private void Begin()
+    {
+        _game.Ok("step 5");
+        foreach (var hint in _game.Ok("find @PauseTipScr")["objects"]!.AsArray())
+            _game.Ok($"call \"{hint!["path"]!.GetValue<string>()}\" PauseTipScr CloseDialog");
+        _game.Ok("step 1");
+    }
+
     private void Tap(string command) => Assert.True(_game.Ok(command)["clicked"]!.GetValue<bool>(), command);
 
     [Fact]
     public void The_repaired_warehouse_takes_the_backpack_in()
     {
-        _game.Ok("step 5");
+        Begin();
         _game.Ok("give Wood 7");
         WalkTo(At("WareHouse/RepairSpot"), dz: -0.6f);
         Assert.Contains("修复？", State()["ui"]!["dialog"]!["text"]!.GetValue<string>());
@@ -35,7 +44,7 @@ public sealed class PlacesScenarioTests : IDisposable
         Assert.DoesNotContain(_game.Ok("children WareHouse")["children"]!.AsArray(), c => c!["name"]!.GetValue<string>() is "Damage" or "RepairSpot");
 
         WalkTo(At("WareHouse/DeliveryPoint"));
-        _game.Ok("step 5");
+        Begin();
 
         Assert.Equal(2f, Amount("stock", "Wood"));
         Assert.Equal(0f, Amount("pack", "Wood"));
@@ -45,7 +54,7 @@ public sealed class PlacesScenarioTests : IDisposable
     [Fact]
     public void The_healing_button_heals_a_bitten_survivor_for_a_first_aid_kit()
     {
-        _game.Ok("step 5");
+        Begin();
         _game.Ok("give FirstAidKit 1");
         _game.Ok("call MainChar Properties DoDamage 30 MainChar Blunt false 0");
         var player = State()["player"]!;
@@ -67,7 +76,7 @@ public sealed class PlacesScenarioTests : IDisposable
     [Fact]
     public void The_trader_swaps_wood_for_cloth_as_long_as_the_wood_lasts()
     {
-        _game.Ok("step 5");
+        Begin();
         _game.Ok("give Wood 11");
         var trader = _game.Ok("find Trader")["objects"]![0]!["position"]!.AsArray();
         WalkTo(trader, dx: 0.75f);
@@ -84,7 +93,7 @@ public sealed class PlacesScenarioTests : IDisposable
     [Fact]
     public void Setting_off_the_nuclear_device_clears_the_zombies_and_brings_up_the_nuclear_ending()
     {
-        _game.Ok("step 5");
+        Begin();
         Assert.True(State()["world"]!["activeEnemies"]!.GetValue<int>() > 0);
         // The bunker's area is surveyed as the fog piece over it would be.
         _game.Ok("call WarFog/Fog_0_-3 FogUnlockScr ActiveFog");
@@ -97,12 +106,10 @@ public sealed class PlacesScenarioTests : IDisposable
         Tap(Yes);
         _game.Ok("step 2");
 
-        var panels = _game.Ok("find @pFailScr")["objects"]!.AsArray();
-        Assert.Single(panels);
-        string panel = panels[0]!["path"]!.GetValue<string>();
-        Assert.Equal(2, _game.Ok($"inspect \"{panel}\" pFailScr")["component"]!["PanelIndex"]!.GetValue<int>());
-        Assert.Equal("达成结局：核平", _game.Ok($"inspect \"{panel}/#0\" Text")["component"]!["text"]!.GetValue<string>());
         var state = State();
+        Assert.Equal(2, state["ui"]!["endPanel"]!.GetValue<int>());
+        string panel = _game.Ok("find @pFailScr")["objects"]!.AsArray().Single()!["path"]!.GetValue<string>();
+        Assert.Equal("达成结局：核平", _game.Ok($"inspect \"{panel}/#0\" Text")["component"]!["text"]!.GetValue<string>());
         Assert.Equal(0, state["world"]!["activeEnemies"]!.GetValue<int>());
         Assert.Equal(1f, state["timeScale"]!.GetValue<float>());
         Assert.Equal(0, _game.World.Log.ErrorCount);

@@ -3,6 +3,7 @@ using Outpost.Content.Templates.Interface;
 using Outpost.Content.Templates.Places;
 using Outpost.Engine.Core;
 using Outpost.Game.Combat;
+using Outpost.Game.Data.Assets;
 using Outpost.Game.Places;
 
 namespace Outpost.Content.Scenes;
@@ -66,7 +67,7 @@ public static class PlacesSceneParts
         Place(world, NuclearDeviceTemplate.Build(world), Named("BunkerArea"), new Vector3(0, 0, 1), 0).GetComponent<NukeEndScr>()!.VictoryPanel = endPanel;
         Place(world, RebirthInstituteTemplate.Build(world), Named("LabArea"), new Vector3(0, 0, 1.5f), 0).GetComponent<TaskBuildingScr>()!.VictoryPanel = endPanel;
 
-        survivor.GetComponent<MainAttack>()!.ItemIcons = ItemIcons.All;
+        survivor.GetComponent<MainAttack>()!.ItemIcons = ItemIcons.For(DataAssets.Items);
         PlacesHud.Add(world, canvas, survivor);
     }
 

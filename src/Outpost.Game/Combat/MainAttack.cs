@@ -8,6 +8,7 @@ using Outpost.Game.Character;
 using Outpost.Game.Data.Assets;
 using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Data.Tables;
+using Outpost.Game.Interface;
 using Outpost.Game.Inventory;
 
 namespace Outpost.Game.Combat;
@@ -67,7 +68,7 @@ public sealed class MainAttack : Component
     public SkillRelease? ThrowButton;
 
     /// <summary>The item icons, for the throw button's picture.</summary>
-    public ItemIconSO? ItemIcons;
+    public ItemIconSet? ItemIcons;
 
     private Routine? _attackRoutine;
 
@@ -160,7 +161,7 @@ public sealed class MainAttack : Component
     {
         if (!ThrowButton || ItemIcons is null || ThrowButton!.transform.childCount == 0 || Backpack?.itemDataSO is not { } items) return;
         if (ThrowButton.transform.GetChild(0).gameObject.GetComponent<Image>() is { } picture)
-            picture.sprite = ItemIcons.Of(items.ItemsData.Get(throwItemName));
+            picture.sprite = ItemIcons.Get(items.ItemsData.Get(throwItemName).ItemIcon);
     }
 
     /// <summary>Wears the clothing or prop: its effects change the survivor's properties.</summary>

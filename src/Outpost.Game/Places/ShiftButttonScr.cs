@@ -29,7 +29,7 @@ public sealed class ShiftButttonScr : Component
     public ItemData? itemDataSO;
 
     /// <summary>The item icons by their names in the item table.</summary>
-    public ItemIconSO? ItemIcons;
+    public ItemIconSet? ItemIcons;
 
     /// <summary>One list entry: a button whose child 0 is its label.</summary>
     public GameObject? pSingleEquip;
@@ -103,10 +103,10 @@ public sealed class ShiftButttonScr : Component
     }
 
     /// <summary>Shows an item on a slot's icon: its picture, and its name and description in the icon's tooltip.</summary>
-    public static void ShowOnSlot(GameObject? icon, ItemClass definition, ItemIconSO? icons)
+    public static void ShowOnSlot(GameObject? icon, ItemClass definition, ItemIconSet? icons)
     {
         if (!icon) return;
-        if (icon!.GetComponent<Image>() is { } image && icons is not null) image.sprite = icons.Of(definition);
+        if (icon!.GetComponent<Image>() is { } image && icons is not null) image.sprite = icons.Get(definition.ItemIcon);
         if (Tooltip(icon) is { } tooltip) tooltip.ItemDescr = definition.ItemName + "\n" + definition.ItemDesc;
     }
 

@@ -66,7 +66,7 @@ public class ListTests
         Assert.Equal(ItemEnum.Bar2, attack.WeaponItemName);
         Assert.False(slot.EquipListPanel.activeSelf);
         var icon = slot.WeaponIcon!;
-        Assert.Same(ItemIcons.All.Of(bar), icon.GetComponent<Image>()!.sprite);
+        Assert.Same(ItemIcons.For(DataAssets.Items).Get(bar.ItemIcon), icon.GetComponent<Image>()!.sprite);
         var tooltip = icon.GetComponent<PressTipsScr>()!;
         Assert.Equal(bar.ItemName + "\n" + bar.ItemDesc, tooltip.ItemDescr);
         Assert.Equal("\n耐久：" + bar.Endurance, tooltip.ItemEndurance);
@@ -78,11 +78,11 @@ public class ListTests
         var camp = new BaseCamp();
         var attack = camp.Survivor.GetComponent<MainAttack>()!;
         var picture = attack.ThrowButton!.transform.GetChild(0).gameObject.GetComponent<Image>()!;
-        Assert.Same(ItemIcons.All.Of(DataAssets.Items.ItemsData.Get(ItemEnum.ThrowRock)), picture.sprite);
+        Assert.Same(ItemIcons.For(DataAssets.Items).Get(DataAssets.Items.ItemsData.Get(ItemEnum.ThrowRock).ItemIcon), picture.sprite);
 
         attack.ShiftThrowItem(ItemEnum.Granade2);
 
-        Assert.Same(ItemIcons.All.Of(DataAssets.Items.ItemsData.Get(ItemEnum.Granade2)), picture.sprite);
+        Assert.Same(ItemIcons.For(DataAssets.Items).Get(DataAssets.Items.ItemsData.Get(ItemEnum.Granade2).ItemIcon), picture.sprite);
     }
 
     [Theory]

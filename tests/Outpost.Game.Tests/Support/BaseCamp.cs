@@ -18,7 +18,8 @@ internal sealed class BaseCamp
 {
     public BaseCamp(int seed = 5)
     {
-        World = PlayScene.Load(seed);
+        // The one-time hints would stop time where a test walks.
+        World = PlayScene.Load(seed).WithoutHints();
         Survivor = World.Find("MainChar")!;
         // The start area's zombies would come and bite while a test stands around.
         foreach (var zombie in World.FindAllWithTag("Enemy")) World.Destroy(zombie);

@@ -56,7 +56,7 @@ public static class PlacesHud
             slot.EquipListPanel = equipList;
             slot.MainChar = survivor;
             slot.itemDataSO = DataAssets.Items;
-            slot.ItemIcons = ItemIcons.All;
+            slot.ItemIcons = ItemIcons.For(DataAssets.Items);
             slot.pSingleEquip = entry;
             (slot.WeaponIcon, slot.ThrowIcon, slot.SpecialIcon) = (slots[0].gameObject, slots[1].gameObject, slots[2].gameObject);
             slot.GetComponent<PressTipsScr>()!.PressTips = tooltip;
@@ -74,7 +74,7 @@ public static class PlacesHud
         foreach (var (slot, kind) in new[] { (slots[0], attack.WeaponItemName), (slots[1], attack.ThrowItemName), (slots[2], attack.SpecialItemName) })
         {
             var item = DataAssets.Items.ItemsData.Get(kind);
-            ShiftButttonScr.ShowOnSlot(slot.gameObject, item, ItemIcons.All);
+            ShiftButttonScr.ShowOnSlot(slot.gameObject, item, ItemIcons.For(DataAssets.Items));
             if (slot.iUse == ItemUsage.Weapon) slot.GetComponent<PressTipsScr>()!.ItemEndurance = ShiftButttonScr.EnduranceLine(item.Endurance);
         }
     }
