@@ -8,7 +8,7 @@ namespace Outpost.Engine.Core;
 public abstract class EngineObject
 {
     /// <summary>True once the object has been removed at the end of a frame.</summary>
-    public bool IsDestroyed { get; internal set; }
+    public abstract bool IsDestroyed { get; }
 
     /// <summary>True while the object exists (not removed).</summary>
     public bool IsAlive => !IsDestroyed;
