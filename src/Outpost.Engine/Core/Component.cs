@@ -170,7 +170,8 @@ public abstract class Component : EngineObject
     /// <summary>
     /// Starts a timed routine: runs it at once up to its first yield, then resumes it between
     /// frames as its yields allow (null: next frame; <see cref="WaitForSeconds"/>: scaled time;
-    /// <see cref="WaitForSecondsRealtime"/>: real time; another routine or iterator: its end).
+    /// <see cref="WaitForSecondsRealtime"/>: real time; <see cref="WaitUntil"/>: its condition;
+    /// another routine or iterator: its end; anything else: an error that stops the routine).
     /// </summary>
     public Routine StartCoroutine(IEnumerator routine) => World.Scheduler.StartRoutine(this, routine);
 
