@@ -26,7 +26,7 @@ public sealed class SpawnEnemy : Component
     protected override void Start()
     {
         if (points.Count == 0 || !points[0] || !enemyInstance) return;
-        SpawnEnmies(spawnNum, enemyInstance!, points[0].transform, true);
+        SpawnEnmies(spawnNum, enemyInstance, points[0].transform, true);
     }
 
     /// <summary>
