@@ -159,7 +159,7 @@ public sealed class MainAttack : Component
 
     private void ShowThrowPicture(ItemEnum throwItemName)
     {
-        if (!ThrowButton || ItemIcons is null || ThrowButton!.transform.childCount == 0 || Backpack?.itemDataSO is not { } items) return;
+        if (!ThrowButton || ItemIcons is null || ThrowButton.transform.childCount == 0 || Backpack?.itemDataSO is not { } items) return;
         if (ThrowButton.transform.GetChild(0).gameObject.GetComponent<Image>() is { } picture)
             picture.sprite = ItemIcons.Get(items.ItemsData.Get(throwItemName).ItemIcon);
     }

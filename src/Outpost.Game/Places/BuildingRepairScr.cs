@@ -81,5 +81,5 @@ public sealed class BuildingRepairScr : Component
         if (Backpack is { } pack) CostPayment.DeleteResource(pack, costList);
     }
 
-    private Pack? Backpack => _mainChar ? _mainChar!.GetComponent<Pack>() : null;
+    private Pack? Backpack => _mainChar ? _mainChar.GetComponent<Pack>() : null;
 }

@@ -11,6 +11,6 @@ public static class ButtonSound
     /// <summary>Plays the sound on the character's sound player; a character without one, or none at all, stays silent.</summary>
     public static void Play(GameObject? character)
     {
-        if (character) character!.GetComponent<SoundManager>()?.PlayAudio(Index);
+        if (character) character.GetComponent<SoundManager>()?.PlayAudio(Index);
     }
 }

@@ -47,7 +47,7 @@ public sealed class ConFireScr : Component
     public void CookToFood()
     {
         ButtonSound.Play(_mainChar);
-        if (_mainChar) _mainChar!.GetComponent<Pack>()?.ToFood();
+        if (_mainChar) _mainChar.GetComponent<Pack>()?.ToFood();
         _stockResource?.StockToFood();
         CloseDialog();
     }

@@ -15,7 +15,7 @@ public sealed class DoctorScr : NPCScr
     {
         if (CheckResEnough())
         {
-            if (_mainChar) _mainChar!.GetComponent<Properties>()?.Heal(HealAmount);
+            if (_mainChar) _mainChar.GetComponent<Properties>()?.Heal(HealAmount);
             DeleteResource(costItem);
             Tip(costItem.ItemName + "-" + costItem.ItemNum.ToString(CultureInfo.InvariantCulture));
         }

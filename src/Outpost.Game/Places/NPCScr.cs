@@ -82,5 +82,5 @@ public class NPCScr : Component
         Tip(message);
     }
 
-    protected Pack? Backpack => _mainChar ? _mainChar!.GetComponent<Pack>() : null;
+    protected Pack? Backpack => _mainChar ? _mainChar.GetComponent<Pack>() : null;
 }

@@ -49,7 +49,7 @@ public sealed class NukeEndScr : Component
         CloseDialog();
         EndingPanel.Show(World, VictoryPanel, pFailScr.NuclearPanel, name);
         if (PreLoadScr.Of(World) is { } registry) registry.IsWin = true;
-        if (_mainChar) _mainChar!.GetComponent<SoundManager>()?.PlayAudio(SoundNuclearBlast);
+        if (_mainChar) _mainChar.GetComponent<SoundManager>()?.PlayAudio(SoundNuclearBlast);
         foreach (var creature in World.FindObjectsOfType<Properties>())
         {
             var body = creature.gameObject;

@@ -67,7 +67,7 @@ public sealed class PlacementButtonScr : Component
         DeleteResource(item);
         ButtonSound.Play(MainChar);
         var template = (PlaceTable ?? throw new InvalidOperationException($"{name}: 没有放置表 PlaceTable")).PlaceItem.Get(item);
-        var body = MainChar!.transform;
+        var body = MainChar.transform;
         Instantiate(template, body.position + PlaceDistance * body.forward, template.transform.rotation);
         CloseList();
     }
@@ -86,7 +86,7 @@ public sealed class PlacementButtonScr : Component
 
     private static bool HasWholeUnit(Pack pack, ItemEnum kind) => CostPayment.Available(pack, kind) >= 1;
 
-    private GameObject? Window => PlaceListPanel ? PlaceListPanel!.transform.parent?.gameObject : null;
+    private GameObject? Window => PlaceListPanel ? PlaceListPanel.transform.parent?.gameObject : null;
 
-    private Pack? Backpack => MainChar ? MainChar!.GetComponent<Pack>() : null;
+    private Pack? Backpack => MainChar ? MainChar.GetComponent<Pack>() : null;
 }

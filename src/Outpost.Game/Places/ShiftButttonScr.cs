@@ -53,7 +53,7 @@ public sealed class ShiftButttonScr : Component
     public void CloseList()
     {
         ButtonSound.Play(MainChar);
-        if (EquipListPanel) EquipListPanel!.SetActive(false);
+        if (EquipListPanel) EquipListPanel.SetActive(false);
     }
 
     public void UpdateEquipList()
@@ -81,7 +81,7 @@ public sealed class ShiftButttonScr : Component
     {
         ButtonSound.Play(MainChar);
         var definition = Items.ItemsData.Get(equipKey);
-        var attack = MainChar ? MainChar!.GetComponent<MainAttack>() : null;
+        var attack = MainChar ? MainChar.GetComponent<MainAttack>() : null;
         switch (iUse)
         {
             case ItemUsage.Prop:
@@ -106,18 +106,18 @@ public sealed class ShiftButttonScr : Component
     public static void ShowOnSlot(GameObject? icon, ItemClass definition, ItemIconSet? icons)
     {
         if (!icon) return;
-        if (icon!.GetComponent<Image>() is { } image && icons is not null) image.sprite = icons.Get(definition.ItemIcon);
+        if (icon.GetComponent<Image>() is { } image && icons is not null) image.sprite = icons.Get(definition.ItemIcon);
         if (Tooltip(icon) is { } tooltip) tooltip.ItemDescr = definition.ItemName + "\n" + definition.ItemDesc;
     }
 
     /// <summary>The tooltip's line of a weapon's remaining uses.</summary>
     public static string EnduranceLine(int uses) => "\n耐久：" + uses;
 
-    private static PressTipsScr? Tooltip(GameObject? icon) => icon ? icon!.GetComponent<PressTipsScr>() : null;
+    private static PressTipsScr? Tooltip(GameObject? icon) => icon ? icon.GetComponent<PressTipsScr>() : null;
 
     private ItemData Items => itemDataSO ?? throw new InvalidOperationException($"{name}: 没有物品表 itemDataSO");
 
     private GameObject Entry => pSingleEquip ?? throw new InvalidOperationException($"{name}: 没有列表项模板 pSingleEquip");
 
-    private Pack? Backpack => MainChar ? MainChar!.GetComponent<Pack>() : null;
+    private Pack? Backpack => MainChar ? MainChar.GetComponent<Pack>() : null;
 }

@@ -55,8 +55,8 @@ public sealed class Talker : Component
         }
         _dialogIndex += 1;
         if (!_dialogZone) return;
-        DialogZone.Question(_dialogZone!).text = Line();
-        LayoutRebuilder.ForceRebuildLayoutImmediate(RectTransform.Of(_dialogZone!));
+        DialogZone.Question(_dialogZone).text = Line();
+        LayoutRebuilder.ForceRebuildLayoutImmediate(RectTransform.Of(_dialogZone));
     }
 
     public void CloseDialog() => DialogZone.Close(_dialogZone);

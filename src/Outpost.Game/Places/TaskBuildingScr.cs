@@ -41,5 +41,5 @@ public sealed class TaskBuildingScr : Component
 
     /// <summary>Whether backpack and warehouse together hold at least <paramref name="itemNum"/> of the item.</summary>
     public bool EnoughRes(ItemEnum itemName, int itemNum) =>
-        _mainChar && _mainChar!.GetComponent<Pack>() is { } pack && CostPayment.Available(pack, itemName) >= itemNum;
+        _mainChar && _mainChar.GetComponent<Pack>() is { } pack && CostPayment.Available(pack, itemName) >= itemNum;
 }

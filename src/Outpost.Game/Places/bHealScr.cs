@@ -49,7 +49,7 @@ public sealed class bHealScr : Component
         if (Backpack is { } pack) CostPayment.DeleteResource(pack, costRes.ItemType, costRes.ItemNum);
     }
 
-    private Properties? Survivor => _mainChar ? _mainChar!.GetComponent<Properties>() : null;
+    private Properties? Survivor => _mainChar ? _mainChar.GetComponent<Properties>() : null;
 
-    private Pack? Backpack => _mainChar ? _mainChar!.GetComponent<Pack>() : null;
+    private Pack? Backpack => _mainChar ? _mainChar.GetComponent<Pack>() : null;
 }
