@@ -1,0 +1,34 @@
+using Outpost.Engine.Core;
+using Outpost.Engine.Physics;
+using Outpost.Game.Data;
+using Outpost.Game.Inventory;
+
+namespace Outpost.Game.Economy;
+
+/// <summary>
+/// A combining spot that draws its fixed cost from the warehouse alone (the backpack does not
+/// count) and makes <see cref="ProduceItem"/> into the warehouse. Short costs do nothing.
+/// </summary>
+public sealed class ComebineScr : Component
+{
+    public List<ItemClass> CostItems = [];
+
+    public ItemClass ProduceItem = new();
+
+    public StockResourcesScr? _stockResource;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.gameObject.CompareTag("Player")) _stockResource = other.gameObject.GetComponent<StockResourcesScr>();
+    }
+
+    /// <summary>Pays every cost from the warehouse when it holds them all, and stores the product there.</summary>
+    public void CombineItem()
+    {
+        if (_stockResource is not { } stock) return;
+        foreach (var cost in CostItems)
+            if (stock.GetResAmountInStock(cost.ItemType) < cost.ItemNum) return;
+        foreach (var cost in CostItems) stock.DeleteFromStock(cost.ItemType, cost.ItemNum);
+        if (ProduceItem.ItemNum > 0) stock.AddToStock([new(ProduceItem.ItemType, ProduceItem.ItemNum)]);
+    }
+}
