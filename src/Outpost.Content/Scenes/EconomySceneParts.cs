@@ -1,0 +1,105 @@
+using Outpost.Content.Templates;
+using Outpost.Content.Templates.Economy;
+using Outpost.Content.Templates.Interface;
+using Outpost.Content.Templates.WorldMap;
+using Outpost.Engine.Core;
+using Outpost.Game.Combat;
+using Outpost.Game.Data;
+using Outpost.Game.WorldMap;
+
+namespace Outpost.Content.Scenes;
+
+/// <summary>
+/// The base economy of the play scene: gathering at the world's trees, rocks and iron (in the
+/// base and in every generated area), the crafting panel in the crafting zone and two work
+/// tables, a caged zombie to turn into a worker, two fields with their seeds, and wild mushrooms.
+/// Called last by the play scene's builder, once the map and the on-screen controls exist.
+/// </summary>
+public static class EconomySceneParts
+{
+    /// <summary>Generated areas at most this hard also hold a cage: the first ones a player opens.</summary>
+    public const int CageUpToDifficulty = 1;
+
+    public const string WorkbenchTitle = "工作台";
+    public const string KitchenTitle = "厨房";
+
+    // The base's layout: the warehouse stands at (6, 3) and the survivor starts at (0, -3), the
+    // crates lie west of the path between them, the world put trees west and stone and iron south-east.
+    private static readonly Vector3 WorkbenchAt = new(1.2f, 0, 5.9f);
+    private static readonly Vector3 KitchenAt = new(0.5f, 0, -6.1f);
+    private static readonly Vector3 CageAt = new(-6f, 0, 2.8f);
+    private static readonly Vector3 PumpkinFieldAt = new(-5.5f, 0, 5.8f);
+    private static readonly Vector3 CarrotFieldAt = new(-2f, 0, 5.8f);
+    private static readonly Vector3 SeedCrateAt = new(-3.8f, 0, 3.4f);
+    private static readonly Vector3[] MushroomsAt = [new(-4.3f, 0, -3f), new(-2.2f, 0, -4.6f), new(-7f, 0, -2.6f), new(-4.6f, 0, -7f)];
+
+    private static readonly Color SeedBand = new(0.45f, 0.75f, 0.25f);
+
+    public static void Add(World world)
+    {
+        var scene = world.SceneManager.CreationScene;
+        GameObject Named(string objectName) =>
+            scene.AllObjects().FirstOrDefault(o => o.name == objectName)
+            ?? throw new InvalidOperationException($"GameScene has no \"{objectName}\"");
+        var survivor = Named("MainChar");
+        var baseArea = Named("BaseArea");
+
+        GatheringTemplates.EquipTemplates(world);
+        foreach (var placed in baseArea.transform.children.ToArray()) GatheringTemplates.EquipPlaced(world, placed.gameObject);
+        survivor.GetComponentInChildren<PlayerController>(includeInactive: true)!.resourceStack = survivor.transform.GetChild(1).gameObject;
+
+        AddCraftingPanel(Named("Joypad UI Canvas"), survivor);
+        var (workbench, kitchen) = SplitRecipes(DataAssets.Recipes);
+        Place(world, baseArea, WorkTableTemplate.Build(world, "Workbench", WorkbenchTitle, workbench, kitchen: false), WorkbenchAt);
+        Place(world, baseArea, WorkTableTemplate.Build(world, "Kitchen", KitchenTitle, kitchen, kitchen: true), KitchenAt);
+
+        Place(world, baseArea, CageTemplate.Build(world), CageAt);
+        Place(world, baseArea, FarmTemplates.Field(world, FarmTemplates.Pumpkins), PumpkinFieldAt);
+        Place(world, baseArea, FarmTemplates.Field(world, FarmTemplates.Carrots), CarrotFieldAt);
+        var tips = TipTemplates.Standard(world);
+        Place(world, baseArea, PickUpTemplates.Crate(world, tips, ItemEnum.PumpkinSeed, 2, SeedBand), SeedCrateAt);
+        Place(world, baseArea, PickUpTemplates.Crate(world, tips, ItemEnum.CarrotSeed, 2, SeedBand), SeedCrateAt + new Vector3(0.9f, 0, 0));
+        var mushroom = FarmTemplates.Plant(world, ItemEnum.Mushroom, 1);
+        foreach (var at in MushroomsAt) Place(world, baseArea, mushroom, at);
+
+        AddToGeneratedAreas(world, Named(WorldSceneParts.AreaRootName), mushroom);
+    }
+
+    private static void AddCraftingPanel(GameObject canvas, GameObject survivor)
+    {
+        var zone = canvas.transform.Find("CombineZone")?.gameObject
+                   ?? throw new InvalidOperationException("the on-screen-controls canvas has no CombineZone");
+        CraftingPanelContent.Fill(zone, survivor, DataAssets.Recipes, DataAssets.Items);
+        CraftingPanelContent.CloseButton(zone).onClick.AddKeptListener(() => zone.SetActive(false));
+    }
+
+    /// <summary>The kitchen cooks what turns into food; the workbench makes everything else.</summary>
+    private static (CombineDataSO Workbench, CombineDataSO Kitchen) SplitRecipes(CombineDataSO all)
+    {
+        var items = DataAssets.Items.ItemsData;
+        bool IsMeal(Game.Data.KeyValuePair<ItemEnum, CombineClass> pair) => items.Get(pair.Key).ItemUse == ItemUsage.Food;
+        var pairs = all.ItemsData.GenerateSerializableArray();
+        return (new CombineDataSO { ItemsData = new(pairs.Where(p => !IsMeal(p))) },
+                new CombineDataSO { ItemsData = new(pairs.Where(IsMeal)) });
+    }
+
+    // Every generated area grows a few mushrooms; the first areas out of the base also hold a cage.
+    private static void AddToGeneratedAreas(World world, GameObject areaRoot, GameObject mushroom)
+    {
+        var cage = CageTemplate.Build(world);
+        foreach (var child in areaRoot.transform.children)
+        {
+            var area = child.gameObject;
+            if (area.CompareTag(SpawnObjsInBrick.FixedAreaTag) || area.GetComponent<SpawnObjsInBrick>() is not { } filler) continue;
+            filler.spawnTemplates.Add(mushroom);
+            filler.spawnTemplates.Add(mushroom);
+            if (AreaDifficulty.Level(area.transform.position) <= CageUpToDifficulty) filler.spawnTemplates.Add(cage);
+        }
+    }
+
+    private static void Place(World world, GameObject area, GameObject template, Vector3 at)
+    {
+        var placed = world.Instantiate(template, area.transform);
+        placed.transform.localPosition = at;
+    }
+}
