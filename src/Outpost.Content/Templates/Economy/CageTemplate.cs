@@ -60,7 +60,10 @@ public static class CageTemplate
         var body = worker.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.freezeRotation = true;
+        // A volume that only senses: the tree's and the warehouse's volumes see it arrive, but it
+        // never shoves the survivor out of its way (agents keep apart from each other on their own).
         var capsule = worker.AddComponent<CapsuleCollider>();
+        capsule.isTrigger = true;
         capsule.radius = 0.3f;
         capsule.height = 1.8f;
         capsule.center = new Vector3(0, 0.9f, 0);
