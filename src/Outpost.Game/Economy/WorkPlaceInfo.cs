@@ -105,8 +105,11 @@ public sealed class WorkPlaceInfo : Component
         }
     }
 
+    // A worker passing a neighbour's volume on its way keeps walking: trees stand closer together
+    // than the reach at which a worker starts, and it must chop the tree it was given.
     private void WorkerEnters(GameObject worker)
     {
+        if (worker.GetComponent<WorkerBehScr>() is { } own && own.WorkPlace && own.WorkPlace != gameObject) return;
         _targetMan = worker;
         if (worker.GetComponentInChildren<ZombieController>() is { } relay)
         {

@@ -57,12 +57,14 @@ internal sealed class EconomyFixture
 
         new GameObject(World, "GameInstance").AddComponent<GameInstanceClass>();
         Warehouse = new GameObject(World, "WareHouse");
+        Warehouse.SetActive(false);
         Warehouse.transform.position = new Vector3(0, 0, 20);
         new GameObject(World, "DeliveryPoint").transform.SetParent(Warehouse.transform, false);
         var volume = Warehouse.AddComponent<BoxCollider>();
         volume.isTrigger = true;
         volume.size = new Vector3(3, 3, 3);
         Warehouse.AddComponent<WareHouseScr>().MainChar = Survivor;
+        Warehouse.SetActive(true);
         DialogZone = new GameObject(World, "DialogZone");
         DialogZoneContent.Fill(DialogZone);
         DialogZone.SetActive(false);
