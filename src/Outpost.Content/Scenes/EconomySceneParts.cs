@@ -24,13 +24,15 @@ public static class EconomySceneParts
     public const string KitchenTitle = "厨房";
 
     // The base's layout: the warehouse stands at (6, 3) and the survivor starts at (0, -3), the
-    // crates lie west of the path between them, the world put trees west and stone and iron south-east.
-    private static readonly Vector3 WorkbenchAt = new(1.2f, 0, 5.9f);
-    private static readonly Vector3 KitchenAt = new(0.5f, 0, -6.1f);
+    // crates lie west of the path between them, the world put trees west and stone and iron
+    // south-east. The tables stand behind the warehouse, the cage and the fields north-west, all
+    // clear of the ways from the start to the warehouse and to the four neighbouring areas.
+    private static readonly Vector3 WorkbenchAt = new(3.9f, 0, 6.5f);
+    private static readonly Vector3 KitchenAt = new(6.6f, 0, 6.5f);
     private static readonly Vector3 CageAt = new(-6f, 0, 2.8f);
-    private static readonly Vector3 PumpkinFieldAt = new(-5.5f, 0, 5.8f);
-    private static readonly Vector3 CarrotFieldAt = new(-2f, 0, 5.8f);
-    private static readonly Vector3 SeedCrateAt = new(-3.8f, 0, 3.4f);
+    private static readonly Vector3 PumpkinFieldAt = new(-6f, 0, 6f);
+    private static readonly Vector3 CarrotFieldAt = new(-2.6f, 0, 6f);
+    private static readonly Vector3 SeedCrateAt = new(-3.9f, 0, 3.7f);
     private static readonly Vector3[] MushroomsAt = [new(-4.3f, 0, -3f), new(-2.2f, 0, -4.6f), new(-7f, 0, -2.6f), new(-4.6f, 0, -7f)];
 
     private static readonly Color SeedBand = new(0.45f, 0.75f, 0.25f);

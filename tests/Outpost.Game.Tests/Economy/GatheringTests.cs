@@ -165,4 +165,16 @@ public class GatheringTests
         Assert.True(f.Pack.IsWorking);
         Assert.True(f.Figure.GetBool(Pack.DigFlag));
     }
+
+    [Fact]
+    public void An_enemy_coming_while_the_survivor_chops_is_fought_not_ignored()
+    {
+        var (f, _) = Standing(100, 1);
+        f.World.StepFrames(30);
+        var zombie = f.Combat.AddEnemy(new Vector3(0, 0, 1.2f), row: 2);
+
+        f.World.StepFrames(60 * 6);
+
+        Assert.True(zombie.CurHP < zombie.MaxHP, "the chopping survivor never struck the zombie");
+    }
 }

@@ -24,7 +24,8 @@ public static class WorkTableTemplate
         TemplateCache.Get(world, "WorkTable " + key, () =>
         {
             var table = world.CreateTemplate("WorkTable" + key);
-            EconomyParts.TriggerBox(table, new Vector3(3.2f, 2f, 2.6f), new Vector3(0, 1, 0));
+            // Close around the bench: a table must not open its panel for somebody walking past.
+            EconomyParts.TriggerBox(table, new Vector3(2.6f, 2f, 1.8f), new Vector3(0, 1, 0));
             var scr = table.AddComponent<WorkTableScr>();
             scr.CombineDataSet = recipes;
             scr.BuildingName = title;
