@@ -4,7 +4,9 @@ using Outpost.Content.Templates.Interface;
 using Outpost.Content.Templates.WorldMap;
 using Outpost.Engine.Core;
 using Outpost.Game.Combat;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Assets;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Data.Records;
 using Outpost.Game.WorldMap;
 
 namespace Outpost.Content.Scenes;
@@ -79,7 +81,7 @@ public static class EconomySceneParts
     private static (CombineDataSO Workbench, CombineDataSO Kitchen) SplitRecipes(CombineDataSO all)
     {
         var items = DataAssets.Items.ItemsData;
-        bool IsMeal(Game.Data.KeyValuePair<ItemEnum, CombineClass> pair) => items.Get(pair.Key).ItemUse == ItemUsage.Food;
+        bool IsMeal(Game.Data.Records.KeyValuePair<ItemEnum, CombineClass> pair) => items.Get(pair.Key).ItemUse == ItemUsage.Food;
         var pairs = all.ItemsData.GenerateSerializableArray();
         return (new CombineDataSO { ItemsData = new(pairs.Where(p => !IsMeal(p))) },
                 new CombineDataSO { ItemsData = new(pairs.Where(IsMeal)) });

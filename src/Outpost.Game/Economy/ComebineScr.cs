@@ -1,6 +1,8 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Assets;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Data.Records;
 using Outpost.Game.Inventory;
 
 namespace Outpost.Game.Economy;

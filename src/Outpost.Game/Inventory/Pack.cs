@@ -2,7 +2,9 @@ using System.Collections;
 using Outpost.Engine.Animation;
 using Outpost.Engine.Core;
 using Outpost.Game.Character;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Assets;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Data.Records;
 using Outpost.Game.Economy;
 
 namespace Outpost.Game.Inventory;

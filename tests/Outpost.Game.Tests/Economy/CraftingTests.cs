@@ -2,8 +2,13 @@ using Outpost.Content.Templates.Economy;
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Engine.UI;
-using Outpost.Game.Data;
+using Outpost.Engine.UI.Layout;
+using Outpost.Engine.UI.Typography;
+using Outpost.Game.Data.Assets;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Data.Records;
 using Outpost.Game.Economy;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Economy;
 

@@ -2,7 +2,11 @@ using Outpost.Content.Icons;
 using Outpost.Content.Templates.Interface;
 using Outpost.Engine.Core;
 using Outpost.Engine.UI;
-using Outpost.Game.Data;
+using Outpost.Engine.UI.Layout;
+using Outpost.Engine.UI.Typography;
+using Outpost.Game.Data.Assets;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Data.Records;
 using Outpost.Game.Economy;
 using Outpost.Game.Interface;
 

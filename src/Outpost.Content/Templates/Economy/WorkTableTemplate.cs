@@ -1,6 +1,8 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.Rendering;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Assets;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Data.Records;
 using Outpost.Game.Economy;
 
 namespace Outpost.Content.Templates.Economy;
