@@ -31,7 +31,7 @@ public static class EconomySceneParts
     // clear of the ways from the start to the warehouse and to the four neighbouring areas.
     private static readonly Vector3 WorkbenchAt = new(3.9f, 0, 6.5f);
     private static readonly Vector3 KitchenAt = new(6.6f, 0, 6.5f);
-    private static readonly Vector3 CageAt = new(-6f, 0, 2.8f);
+    private static readonly Vector3 CageAt = new(-6.2f, 0, 2.4f);
     private static readonly Vector3 PumpkinFieldAt = new(-6f, 0, 6f);
     private static readonly Vector3 CarrotFieldAt = new(-2.6f, 0, 6f);
     private static readonly Vector3 SeedCrateAt = new(-3.9f, 0, 3.7f);

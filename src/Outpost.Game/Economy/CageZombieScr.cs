@@ -47,7 +47,7 @@ public sealed class CageZombieScr : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.gameObject.CompareTag("Player")) CloseDialog();
+        if (other.gameObject.CompareTag("Player")) OwnQuestion.Close(_dialogZone, Question);
     }
 
     /// <summary>The yes button: refuses at the worker limit or without the dose (the question stays), else converts.</summary>

@@ -57,7 +57,7 @@ public sealed class FarmEnabledScr : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.gameObject.CompareTag("Player")) CloseDialog();
+        if (other.gameObject.CompareTag("Player") && CostRes.Count > 0) OwnQuestion.Close(_dialogZone, Question(Seed, _harvestName));
     }
 
     public static string Question(ItemClass seed, string? harvestName) =>

@@ -95,4 +95,21 @@ public class FarmingTests
         field.FoodHarvest();
         Assert.All(Plants(field), p => Assert.True(p.activeSelf));
     }
+
+    [Fact]
+    public void Walking_off_a_neighbouring_cage_leaves_the_fields_question_up()
+    {
+        var (f, field) = PumpkinField();
+        var cage = f.World.Instantiate(CageTemplate.Build(f.World), new Vector3(3, 0, -40), Quaternion.Identity).GetComponent<CageZombieScr>()!;
+        f.World.StepFrames(1);
+
+        f.Enter(cage);
+        f.Enter(field);
+        f.Leave(cage);
+        Assert.True(f.DialogZone.activeSelf);
+        Assert.StartsWith("是否花费", DialogZone.Question(f.DialogZone).text);
+
+        f.Leave(field);
+        Assert.False(f.DialogZone.activeSelf);
+    }
 }

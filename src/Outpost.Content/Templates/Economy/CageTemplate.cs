@@ -35,7 +35,8 @@ public static class CageTemplate
     public static GameObject Build(World world) => TemplateCache.Get(world, "Cage", () =>
     {
         var cage = world.CreateTemplate("ZombieCage");
-        EconomyParts.TriggerBox(cage, new Vector3(Width + 1.2f, 2f, Depth + 1.8f), new Vector3(0, 1f, -0.4f));
+        // In front of the gate and a little around the bars: close enough that passing by asks nothing.
+        EconomyParts.TriggerBox(cage, new Vector3(Width + 0.8f, 2f, Depth + 1.2f), new Vector3(0, 1f, -0.3f));
         cage.AddComponent<CageZombieScr>().costItem = new ItemClass { ItemType = ItemEnum.Antibiotic, ItemNum = 1 };
 
         // The gate's parts sit at the front face while the gate object stays at the middle: letting
