@@ -4,6 +4,7 @@ using Outpost.Content.Templates.Interface;
 using Outpost.Content.Templates.WorldMap;
 using Outpost.Engine.Core;
 using Outpost.Game.Combat;
+using Outpost.Game.Economy;
 using Outpost.Game.Data.Assets;
 using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Data.Records;
@@ -14,7 +15,7 @@ namespace Outpost.Content.Scenes;
 /// <summary>
 /// The base economy of the play scene: gathering at the world's trees, rocks and iron (in the
 /// base and in every generated area), the crafting panel in the crafting zone and two work
-/// tables, a caged zombie to turn into a worker, two fields with their seeds, and wild mushrooms.
+/// tables, a steel furnace with its button, a caged zombie to turn into a worker, two fields with their seeds, and wild mushrooms.
 /// Called last by the play scene's builder, once the map and the on-screen controls exist.
 /// </summary>
 public static class EconomySceneParts
@@ -31,6 +32,7 @@ public static class EconomySceneParts
     // clear of the ways from the start to the warehouse and to the four neighbouring areas.
     private static readonly Vector3 WorkbenchAt = new(3.9f, 0, 6.5f);
     private static readonly Vector3 KitchenAt = new(6.6f, 0, 6.5f);
+    private static readonly Vector3 FurnaceAt = new(1.6f, 0, -6.9f);
     private static readonly Vector3 CageAt = new(-6.2f, 0, 2.4f);
     private static readonly Vector3 PumpkinFieldAt = new(-6f, 0, 6f);
     private static readonly Vector3 CarrotFieldAt = new(-2.6f, 0, 6f);
@@ -52,11 +54,14 @@ public static class EconomySceneParts
         foreach (var placed in baseArea.transform.children.ToArray()) GatheringTemplates.EquipPlaced(world, placed.gameObject);
         survivor.GetComponentInChildren<PlayerController>(includeInactive: true)!.resourceStack = survivor.transform.GetChild(1).gameObject;
 
-        AddCraftingPanel(Named("Joypad UI Canvas"), survivor);
+        var canvas = Named("Joypad UI Canvas");
+        AddCraftingPanel(canvas, survivor);
         var (workbench, kitchen) = SplitRecipes(DataAssets.Recipes);
         Place(world, baseArea, WorkTableTemplate.Build(world, "Workbench", WorkbenchTitle, workbench, kitchen: false), WorkbenchAt);
         Place(world, baseArea, WorkTableTemplate.Build(world, "Kitchen", KitchenTitle, kitchen, kitchen: true), KitchenAt);
 
+        var furnace = Place(world, baseArea, FurnaceTemplate.Build(world), FurnaceAt).GetComponent<ComebineScr>()!;
+        furnace.CombineButton = CraftingPanelContent.SmeltButton(canvas, furnace);
         Place(world, baseArea, CageTemplate.Build(world), CageAt);
         Place(world, baseArea, FarmTemplates.Field(world, FarmTemplates.Pumpkins), PumpkinFieldAt);
         Place(world, baseArea, FarmTemplates.Field(world, FarmTemplates.Carrots), CarrotFieldAt);
@@ -101,9 +106,10 @@ public static class EconomySceneParts
         }
     }
 
-    private static void Place(World world, GameObject area, GameObject template, Vector3 at)
+    private static GameObject Place(World world, GameObject area, GameObject template, Vector3 at)
     {
         var placed = world.Instantiate(template, area.transform);
         placed.transform.localPosition = at;
+        return placed;
     }
 }

@@ -9,7 +9,8 @@ namespace Outpost.Game.Economy;
 
 /// <summary>
 /// A combining spot that draws its fixed cost from the warehouse alone (the backpack does not
-/// count) and makes <see cref="ProduceItem"/> into the warehouse. Short costs do nothing.
+/// count) and makes <see cref="ProduceItem"/> into the warehouse. Short costs do nothing. Its
+/// button on the on-screen controls shows while the survivor stands at the spot.
 /// </summary>
 public sealed class ComebineScr : Component
 {
@@ -19,9 +20,19 @@ public sealed class ComebineScr : Component
 
     public StockResourcesScr? _stockResource;
 
+    /// <summary>The on-screen button bound to <see cref="CombineItem"/>.</summary>
+    public GameObject? CombineButton;
+
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.gameObject.CompareTag("Player")) _stockResource = other.gameObject.GetComponent<StockResourcesScr>();
+        if (!other.gameObject.CompareTag("Player")) return;
+        _stockResource = other.gameObject.GetComponent<StockResourcesScr>();
+        if (CombineButton) CombineButton!.SetActive(true);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.gameObject.CompareTag("Player") && CombineButton) CombineButton!.SetActive(false);
     }
 
     /// <summary>Pays every cost from the warehouse when it holds them all, and stores the product there.</summary>

@@ -155,7 +155,10 @@ public class CraftingTests
         var spot = new GameObject(f.World, "Spot").AddComponent<ComebineScr>();
         spot.CostItems = [new ItemClass { ItemType = ItemEnum.Iron, ItemNum = 2 }, new ItemClass { ItemType = ItemEnum.Wood, ItemNum = 1 }];
         spot.ProduceItem = new ItemClass { ItemType = ItemEnum.Steel, ItemNum = 1 };
+        spot.CombineButton = new GameObject(f.World, "SmeltButton");
+        spot.CombineButton.SetActive(false);
         f.Enter(spot);
+        Assert.True(spot.CombineButton.activeSelf);
         f.Pack.AddToPack(ItemEnum.Iron, 5);
         f.Stock.StockResource[ItemEnum.Iron] = 1;
         f.Stock.StockResource[ItemEnum.Wood] = 1;
@@ -170,5 +173,7 @@ public class CraftingTests
         Assert.Equal(0, f.Stock.GetResAmountInStock(ItemEnum.Wood));
         Assert.Equal(1, f.Stock.GetResAmountInStock(ItemEnum.Steel));
         Assert.Equal(5, f.Pack.GetResAmountInPack(ItemEnum.Iron));
+        f.Leave(spot);
+        Assert.False(spot.CombineButton.activeSelf);
     }
 }

@@ -86,6 +86,19 @@ public static class CraftingPanelContent
 
     public const int CloseButtonChild = 4;
 
+    /// <summary>
+    /// The furnace's "炼钢" button, appended to the on-screen controls above the throw button's
+    /// row and hidden until the survivor stands at the furnace.
+    /// </summary>
+    public static GameObject SmeltButton(GameObject canvas, ComebineScr furnace)
+    {
+        var button = UiParts.CaptionedButton(canvas, "SmeltButton", "炼钢", new Color(0.75f, 0.35f, 0.1f));
+        button.rectTransform.Set(new(0.5f, 0), new(0.5f, 0), new(0.5f, 0), new Vector2(0, 60), new Vector2(240, 90));
+        button.onClick.AddKeptListener(furnace.CombineItem);
+        button.gameObject.SetActive(false);
+        return button.gameObject;
+    }
+
     /// <summary>The panel's close button, for the scene to bind.</summary>
     public static Button CloseButton(GameObject zone) => zone.transform.GetChild(CloseButtonChild).gameObject.GetComponent<Button>()!;
 
