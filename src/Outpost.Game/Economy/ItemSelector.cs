@@ -49,8 +49,8 @@ public sealed class ItemSelector : Component
 
     public StockResourcesScr? _stockResource;
 
-    /// <summary>Item icons by the item table's icon names.</summary>
-    public Dictionary<string, Sprite> Icons = [];
+    /// <summary>The item pictures, by the item table's icon names.</summary>
+    public ItemIconSet? Icons;
 
     private Transform Panel => transform.parent ?? throw new InvalidOperationException($"{name}: 配方列表不在制作面板里");
 
@@ -150,7 +150,7 @@ public sealed class ItemSelector : Component
 
     private void SetIcon(Transform at, ItemClass item)
     {
-        if (at.gameObject.GetComponent<Image>() is { } image && item.ItemIcon is { } icon) image.sprite = Icons.GetValueOrDefault(icon);
+        if (at.gameObject.GetComponent<Image>() is { } image) image.sprite = Icons?.Get(item.ItemIcon);
     }
 
     private static void SetText(Transform at, string text)
