@@ -5,6 +5,7 @@ using Outpost.Content.Templates.WorldMap;
 using Outpost.Engine.Core;
 using Outpost.Game.Combat;
 using Outpost.Game.Economy;
+using Outpost.Game.Interface;
 using Outpost.Game.Data.Assets;
 using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Data.Records;
@@ -20,9 +21,6 @@ namespace Outpost.Content.Scenes;
 /// </summary>
 public static class EconomySceneParts
 {
-    /// <summary>Generated areas at most this hard also hold a cage: the first ones a player opens.</summary>
-    public const int CageUpToDifficulty = 1;
-
     public const string WorkbenchTitle = "工作台";
     public const string KitchenTitle = "厨房";
 
@@ -68,10 +66,8 @@ public static class EconomySceneParts
         var tips = TipTemplates.Standard(world);
         Place(world, baseArea, PickUpTemplates.Crate(world, tips, ItemEnum.PumpkinSeed, 2, SeedBand), SeedCrateAt);
         Place(world, baseArea, PickUpTemplates.Crate(world, tips, ItemEnum.CarrotSeed, 2, SeedBand), SeedCrateAt + new Vector3(0.9f, 0, 0));
-        var mushroom = FarmTemplates.Plant(world, ItemEnum.Mushroom, 1);
+        var mushroom = FarmTemplates.WildPlant(world, ItemEnum.Mushroom, 1);
         foreach (var at in MushroomsAt) Place(world, baseArea, mushroom, at);
-
-        AddToGeneratedAreas(world, Named(WorldSceneParts.AreaRootName), mushroom);
     }
 
     private static void AddCraftingPanel(GameObject canvas, GameObject survivor)
@@ -79,7 +75,9 @@ public static class EconomySceneParts
         var zone = canvas.transform.Find("CombineZone")?.gameObject
                    ?? throw new InvalidOperationException("the on-screen-controls canvas has no CombineZone");
         CraftingPanelContent.Fill(zone, survivor, DataAssets.Recipes, DataAssets.Items);
-        CraftingPanelContent.CloseButton(zone).onClick.AddKeptListener(() => zone.SetActive(false));
+        // Closed as the panel manager closes it, so that time runs again when the crafting button had stopped it.
+        var manager = canvas.GetComponent<GameManager>() ?? throw new InvalidOperationException("the on-screen-controls canvas has no GameManager");
+        CraftingPanelContent.CloseButton(zone).onClick.AddKeptListener(manager.ShiftCombineUI);
     }
 
     /// <summary>The kitchen cooks what turns into food; the workbench makes everything else.</summary>
@@ -90,20 +88,6 @@ public static class EconomySceneParts
         var pairs = all.ItemsData.GenerateSerializableArray();
         return (new CombineDataSO { ItemsData = new(pairs.Where(p => !IsMeal(p))) },
                 new CombineDataSO { ItemsData = new(pairs.Where(IsMeal)) });
-    }
-
-    // Every generated area grows a few mushrooms; the first areas out of the base also hold a cage.
-    private static void AddToGeneratedAreas(World world, GameObject areaRoot, GameObject mushroom)
-    {
-        var cage = CageTemplate.Build(world);
-        foreach (var child in areaRoot.transform.children)
-        {
-            var area = child.gameObject;
-            if (area.CompareTag(SpawnObjsInBrick.FixedAreaTag) || area.GetComponent<SpawnObjsInBrick>() is not { } filler) continue;
-            filler.spawnTemplates.Add(mushroom);
-            filler.spawnTemplates.Add(mushroom);
-            if (AreaDifficulty.Level(area.transform.position) <= CageUpToDifficulty) filler.spawnTemplates.Add(cage);
-        }
     }
 
     private static GameObject Place(World world, GameObject area, GameObject template, Vector3 at)

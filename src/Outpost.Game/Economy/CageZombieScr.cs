@@ -68,6 +68,7 @@ public sealed class CageZombieScr : Component
         if (_mainChar.GetComponent<Pack>() is { } pack) CostPayment.DeleteResource(pack, costItem.ItemType, costItem.ItemNum);
         IsWorker = true;
         if (run is not null) run.Population += 1;
+        PreLoadScr.Of(World)?.preJoypadCanvas?.GetComponent<GameManager>()?.UpdateCharacterUI();
         SelectWorkPlace();
         if (transform.childCount > 0) transform.GetChild(0).MoveLocalZ(-0.5f, 0.5f);
         ZombieStartWork();

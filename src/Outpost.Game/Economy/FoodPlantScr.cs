@@ -11,7 +11,8 @@ namespace Outpost.Game.Economy;
 
 /// <summary>
 /// A ripe plant, in a field or growing wild: walking into it puts its food into the backpack
-/// (never refused, even when full) and the plant is gone until its field's next harvest.
+/// (never refused, even when full) and the plant is gone until its field's next harvest. A wild
+/// plant (one with a <see cref="RespawnTime"/>) grows back on its own after that long.
 /// </summary>
 public sealed class FoodPlantScr : Component
 {
@@ -28,7 +29,7 @@ public sealed class FoodPlantScr : Component
     /// <summary>The crop's model: it flies to the picker and gives the look of the pile.</summary>
     public GameObject? FoodModel;
 
-    /// <summary>Kept with the plant; no rule brings a picked plant back on its own.</summary>
+    /// <summary>Seconds after a pick before a wild plant stands again; 0 for field plants, which come back with the harvest.</summary>
     public float RespawnTime;
 
     protected override void OnTriggerEnter(Collider other)
@@ -41,7 +42,11 @@ public sealed class FoodPlantScr : Component
         _targetMan.GetComponent<Pack>()?.AddToPack(foodInfo.ItemType, foodInfo.ItemNum);
         gameObject.SetActive(false);
         Invoke(nameof(UpdateResourceStack), PileDelay);
+        if (RespawnTime > 0) Invoke(nameof(Regrow), RespawnTime);
     }
+
+    // Delayed calls run whether or not the plant is active, so the picked plant can bring itself back.
+    public void Regrow() => gameObject.SetActive(true);
 
     public void SpawnFoodVFX()
     {

@@ -19,7 +19,7 @@ public sealed class WorkTableScr : Component
     public const int TitleChild = 5;
 
     /// <summary>Children of the panel's parent (the on-screen-controls canvas) hidden while crafting: the backpack and warehouse panels.</summary>
-    public static readonly int[] HiddenSiblings = [5, 6];
+    public static readonly int[] HiddenSiblings = [GameManager.PackPanelChild, GameManager.StockPanelChild];
 
     /// <summary>The crafting panel; the scene registry's crafting zone when not set.</summary>
     public GameObject? combinePanel;

@@ -112,4 +112,21 @@ public class FarmingTests
         f.Leave(field);
         Assert.False(f.DialogZone.activeSelf);
     }
+
+    [Fact]
+    public void A_picked_wild_plant_grows_back_and_a_field_plant_waits_for_its_harvest()
+    {
+        var (f, field) = PumpkinField();
+        var wild = f.World.Instantiate(FarmTemplates.WildPlant(f.World, ItemEnum.Pumpkin, 1), new Vector3(5, 0, -40), Quaternion.Identity);
+        field.FoodHarvest();
+        var planted = Plants(field)[0];
+
+        f.Enter(wild.GetComponent<FoodPlantScr>()!);
+        f.Enter(planted.GetComponent<FoodPlantScr>()!);
+        f.World.StepFrames((int)(FarmTemplates.WildRegrowSeconds * 60) + 5);
+
+        Assert.True(wild.activeSelf);
+        Assert.False(planted.activeSelf);
+        Assert.Equal(3, f.Pack.GetResAmountInPack(ItemEnum.Pumpkin));
+    }
 }

@@ -62,7 +62,8 @@ public static class CraftingPanelContent
         var close = UiParts.CaptionedButton(zone, "CloseButton", "×", Close);
         close.rectTransform.Set(new(1, 1), new(1, 1), new(1, 1), new Vector2(-14, -14), new Vector2(64, 64));
 
-        var title = UiParts.Label(zone, "Title", "", 44, Color.white);
+        // Opened from the crafting button rather than a table, the panel offers every recipe under this title.
+        var title = UiParts.Label(zone, "Title", "制作", 44, Color.white);
         title.rectTransform.Set(new(0, 1), new(1, 1), new(0.5f, 1), new Vector2(0, -20), new Vector2(-200, 64));
         title.alignment = TextAnchor.MiddleCenter;
         title.fontStyle = FontStyle.Bold;

@@ -16,6 +16,9 @@ public static class FarmTemplates
 {
     public const float FieldSize = 3f;
 
+    /// <summary>A picked wild plant grows back after this long: a few game hours.</summary>
+    public const float WildRegrowSeconds = 90f;
+
     private static readonly Color Earth = new(0.36f, 0.24f, 0.14f);
     private static readonly Color Furrow = new(0.27f, 0.17f, 0.1f);
     private static readonly Color Sprout = new(0.4f, 0.75f, 0.25f);
@@ -57,14 +60,19 @@ public static class FarmTemplates
         return field;
     });
 
-    /// <summary>A ripe plant giving <paramref name="amount"/> of <paramref name="food"/>.</summary>
-    public static GameObject Plant(World world, ItemEnum food, float amount) => TemplateCache.Get(world, $"Plant {food} {amount}", () =>
+    /// <summary>A plant growing wild: picked, it comes back by itself.</summary>
+    public static GameObject WildPlant(World world, ItemEnum food, float amount) => Plant(world, food, amount, WildRegrowSeconds);
+
+    /// <summary>A ripe plant of a field, giving <paramref name="amount"/> of <paramref name="food"/>.</summary>
+    public static GameObject Plant(World world, ItemEnum food, float amount, float regrowSeconds = 0) =>
+        TemplateCache.Get(world, $"Plant {food} {amount} {regrowSeconds}", () =>
     {
         var mesh = CropMesh(food);
         var plant = world.CreateTemplate("Plant" + food);
         EconomyParts.TriggerSphere(plant, 0.55f, 0.3f);
         var scr = plant.AddComponent<FoodPlantScr>();
         scr.foodInfo = new ItemClass { ItemType = food, ItemNum = amount, ItemName = DataAssets.Items.ItemsData.Get(food).ItemName };
+        scr.RespawnTime = regrowSeconds;
         scr.FoodModel = TemplateCache.Get(world, "FoodModel " + food, () => EconomyParts.Look(world, "Food" + food, mesh, Color.white));
         EconomyParts.Part(plant, "Model", mesh);
         return plant;
