@@ -35,7 +35,7 @@ public static class EconomySceneParts
     private static readonly Vector3 PumpkinFieldAt = new(-6f, 0, 6f);
     private static readonly Vector3 CarrotFieldAt = new(-2.6f, 0, 6f);
     private static readonly Vector3 SeedCrateAt = new(-3.9f, 0, 3.7f);
-    private static readonly Vector3[] MushroomsAt = [new(-4.3f, 0, -3f), new(-2.2f, 0, -4.6f), new(-7f, 0, -2.6f), new(-4.6f, 0, -7f)];
+    private static readonly Vector3[] MushroomsAt = [new(-4.3f, 0, -3f), new(-2.2f, 0, -4.6f), new(-6.3f, 0, -2.6f), new(-5f, 0, -6f)];
 
     private static readonly Color SeedBand = new(0.45f, 0.75f, 0.25f);
 
