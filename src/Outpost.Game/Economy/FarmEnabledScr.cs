@@ -112,5 +112,5 @@ public sealed class FarmEnabledScr : Component
         if (transform.childCount > GrowingCropChild) transform.GetChild(GrowingCropChild).gameObject.SetActive(growing);
     }
 
-    private Pack? Backpack => _mainChar ? _mainChar!.GetComponent<Pack>() : null;
+    private Pack? Backpack => _mainChar ? _mainChar.GetComponent<Pack>() : null;
 }

@@ -37,7 +37,7 @@ public sealed class FoodPlantScr : Component
         if (!other.gameObject.CompareTag("Player")) return;
         _targetMan = other.gameObject;
         if (Relay?.Pile is { } pile)
-            pile.SetBlockLook(FoodModel ? FoodModel!.GetComponentInChildren<MeshRenderer>(includeInactive: true)?.mesh : null, Color.white);
+            pile.SetBlockLook(FoodModel ? FoodModel.GetComponentInChildren<MeshRenderer>(includeInactive: true)?.mesh : null, Color.white);
         SpawnFoodVFX();
         _targetMan.GetComponent<Pack>()?.AddToPack(foodInfo.ItemType, foodInfo.ItemNum);
         gameObject.SetActive(false);
@@ -61,5 +61,5 @@ public sealed class FoodPlantScr : Component
             Relay?.Pile?.UpdateResource((int)carried);
     }
 
-    private PlayerController? Relay => _targetMan ? _targetMan!.GetComponentInChildren<PlayerController>() : null;
+    private PlayerController? Relay => _targetMan ? _targetMan.GetComponentInChildren<PlayerController>() : null;
 }

@@ -174,7 +174,7 @@ public sealed class ItemSelector : Component
     private SerializableDictionary<ItemEnum, ItemClass> Items =>
         (ItemDataSet ?? throw new InvalidOperationException($"{name}: 制作面板没有物品表 ItemDataSet")).ItemsData;
 
-    private Pack? Backpack => mainChar ? mainChar!.GetComponent<Pack>() : null;
+    private Pack? Backpack => mainChar ? mainChar.GetComponent<Pack>() : null;
 
-    private Properties? Survivor => mainChar ? mainChar!.GetComponent<Properties>() : null;
+    private Properties? Survivor => mainChar ? mainChar.GetComponent<Properties>() : null;
 }

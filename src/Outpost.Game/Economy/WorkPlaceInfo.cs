@@ -67,7 +67,7 @@ public sealed class WorkPlaceInfo : Component
     }
 
     /// <summary>The mesh of one piece, the look of a gatherer's pile.</summary>
-    public Mesh? BrickMesh => resouceBrick ? resouceBrick!.GetComponentInChildren<MeshRenderer>(includeInactive: true)?.mesh : null;
+    public Mesh? BrickMesh => resouceBrick ? resouceBrick.GetComponentInChildren<MeshRenderer>(includeInactive: true)?.mesh : null;
 
     protected override void Awake()
     {

@@ -29,7 +29,7 @@ public sealed class ZombieController : Component
     /// <summary>The object of the worker's carried-goods pile.</summary>
     public GameObject? resourceStack;
 
-    public ResourceStack? Pile => resourceStack ? resourceStack!.GetComponent<ResourceStack>() : null;
+    public ResourceStack? Pile => resourceStack ? resourceStack.GetComponent<ResourceStack>() : null;
 
     protected override void Awake()
     {

@@ -163,7 +163,7 @@ public sealed class Pack : Component
     /// <summary>One strike's take: the place's amount per strike, or what is left (a tree emptied this way falls).</summary>
     public void WorkOnce()
     {
-        _workPlaceInfo = WorkPlace ? WorkPlace!.GetComponent<WorkPlaceInfo>() : null;
+        _workPlaceInfo = WorkPlace ? WorkPlace.GetComponent<WorkPlaceInfo>() : null;
         if (_workPlaceInfo is not { } place) return;
         AddToPack(place.ItemType, place.TakeStrike(out bool emptied));
         if (emptied) place.GetComponent<TreeScr>()?.DisTree();
