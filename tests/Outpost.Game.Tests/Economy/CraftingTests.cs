@@ -176,4 +176,18 @@ public class CraftingTests
         f.Leave(spot);
         Assert.False(spot.CombineButton.activeSelf);
     }
+
+    [Fact]
+    public void The_crafting_level_grows_by_one_every_two_survivor_levels_and_unlocks_the_next_recipes()
+    {
+        var f = new EconomyFixture().Start();
+        int start = f.Properties.ManuPoint;
+        for (int i = 0; i < 100_000 && f.Properties.Level < 2; i++) f.Properties.AddExp(1);
+        Assert.Equal(start, f.Properties.ManuPoint);
+
+        for (int i = 0; i < 100_000 && f.Properties.Level < 3; i++) f.Properties.AddExp(1);
+
+        Assert.Equal(3, f.Properties.Level);
+        Assert.Equal(start + 1, f.Properties.ManuPoint);
+    }
 }
