@@ -78,8 +78,11 @@ public sealed class PlacesScenarioTests : IDisposable
     {
         Begin();
         _game.Ok("give Wood 11");
+        // The market is two areas east: its area is surveyed, and the survivor put at its edge.
+        _game.Ok("call WarFog/Fog_2_0 FogUnlockScr ActiveFog");
         var trader = _game.Ok("find Trader")["objects"]![0]!["position"]!.AsArray();
-        WalkTo(trader, dx: 0.75f);
+        _game.Ok($"teleport {trader[0]!.GetValue<float>() - 4} {trader[2]}");
+        WalkTo(trader, dx: -0.75f);
         Assert.StartsWith("拾荒商人老周：", State()["ui"]!["dialog"]!["text"]!.GetValue<string>());
 
         for (int i = 0; i < 3; i++) Tap(Yes);

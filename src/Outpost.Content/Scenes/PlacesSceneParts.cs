@@ -9,36 +9,39 @@ using Outpost.Game.Places;
 namespace Outpost.Content.Scenes;
 
 /// <summary>
-/// The places and people of the play scene. The base keeps its west and south sides for them,
-/// clear of the warehouse, the survivor's start, the way north and the base's trees, rock and
-/// iron, and a little inside the edge, where the fog does not hide them: the camp fire and the
-/// doctor along the south edge, the veteran south of the start, the two traders and the craftsman
-/// along the west edge, the goddess statue in the north-west corner. The warehouse gets its
-/// damage and its repair spot; the nuclear device waits in the bunker area to the south and the
-/// rebirth institute in the lab area to the north-east, both under the fog until the survivor
-/// gets there. Spike traps flank the way north, and dry grass lies by the first zombies and in
-/// the clearings further out. Called once from the play scene's builder, last.
+/// The places and people of the play scene. The base, shared with the world's trees, rock and
+/// iron and the economy's tables, furnace, cage, fields and mushrooms, keeps what a newcomer needs
+/// first: the camp fire and the doctor south and east of the start, the veteran west of it and
+/// the craftsman by the warehouse, clear of the ways to the warehouse and out of the base. The
+/// traders keep a market in the village area to the east and the goddess statue stands in the
+/// shrine area to the north-west; the nuclear device waits in the bunker area to the south and the
+/// rebirth institute in the lab area to the north-east; these are under the fog until the survivor
+/// gets there. The warehouse gets its damage and its repair spot. Spike traps and dry grass lie on
+/// the way north and in the clearings further out. Called once from the play scene's builder, last.
 /// </summary>
 public static class PlacesSceneParts
 {
-    /// <summary>Each place or person: its template, where it stands in the base and which way it faces (degrees from +z).</summary>
-    private static readonly (Func<World, GameObject> Template, Vector3 At, float Yaw)[] BasePlaces =
+    /// <summary>Each place or person: its template, the fixed area it stands in, where in it and which way it faces (degrees from +z).</summary>
+    private static readonly (Func<World, GameObject> Template, string Area, Vector3 At, float Yaw)[] Places =
     [
-        (CampFireTemplate.Build, new(-1.3f, 0, -5.5f), 0),
-        (CampPeople.Doctor, new(1.5f, 0, -5.9f), 180),
-        (CampPeople.Veteran, new(2.6f, 0, -3.2f), 200),
-        (CampPeople.SerumDealer, new(-6.6f, 0, -2.8f), 120),
-        (CampPeople.Trader, new(-6.6f, 0, 0.9f), 120),
-        (CampPeople.Craftsman, new(-6.6f, 0, 3.6f), 120),
-        (GoddessStatueTemplate.Build, new(-5.8f, 0, 6.6f), 160),
+        (CampFireTemplate.Build, "BaseArea", new(-0.8f, 0, -5.1f), 0),
+        (CampPeople.Doctor, "BaseArea", new(2.8f, 0, -1.8f), 200),
+        (CampPeople.Veteran, "BaseArea", new(-3.2f, 0, -1.8f), 150),
+        (CampPeople.Craftsman, "BaseArea", new(5f, 0, -1.2f), 220),
+        (CampPeople.Trader, "VillageArea", new(-2.2f, 0, 1f), 180),
+        (CampPeople.SerumDealer, "VillageArea", new(2.2f, 0, 1f), 180),
+        (GoddessStatueTemplate.Build, "ShrineArea", new(0, 0, 1f), 180),
     ];
 
-    /// <summary>Spike traps flanking the way north, where the zombies of the surveyed areas come in.</summary>
-    public static readonly Vector3[] SpikeTraps = [new(-1.5f, 0, 6.8f), new(1.5f, 0, 6.8f)];
+    /// <summary>Spike traps beside the way north, where the zombies of the surveyed areas come in.</summary>
+    public static readonly Vector3[] SpikeTraps = [new(1.5f, 0, 6.9f), new(1.5f, 0, 5.9f)];
 
-    /// <summary>Dry grass by the area it lies in: by the first zombies of the base, and in the clearings further out.</summary>
+    /// <summary>Dry grass by the area it lies in: across the way north out of the base, and in the clearings further out.</summary>
     public static readonly (string Area, Vector3 At)[] GrassPatches =
-        [("BaseArea", new(-3.6f, 0, 5.6f)), ("VillageArea", new(-3f, 0, 3f)), ("BunkerArea", new(3.5f, 0, -2.5f)), ("LabArea", new(-4f, 0, -3.5f))];
+    [
+        ("BaseArea", new(0.5f, 0, 4.4f)), ("VillageArea", new(0, 0, -3.5f)), ("ShrineArea", new(3f, 0, -2f)),
+        ("BunkerArea", new(3.5f, 0, -2.5f)), ("LabArea", new(-4f, 0, -3.5f)),
+    ];
 
     public static void Add(World world)
     {
@@ -54,9 +57,9 @@ public static class PlacesSceneParts
 
         AddWarehouseDamage(world, Named("WareHouse"), dialogZone, tips);
         var baseArea = Named("BaseArea");
-        foreach (var (template, at, yaw) in BasePlaces)
+        foreach (var (template, area, at, yaw) in Places)
         {
-            var place = Place(world, template(world), baseArea, at, yaw);
+            var place = Place(world, template(world), Named(area), at, yaw);
             foreach (var person in place.GetComponents<NPCScr>()) (person._dialogZone, person.Tips) = (dialogZone, tips);
             foreach (var talker in place.GetComponents<Talker>()) talker._dialogZone = dialogZone;
         }

@@ -18,8 +18,7 @@ public class EndingTests
     /// <summary>Opens the fixed area a far place stands in, as surveying it would.</summary>
     private static T Reveal<T>(BaseCamp camp, string area) where T : Component
     {
-        camp.Named(area).SetActive(true);
-        camp.World.StepFrames(1);
+        camp.Reveal(area);
         return camp.Named(area).GetComponentInChildren<T>()!;
     }
 
@@ -95,7 +94,7 @@ public class EndingTests
     public void The_statue_gives_its_blessing_once_and_the_last_blessing_of_the_spin_stays()
     {
         var camp = new BaseCamp();
-        var pray = camp.World.FindObjectOfType<PrayScr>()!;
+        var pray = Reveal<PrayScr>(camp, "ShrineArea");
         var label = pray.transform.parent!.gameObject.GetComponent<Text>()!;
         Assert.Equal(GoddessStatueTemplate.Unblessed, label.text);
 

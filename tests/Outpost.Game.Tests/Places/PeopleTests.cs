@@ -17,6 +17,7 @@ public class PeopleTests
     public void The_merchant_trades_on_every_yes_until_the_price_runs_short()
     {
         var camp = new BaseCamp();
+        camp.Reveal("VillageArea");
         var trader = Person<MerchantScr>(camp, CampPeople.TraderName);
         var pile = camp.Survivor.GetComponentInChildren<ResourceStack>()!;
         camp.Hold(ItemEnum.Wood, 12, 0);

@@ -48,6 +48,13 @@ internal sealed class BaseCamp
     /// <summary>The first object of that name, active or not.</summary>
     public GameObject Named(string name) => World.Find(name) ?? throw new InvalidOperationException($"no \"{name}\" in the play scene");
 
+    /// <summary>Opens a fixed area under the fog, as surveying it would, so that its places run.</summary>
+    public void Reveal(string area)
+    {
+        Named(area).SetActive(true);
+        World.StepFrames(1);
+    }
+
     /// <summary>Puts the survivor <paramref name="distance"/> from the place, on the side towards the base's middle, and lets physics run.</summary>
     public void WalkUpTo(GameObject place, float distance = 1f)
     {

@@ -47,15 +47,16 @@ public static class CampPeople
             CharacterLooks.Person(new Color(0.95f, 0.95f, 0.95f), new Color(0.2f, 0.2f, 0.22f)),
             DoctorName + " · 治疗", new Color(0.45f, 1f, 0.5f),
             new MeshBuilder()
-                // A white first-aid tent with a red cross, and a medical chest beside it.
-                .Cylinder(Vector3.Zero, 1.1f, 0.05f, 1.9f, 4, Canvas)
-                .Box(new Vector3(0, 1.05f, -0.62f), new Vector3(0.5f, 0.14f, 0.03f), Cross, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f))
-                .Box(new Vector3(0, 1.05f, -0.62f), new Vector3(0.14f, 0.5f, 0.03f), Cross, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f))
-                .Box(new Vector3(1.15f, 0.2f, -0.5f), new Vector3(0.5f, 0.4f, 0.35f), Canvas)
-                .Box(new Vector3(1.15f, 0.22f, -0.68f), new Vector3(0.2f, 0.06f, 0.01f), Cross)
-                .Box(new Vector3(1.15f, 0.22f, -0.68f), new Vector3(0.06f, 0.2f, 0.01f), Cross)
-                .Build("DoctorTent"),
-            propsSolid: new Vector3(1.3f, 1.6f, 1.3f), propsAt: new Vector3(0, 0, 1.5f));
+                // A medical chest with a red cross, and a pole flying a white flag with a red cross above it.
+                .Box(new Vector3(0, 0.2f, 0), new Vector3(0.55f, 0.4f, 0.4f), Canvas)
+                .Box(new Vector3(0, 0.22f, -0.21f), new Vector3(0.24f, 0.07f, 0.01f), Cross)
+                .Box(new Vector3(0, 0.22f, -0.21f), new Vector3(0.07f, 0.24f, 0.01f), Cross)
+                .Cylinder(new Vector3(0.2f, 0.4f, 0.1f), 0.03f, 0.03f, 2.2f, 6, DarkWood)
+                .Box(new Vector3(0.55f, 2.3f, 0.1f), new Vector3(0.7f, 0.45f, 0.02f), Canvas)
+                .Box(new Vector3(0.55f, 2.3f, 0.08f), new Vector3(0.3f, 0.09f, 0.01f), Cross)
+                .Box(new Vector3(0.55f, 2.3f, 0.08f), new Vector3(0.09f, 0.3f, 0.01f), Cross)
+                .Build("DoctorChest"),
+            propsSolid: new Vector3(0.55f, 0.4f, 0.4f), propsAt: new Vector3(-0.8f, 0, 0));
         Serve<DoctorScr>(doctor, DoctorName, "又被咬伤了？伤口不处理会感染的，我给你好好包扎一下，保证恢复到最佳状态。",
             Price(ItemEnum.Food, DoctorFood));
         return doctor;
@@ -77,7 +78,7 @@ public static class CampPeople
                 .Cylinder(new Vector3(-0.1f, 0.9f, 0), 0.13f, 0.13f, 0.5f, 8, new Color(0.6f, 0.25f, 0.25f))
                 .Box(new Vector3(0.5f, 1.05f, 0), new Vector3(0.45f, 0.3f, 0.35f), DarkWood)
                 .Build("TraderStall"),
-            propsSolid: new Vector3(1.8f, 0.9f, 0.6f), propsAt: new Vector3(1.6f, 0, 0.2f));
+            propsSolid: new Vector3(1.8f, 0.9f, 0.6f), propsAt: new Vector3(-1.6f, 0, 0.2f));
         Serve<MerchantScr>(trader, TraderName, "木头换布，童叟无欺！每次5块木材换1块布料。布能做燃烧瓶和衣服，配上抗生素还能做急救包。想换几次就按几次“是”。",
             Price(ItemEnum.Wood, TraderWood)).getItem = Price(ItemEnum.Cloth, TraderCloth);
         return trader;
@@ -138,6 +139,7 @@ public static class CampPeople
             propsSolid: new Vector3(1f, 0.85f, 0.35f), propsAt: new Vector3(0.95f, 0, 0.2f));
         Talk(craftsman, CraftsmanName, AnimatorParameters.Wave,
             "嘿！我是这里的工匠，有什么不懂的尽管问。",
+            "往东走过两片区域有个幸存者集市：老周收木头换布料，阿鬼手里有病毒血清。西北边远处还有一座女神像。",
             "工作台能把材料做成武器、衣服、陷阱和燃烧瓶，仓库里的材料也能直接用。",
             "笼子里关着的丧尸可以改造成工人，它们会自己去砍树，再把木材送回仓库。",
             "受伤了就去找陈医生，或者按屏幕右边的“治疗”按钮，用一个急救包回满血。营火能把能吃的东西都做成粮食。",
