@@ -71,6 +71,8 @@ internal sealed class Lifecycle
         foreach (var c in sorted)
         {
             if (c.IsDestroyed || !c.gameObject.activeInHierarchy) continue;
+            // A scene prepared before its activation runs no hook yet; its activation runs them all.
+            if (c.gameObject.Scene is { IsPreparing: true }) continue;
             if (c.State == ComponentState.Created)
             {
                 c.State = ComponentState.Awake;

@@ -43,9 +43,14 @@ public sealed class AreaSpawnScr : Component, ISaveable
     private GameObject? _warFog;
     private SaveData? _saveData;
 
+    private bool _generatedAhead;
+
     protected override void OnEnable()
     {
-        Initial();
+        // A map generated while its scene loaded only needs the registry of the running scene.
+        if (_generatedAhead) Registry.InitalPreLoad();
+        else Initial();
+        _generatedAhead = false;
         ((ISaveable)this).RegisterSaveData(this);
     }
 
@@ -53,12 +58,30 @@ public sealed class AreaSpawnScr : Component, ISaveable
 
     public void Initial()
     {
+        TakeSceneObjects();
+        SpawnArea();
+    }
+
+    /// <summary>
+    /// The generation of the start-up ahead of the scene's first frame, for a scene that prepares
+    /// its map while it loads (so a loading screen can show it): the loader then bakes
+    /// (<see cref="BakeNavMesh"/>) and hides (<see cref="HideArea"/>) itself, in that order, and
+    /// the first enabling only refreshes the registry.
+    /// </summary>
+    public void GenerateAhead()
+    {
+        TakeSceneObjects();
+        FillAreas();
+        _generatedAhead = true;
+    }
+
+    private void TakeSceneObjects()
+    {
         TotalSum();
         var registry = Registry;
         registry.InitalPreLoad();
         _navMeshSurface = registry.preNavMeshSurface?.GetComponent<NavMeshSurface>();
         _warFog = registry.preWarFog;
-        SpawnArea();
     }
 
     public void TotalSum()
@@ -68,6 +91,15 @@ public sealed class AreaSpawnScr : Component, ISaveable
     }
 
     public void SpawnArea()
+    {
+        FillAreas();
+        // The bake comes first, so the surface also covers the areas the fog is about to hide.
+        Invoke(nameof(BakeNavMesh), 0f);
+        Invoke(nameof(HideArea), 0.01f);
+        Registry.InitalPreLoad();
+    }
+
+    private void FillAreas()
     {
         foreach (var child in transform.children.ToArray())
         {
@@ -82,10 +114,6 @@ public sealed class AreaSpawnScr : Component, ISaveable
             filler.SpawnObj(spawner);
         }
         GetTreeList();
-        // The bake comes first, so the surface also covers the areas the fog is about to hide.
-        Invoke(nameof(BakeNavMesh), 0f);
-        Invoke(nameof(HideArea), 0.01f);
-        Registry.InitalPreLoad();
     }
 
     public GameObject RandomTree()
@@ -206,6 +234,7 @@ public sealed class AreaSpawnScr : Component, ISaveable
         }
     }
 
+    // A map generated while its scene loads meets the registry before that has registered itself.
     private PreLoadScr Registry =>
-        PreLoadScr.Of(World) ?? throw new InvalidOperationException("AreaSpawnScr needs the scene registry PreLoadScr");
+        PreLoadScr.Of(World) ?? World.FindObjectOfType<PreLoadScr>() ?? throw new InvalidOperationException("AreaSpawnScr needs the scene registry PreLoadScr");
 }
