@@ -37,23 +37,23 @@ public sealed class SceneManager
     public IEnumerable<string> SceneNames => _builders.Keys;
 
     /// <summary>
-    /// The loaded scenes in hierarchy order: the active scene, then the persistent one; while a
-    /// builder prepares its scene (<see cref="PrepareAsLoaded"/>), that scene comes first.
+    /// The loaded scenes in hierarchy order: the active scene, then the persistent one. While a
+    /// builder prepares its scene (<see cref="PrepareAsLoaded"/>), that scene stands in for the
+    /// active one, which its activation will replace.
     /// </summary>
     public IEnumerable<Scene> LoadedScenes
     {
         get
         {
-            if (_building is { IsPreparing: true }) yield return _building;
-            yield return ActiveScene;
+            yield return _building is { IsPreparing: true } ? _building : ActiveScene;
             yield return PersistentScene;
         }
     }
 
     /// <summary>
     /// Runs <paramref name="work"/> of a scene builder on the scene it is building as if that scene
-    /// were already loaded: the world's searches find its objects, and those switched on count as
-    /// active, so set-up that reads the finished scene (generating content, baking the walkable
+    /// had already replaced the active one: the world's searches find its objects (and no longer
+    /// the active scene's), and those switched on count as active, so set-up that reads the finished scene (generating content, baking the walkable
     /// surface, switching parts off) can run as a stage of a background load instead of in the
     /// scene's first frames. Its components still wait: no hook runs and no volume joins physics
     /// until the scene is activated, which then runs them in the usual order.

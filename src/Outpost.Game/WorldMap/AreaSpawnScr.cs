@@ -234,7 +234,9 @@ public sealed class AreaSpawnScr : Component, ISaveable
         }
     }
 
-    // A map generated while its scene loads meets the registry before that has registered itself.
+    // The registry of this map's scene. A map generated while its scene loads meets it before it
+    // has registered itself, and the registry that has may be the outgoing play scene's.
     private PreLoadScr Registry =>
-        PreLoadScr.Of(World) ?? World.FindObjectOfType<PreLoadScr>() ?? throw new InvalidOperationException("AreaSpawnScr needs the scene registry PreLoadScr");
+        (PreLoadScr.Of(World) is { } registered && registered.gameObject.Scene == gameObject.Scene ? registered : World.FindObjectOfType<PreLoadScr>())
+        ?? throw new InvalidOperationException("AreaSpawnScr needs the scene registry PreLoadScr");
 }

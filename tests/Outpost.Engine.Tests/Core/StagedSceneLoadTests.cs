@@ -110,7 +110,7 @@ public class StagedSceneLoadTests
             var kept = world.SceneManager.CreationScene.RootObjects[0];
             world.SceneManager.PrepareAsLoaded(() =>
             {
-                SeenWhilePreparing.AddRange(world.FindObjectsOfType<HookRecorder>().Select(r => r.gameObject.name));
+                SeenWhilePreparing.AddRange(world.AllObjects().Where(o => o.activeInHierarchy).Select(o => o.name));
                 world.Find("switched off")!.SetActive(false);
                 world.Instantiate(template, kept.transform).GetComponent<HookRecorder>()!.Label = "copied";
                 var early = kept.AddComponent<MiddleRecorder>();
@@ -131,6 +131,7 @@ public class StagedSceneLoadTests
         op.allowSceneActivation = false;
         w.StepFrames(3);
 
+        // Found as the scene that replaces "Start", whose objects are out of sight meanwhile.
         Assert.Equal(["kept", "switched off"], builder.SeenWhilePreparing);
         Assert.False(builder.ActiveAfterPreparing);
         Assert.Empty(journal.Lines);

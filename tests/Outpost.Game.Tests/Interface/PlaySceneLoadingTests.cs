@@ -4,6 +4,7 @@ using Outpost.Engine.UI;
 using Outpost.Engine.UI.Typography;
 using Outpost.Game.Interface;
 using Outpost.Game.Tests.Support;
+using Outpost.Game.WorldMap;
 
 namespace Outpost.Game.Tests.Interface;
 
@@ -59,6 +60,26 @@ public sealed class PlaySceneLoadingTests
 
         world.StepFrames(30);
         Assert.Equal(1, bakes);
+        Assert.Equal(0, world.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_play_scene_loaded_over_a_running_one_prepares_its_map_from_its_own_scene_alone()
+    {
+        using var world = PlayScene.Load();
+        var old = PreLoadScr.instance!;
+        old.unlockArea.AddRange(Enumerable.Range(0, world.Find(WorldSceneParts.AreaRootName)!.transform.childCount));
+
+        var load = world.SceneManager.LoadScene(GameSceneBuilder.SceneName);
+        for (int i = 0; i < 60 && !load.isDone; i++) world.Step(1f / 60f);
+        world.StepFrames(2);
+
+        var registry = PreLoadScr.instance!;
+        Assert.NotSame(old, registry);
+        Assert.NotEmpty(registry.TreeAndWorker);
+        Assert.All(registry.TreeAndWorker, entry => Assert.True(entry.ResourceObj));
+        var areas = world.Find(WorldSceneParts.AreaRootName)!.transform.children;
+        Assert.All(areas.Where(a => a.position.Length() > AreaSpawnScr.StartAreaRadius), a => Assert.False(a.gameObject.activeSelf));
         Assert.Equal(0, world.Log.ErrorCount);
     }
 
