@@ -33,6 +33,9 @@ public sealed class Animator : Component
     private Vector3[] _restPosition = [];
     private List<string> _reportedEvents = [];
 
+    /// <summary>Staggers the frames on which the animation system poses this figure while it is out of view.</summary>
+    internal int PoseSlot;
+
     /// <summary>Name of the state playing (the destination while cross-fading), or null before the first frame.</summary>
     public string? CurrentStateName => Bound && _state >= 0 ? controller!.States[_state].Name : null;
 
@@ -135,7 +138,8 @@ public sealed class Animator : Component
         }
     }
 
-    internal void Advance(float dt, PoseBuffer pose)
+    /// <summary>One frame of play; the pose goes on the parts only when <paramref name="pose"/> is given.</summary>
+    internal void Advance(float dt, PoseBuffer? pose)
     {
         if (controller is null) return;
         if (!Bound) Bind();
@@ -156,7 +160,7 @@ public sealed class Animator : Component
             _fadeElapsed += dt;
             if (_fadeElapsed >= _fadeDuration) _previous = -1;
         }
-        ApplyPose(pose);
+        if (pose is not null) ApplyPose(pose);
         FireEvents(state, from, _time);
     }
 
