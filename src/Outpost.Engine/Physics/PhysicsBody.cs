@@ -97,6 +97,10 @@ internal sealed class PhysicsBody
     /// <summary>Adds a solid volume's shape, placed where the volume now is relative to the body.</summary>
     public void AttachShape(PhysicsVolume volume)
     {
+        // A body without shapes is nowhere in the broad phase yet: put it where its object is now,
+        // so its first shape is filed there at once. Otherwise a batch of new objects moved after
+        // creation would all be filed at the spot they were made, each tested against all the others.
+        if (Owner is not null && Jitter.Shapes.Count == 0) Teleport();
         JVector offset = JVector.Zero;
         JMatrix turn = JMatrix.CreateFromQuaternion(volume.Geometry.AxisRotation);
         if (Owner is not null)
