@@ -164,22 +164,30 @@ public sealed class Animator : Component
         FireEvents(state, from, _time);
     }
 
+    // Indexed loops throughout: this runs for every figure every frame, and a foreach over the
+    // read-only lists would allocate an enumerator each time.
     private void TakeTransition()
     {
         var current = controller!.States[_state];
-        foreach (var t in controller.AnyStateTransitions)
-            if (t.Destination != current && TryTake(t)) return;
-        foreach (var t in current.Transitions)
-            if (TryTake(t)) return;
+        var any = controller.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
+            if (any[i].Destination != current && TryTake(any[i])) return;
+        var own = current.Transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (TryTake(own[i])) return;
     }
 
     private bool TryTake(AnimatorTransition t)
     {
         if (t.ExitTime is { } exit && _time < exit) return false;
-        foreach (var condition in t.Conditions)
-            if (!condition.Holds(_values[condition.ParameterIndex])) return false;
-        foreach (var condition in t.Conditions)
-            if (controller!.Parameters[condition.ParameterIndex].Type == AnimatorParameterType.Trigger) _values[condition.ParameterIndex] = 0;
+        var conditions = t.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
+            if (!conditions[i].Holds(_values[conditions[i].ParameterIndex])) return false;
+        for (int i = 0; i < conditions.Count; i++)
+        {
+            int parameter = conditions[i].ParameterIndex;
+            if (controller!.Parameters[parameter].Type == AnimatorParameterType.Trigger) _values[parameter] = 0;
+        }
         Enter(t.Destination, t.Duration);
         return true;
     }
@@ -249,10 +257,12 @@ public sealed class Animator : Component
         if (hi <= lo) return;
         bool endIncluded = !loop && hi >= 1;
         long first = loop ? (long)Math.Floor(lo) : 0, last = loop ? (long)Math.Floor(hi) : 0;
+        var events = clip.Events;
         for (long cycle = first; cycle <= last; cycle++)
         {
-            foreach (var e in clip.Events)
+            for (int i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 double at = cycle + e.Time / clip.Length;
                 if (at < lo || at > hi || (at == hi && !endIncluded)) continue;
                 Fire(clip, e.FunctionName);

@@ -15,6 +15,7 @@ internal sealed class AgentSeparation
     // Agents sorted by hash slot (a counting sort), so that each slot's agents lie side by side
     // with their positions: _first[slot] .. _first[slot + 1] - 1 index the sorted arrays.
     private int[] _first = new int[65];
+    private int[] _fill = new int[65];
     private int[] _slotOf = [];
     private int[] _sortedIndex = [];
     private Vector2[] _sortedPosition = [];
@@ -30,7 +31,11 @@ internal sealed class AgentSeparation
         if (_slotOf.Length < count) Grow(Math.Max(count, _slotOf.Length * 2));
         int slots = 64;
         while (slots < 2 * count) slots *= 2;
-        if (_first.Length != slots + 1) _first = new int[slots + 1];
+        if (_first.Length != slots + 1)
+        {
+            _first = new int[slots + 1];
+            _fill = new int[slots + 1];
+        }
         Array.Clear(_first);
 
         float largest = 0;
@@ -48,7 +53,8 @@ internal sealed class AgentSeparation
             _first[slot + 1]++;
         }
         for (int s = 0; s < slots; s++) _first[s + 1] += _first[s];
-        var fill = (int[])_first.Clone();
+        var fill = _fill;
+        Array.Copy(_first, fill, _first.Length);
         for (int i = 0; i < count; i++)
         {
             int at = fill[_slotOf[i]]++;
