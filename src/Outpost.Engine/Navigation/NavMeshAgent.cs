@@ -37,6 +37,9 @@ public sealed class NavMeshAgent : Component
     /// <summary>Height of the object's pivot above the surface.</summary>
     public float baseOffset;
 
+    // Degrees within which the agent counts as facing its way already.
+    private const float FacingTolerance = 0.01f;
+
     private readonly NavMeshPath _path = new();
     private NavigationSystem? _system;
     private int _corner;
@@ -86,16 +89,14 @@ public sealed class NavMeshAgent : Component
     public Vector3 steeringTarget => hasPath ? _path.CornerList[_corner] : transform.position;
 
     /// <summary>Distance along the path from the agent to its end, 0 without a path.</summary>
-    public float remainingDistance
+    public float remainingDistance => hasPath ? RemainingFrom(transform.position) : 0;
+
+    private float RemainingFrom(Vector3 position)
     {
-        get
-        {
-            if (!hasPath) return 0;
-            var corners = _path.CornerList;
-            float sum = MathUtil.FlatDistance(transform.position, corners[_corner]);
-            for (int i = _corner + 1; i < corners.Count; i++) sum += MathUtil.FlatDistance(corners[i - 1], corners[i]);
-            return sum;
-        }
+        var corners = _path.CornerList;
+        float sum = MathUtil.FlatDistance(position, corners[_corner]);
+        for (int i = _corner + 1; i < corners.Count; i++) sum += MathUtil.FlatDistance(corners[i - 1], corners[i]);
+        return sum;
     }
 
     /// <summary>The agent stands on the baked surface (false without a surface or when too far from it).</summary>
@@ -177,8 +178,9 @@ public sealed class NavMeshAgent : Component
     /// <summary>One frame of movement: steer along the path, add the separation push, slide along the surface.</summary>
     internal void Advance(float dt, Vector2 separation, NavGrid grid)
     {
+        // The object's place is read once: every read of a child's world position walks its parents.
         var position = transform.position;
-        if (!StandsOn(grid))
+        if (!StandsOn(grid, position))
         {
             // Moved off the surface by code: stand still until placed again on the next frame.
             isOnNavMesh = false;
@@ -195,9 +197,9 @@ public sealed class NavMeshAgent : Component
         }
 
         var step = (_velocity + new Vector3(separation.X, 0, separation.Y)) * dt;
-        if (step.LengthSquared() > 1e-12f) SetOnSurface(grid, grid.Slide(position, position + step));
+        if (step.LengthSquared() > 1e-12f) position = SetOnSurface(grid, grid.Slide(position, position + step));
         if (hasPath && _corner == _path.CornerList.Count - 1 &&
-            MathUtil.FlatDistance(transform.position, _path.CornerList[^1]) < 0.01f)
+            MathUtil.FlatDistance(position, _path.CornerList[^1]) < 0.01f)
         {
             // Arrived: the path is done, its status stays for whoever asks how it ended.
             _wantsPath = false;
@@ -217,7 +219,7 @@ public sealed class NavMeshAgent : Component
         var toCorner = (corners[_corner] - position) with { Y = 0 };
         float cornerDistance = toCorner.Length();
         if (cornerDistance < 1e-5f) return Vector3.Zero;
-        float left = remainingDistance - stoppingDistance;
+        float left = RemainingFrom(position) - stoppingDistance;
         if (left <= 0) return Vector3.Zero;
         float wanted = speed;
         if (autoBraking && _corner == corners.Count - 1 || left < speed * dt)
@@ -241,13 +243,17 @@ public sealed class NavMeshAgent : Component
         var heading = desiredVelocity.LengthSquared() > 1e-4f ? desiredVelocity : _velocity;
         if (heading.LengthSquared() < 0.01f) return;
         var goal = MathUtil.LookRotation(heading, Vector3.UnitY);
-        transform.rotation = MathUtil.RotateTowards(transform.rotation, goal, angularSpeed * dt);
+        var current = transform.rotation;
+        // Already facing its way (as a crowd walking straight mostly is): writing the same
+        // rotation again would only make the physics re-read the object.
+        if (MathUtil.Angle(current, goal) < FacingTolerance) return;
+        transform.rotation = MathUtil.RotateTowards(current, goal, angularSpeed * dt);
     }
 
     // On a walkable cell at about its height (not, say, under a roof that is walkable on top).
-    private bool StandsOn(NavGrid grid)
+    private bool StandsOn(NavGrid grid, Vector3 position)
     {
-        var feet = FeetPosition;
+        var feet = position - new Vector3(0, baseOffset, 0);
         int cell = grid.WalkableCellAt(feet);
         return cell >= 0 && MathF.Abs(grid.HeightOf(cell) - feet.Y) <= 1f;
     }
@@ -263,10 +269,13 @@ public sealed class NavMeshAgent : Component
         return status != NavMeshPathStatus.PathInvalid;
     }
 
-    private void SetOnSurface(NavGrid grid, Vector3 point)
+    /// <summary>Puts the object on the surface at <paramref name="point"/>; returns where it now stands.</summary>
+    private Vector3 SetOnSurface(NavGrid grid, Vector3 point)
     {
         int cell = grid.CellAt(point.X, point.Z);
         float h = cell >= 0 && grid.IsWalkable(cell) ? grid.HeightOf(cell) : point.Y;
-        transform.position = new Vector3(point.X, h + baseOffset, point.Z);
+        var at = new Vector3(point.X, h + baseOffset, point.Z);
+        transform.position = at;
+        return at;
     }
 }
