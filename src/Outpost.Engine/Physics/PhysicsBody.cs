@@ -219,11 +219,11 @@ internal sealed class PhysicsBody
     /// <summary>
     /// After a step: awake dynamic bodies, and any body moved by a pending move, write their
     /// pose back; the move velocity is taken out again, except for the part the solver
-    /// already stopped.
+    /// already stopped. Returns whether the pose was written back.
     /// </summary>
-    public void FinishStep()
+    public bool FinishStep()
     {
-        if (Owner is null) return;
+        if (Owner is null) return false;
         bool moved = _hasMove || _turned;
         if (Owner.isKinematic)
         {
@@ -246,7 +246,9 @@ internal sealed class PhysicsBody
             t.position = Jitter.Position;
             t.rotation = Jitter.Orientation;
             _stamp = TransformStamp.Of(t);
+            return true;
         }
+        return false;
     }
 
     /// <summary>

@@ -33,6 +33,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     private readonly ContactPass _contacts;
     private readonly List<ContactEvent> _events = [];
     private readonly List<PhysicsVolume> _found = [];
+    private readonly List<PhysicsBody> _movedByStep = [];
     private ContactCallbacks? _callbacks;
     private int _nextVolumeId;
 
@@ -77,8 +78,15 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         SyncTransforms();
         foreach (var body in _bodies) body.PrepareStep(dt);
         _jitter.Step(dt, multiThread: false);
-        foreach (var body in _bodies) body.FinishStep();
-        RefreshVolumes();
+        // Only bodies that wrote their pose back moved during the step: only their volumes need a
+        // fresh placement for the passes below. A volume of an object nested under another body
+        // is placed anew by the next sync.
+        _movedByStep.Clear();
+        foreach (var body in _bodies)
+            if (body.FinishStep()) _movedByStep.Add(body);
+        foreach (var body in _movedByStep)
+            foreach (var v in body.Volumes) Refresh(v);
+        _movedByStep.Clear();
 
         _events.Clear();
         _triggers.Run(_layers, LayerCollisions, _events);
@@ -112,26 +120,28 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
 
     private void RefreshVolumes()
     {
-        foreach (var v in _volumes)
+        foreach (var v in _volumes) Refresh(v);
+    }
+
+    private void Refresh(PhysicsVolume v)
+    {
+        if (!v.Bound) return;
+        if (v.FilingChanged)
         {
-            if (!v.Bound) continue;
-            if (v.FilingChanged)
-            {
-                Unbind(v);
-                Bind(v);
-                continue;
-            }
-            if (!v.RefreshPose(out bool geometryChanged) || v.Shape is null) continue;
-            var body = v.Body!;
-            if (body.Owner is null)
-            {
-                if (geometryChanged) Reattach(v);
-                else body.PlaceStatic(v);
-            }
-            else if (geometryChanged || v.OffsetStamp != OffsetStampOf(v))
-            {
-                Reattach(v);
-            }
+            Unbind(v);
+            Bind(v);
+            return;
+        }
+        if (!v.RefreshPose(out bool geometryChanged) || v.Shape is null) return;
+        var body = v.Body!;
+        if (body.Owner is null)
+        {
+            if (geometryChanged) Reattach(v);
+            else body.PlaceStatic(v);
+        }
+        else if (geometryChanged || v.OffsetStamp != OffsetStampOf(v))
+        {
+            Reattach(v);
         }
     }
 
