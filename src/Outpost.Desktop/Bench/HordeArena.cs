@@ -1,5 +1,4 @@
 using Outpost.Content.Scenes;
-using Outpost.Content.Templates.Enemies;
 using Outpost.Engine.Core;
 using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
@@ -40,27 +39,7 @@ internal static class HordeArena
         var survivor = MainCharacter(world);
         FollowCamera(world, survivor);
         // The game's zombies of every difficulty, awake from the start as a spawner makes them.
-        var templates = EnemyTemplates.For(world);
-        var horde = new GameObject(world, "Horde");
-        var navigation = world.GetSystem<NavigationSystem>();
-        var rng = world.Random;
-        for (int i = 0; i < zombies; i++)
-        {
-            var at = GroundPoint(navigation, rng);
-            var zombie = EnemySpawnSteps.Create(templates.Zombie(i % (EnemyTemplates.HighestDifficulty + 1)), horde.transform, autoAttack: true);
-            zombie.transform.position = at;
-        }
-    }
-
-    /// <summary>A random walkable point on the ground, never inside or on top of an obstacle.</summary>
-    private static Vector3 GroundPoint(NavigationSystem navigation, GameRandom rng)
-    {
-        while (true)
-        {
-            float angle = rng.Range(0f, MathF.Tau), distance = rng.Range(10f, Half - 2);
-            var at = new Vector3(MathF.Cos(angle) * distance, 0, MathF.Sin(angle) * distance);
-            if (navigation.SamplePosition(at, 6f, out var hit) && MathF.Abs(hit.Y) < 0.01f) return hit;
-        }
+        HordeSpawner.Spawn(world, zombies, Vector3.Zero, 10f, Half - 2);
     }
 
     private static GameObject MainCharacter(World world)
