@@ -110,24 +110,23 @@ public sealed class WorldRenderer : IFrameDrawer, IDisposable
         _shadows.Begin(sunTravel);
         _transparent.Clear();
         int visible = 0, culled = 0;
-        foreach (var go in world.AllObjects())
+        var registry = world.GetSystem<RenderRegistry>();
+        var renderers = registry.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
-            var components = go.Components;
-            for (int i = 0; i < components.Count; i++)
-            {
-                switch (components[i])
-                {
-                    case MeshRenderer { isActiveAndEnabled: true, mesh: not null } r:
-                        if (AddRenderer(r, view)) visible++;
-                        else culled++;
-                        break;
-                    case ParticleEmitter { isActiveAndEnabled: true, ParticleCount: > 0 } e:
-                        var at = e.transform.position;
-                        if (view.SeesSphere(at, Reach(e)))
-                            _transparent.Add(new TransparentItem(Vector3.DistanceSquared(view.Position, at), null, e, default, null));
-                        break;
-                }
-            }
+            var r = renderers[i];
+            if (r.mesh is null) continue;
+            if (AddRenderer(r, view)) visible++;
+            else culled++;
+        }
+        var emitters = registry.Emitters;
+        for (int i = 0; i < emitters.Count; i++)
+        {
+            var e = emitters[i];
+            if (e.ParticleCount == 0) continue;
+            var at = e.transform.position;
+            if (view.SeesSphere(at, Reach(e)))
+                _transparent.Add(new TransparentItem(Vector3.DistanceSquared(view.Position, at), null, e, default, null));
         }
         VisibleRenderers = visible;
         CulledRenderers = culled;
