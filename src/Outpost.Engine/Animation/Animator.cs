@@ -230,9 +230,20 @@ public sealed class Animator : Component
         {
             var part = _parts[i];
             if (part is null) continue;
-            part.localRotation = _restRotation[i] * MathUtil.FromEuler(rotation[i]);
-            part.localPosition = _restPosition[i] + position[i];
+            part.localRotation = _restRotation[i] * Turn(rotation[i]);
+            // Most parts only turn: a place that stays put is not written again.
+            var place = _restPosition[i] + position[i];
+            if (part.localPosition != place) part.localPosition = place;
         }
+    }
+
+    // Most limbs swing about one axis: that turn takes one sine and cosine instead of three, and
+    // is the rotation the general case gives when the other two angles are zero.
+    private static Quaternion Turn(Vector3 degrees)
+    {
+        if (degrees.Y != 0 || degrees.Z != 0) return MathUtil.FromEuler(degrees);
+        var (sin, cos) = MathF.SinCos(degrees.X * MathUtil.Deg2Rad * 0.5f);
+        return new Quaternion(sin, 0, 0, cos);
     }
 
     // Looping motions need only the fraction of the cycle, which keeps float precision after long play.
