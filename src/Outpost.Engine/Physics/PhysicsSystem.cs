@@ -286,9 +286,10 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     private static long OffsetStampOf(PhysicsVolume v) =>
         v.Body?.Owner is { } rb ? TransformStamp.Of(v.Collider.transform, rb.transform) : 0;
 
+    // A crowd of kinematic walkers overlaps itself all the time: such pairs are refused first.
     private bool BroadPhaseFilter(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
         a is VolumeShape sa && b is VolumeShape sb
-            ? PairRules.CanTouch(LayerCollisions, sa.Volume, sb.Volume)
+            ? (sa.OnDynamicBody || sb.OnDynamicBody) && PairRules.CanTouch(LayerCollisions, sa.Volume, sb.Volume)
             : JitterWorld.DefaultDynamicTreeFilter(a, b);
 
     // ---- queries ----
