@@ -40,6 +40,9 @@ public sealed class NavMeshAgent : Component
     // Degrees within which the agent counts as facing its way already.
     private const float FacingTolerance = 0.01f;
 
+    /// <summary>From this far from its new destination, an agent with a path waits its turn for the new one.</summary>
+    public const float QueuedPlanDistance = 12f;
+
     private readonly NavMeshPath _path = new();
     private NavigationSystem? _system;
     private int _corner;
@@ -48,6 +51,7 @@ public sealed class NavMeshAgent : Component
     private bool _wantsPath;
     private bool _pushed;
     private bool _replanPending;
+    private bool _planQueued;
     private int _placedOnVersion = -1;
 
     /// <summary>The current velocity on the x-z plane. Writing it pushes the agent (a value that is not a number is ignored).</summary>
@@ -71,15 +75,18 @@ public sealed class NavMeshAgent : Component
     /// <summary>The end of the current path (the reachable point nearest to what was asked), else the last request.</summary>
     public Vector3 destination
     {
-        get => _path.CornerList.Count > 0 ? _path.CornerList[^1] : _requested;
+        get => _planQueued || _path.CornerList.Count == 0 ? _requested : _path.CornerList[^1];
         set => SetDestination(value);
     }
 
     /// <summary>A path is being followed; false before any destination and after reaching the end.</summary>
     public bool hasPath => _path.CornerList.Count > 0;
 
-    /// <summary>Paths are planned at once by <see cref="SetDestination"/>, so one is never pending.</summary>
-    public bool pathPending => false;
+    /// <summary>
+    /// A new destination far away waits for its turn to be planned (see <see cref="SetDestination"/>);
+    /// meanwhile the agent keeps to its old path.
+    /// </summary>
+    public bool pathPending => _planQueued;
 
     public NavMeshPathStatus pathStatus => _path.status;
 
@@ -105,13 +112,23 @@ public sealed class NavMeshAgent : Component
     /// <summary>
     /// Plans a path from the agent to <paramref name="target"/> (or to the reachable point nearest
     /// to it) and starts following it. False, and the request is forgotten, when the agent is
-    /// disabled or not on the surface.
+    /// disabled or not on the surface. An agent that already follows a path and is sent somewhere
+    /// at least <see cref="QueuedPlanDistance"/> away keeps to its old path until the navigation
+    /// system plans the new one, within a few frames (see <see cref="pathPending"/>): a horde
+    /// re-aimed in one frame spreads its planning, and a far walker a few frames late is not
+    /// seen to be late.
     /// </summary>
     public bool SetDestination(Vector3 target)
     {
         if (!isActiveAndEnabled || _system is null || !_system.Place(this)) return false;
         _requested = target;
         _wantsPath = true;
+        if (hasPath && MathUtil.FlatDistance(FeetPosition, target) >= QueuedPlanDistance)
+        {
+            if (!_planQueued) _system.QueuePlan(this);
+            _planQueued = true;
+            return true;
+        }
         return Replan();
     }
 
@@ -119,7 +136,17 @@ public sealed class NavMeshAgent : Component
     public void ResetPath()
     {
         _wantsPath = false;
+        _planQueued = false;
         _path.ClearCorners();
+    }
+
+    /// <summary>The navigation system's turn for a queued plan; false when the request was dropped meanwhile.</summary>
+    internal bool PlanQueued()
+    {
+        if (!_planQueued) return false;
+        if (isActiveAndEnabled && isOnNavMesh) Replan();
+        _planQueued = false;
+        return true;
     }
 
     /// <summary>
@@ -264,6 +291,7 @@ public sealed class NavMeshAgent : Component
     private bool Replan()
     {
         _replanPending = false;
+        _planQueued = false;
         _corner = 1;
         var status = _system!.Plan(FeetPosition, _requested, _path);
         return status != NavMeshPathStatus.PathInvalid;
