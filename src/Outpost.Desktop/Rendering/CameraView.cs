@@ -8,7 +8,7 @@ namespace Outpost.Desktop.Rendering;
 /// view is built left-handed: without that, everything on screen would be mirrored left to right.
 /// Matrices follow System.Numerics (row vectors: clip = p × ViewProjection).
 /// </summary>
-public sealed class CameraView
+internal sealed class CameraView
 {
     public CameraView(Vector3 position, Quaternion rotation, float fieldOfViewDegrees, float near, float far, float width, float height)
     {
