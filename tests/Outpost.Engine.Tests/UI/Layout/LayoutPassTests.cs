@@ -1,7 +1,8 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Layout;
 
-namespace Outpost.Engine.Tests.UI;
+namespace Outpost.Engine.Tests.UI.Layout;
 
 /// <summary>
 /// The end-of-frame layout pass lays out the canvases that hold a fitter or a group, wherever in
