@@ -85,7 +85,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         SetFog(_lit, view, camera);
         SetFog(_shadows.Shader, view, camera);
 
-        int calls = 1 + _opaque.Draw(_lit, setTint: true);
+        int calls = 1 + _opaque.Draw(_lit, setTint: true, drawLastKind: MaterialKind(RenderMaterial.Ground));
         calls += _shadows.Draw();
         calls += DrawTransparent(view, (float)world.Time.UnscaledTime);
 
