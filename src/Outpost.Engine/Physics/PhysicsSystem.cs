@@ -33,7 +33,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     private readonly ContactPass _contacts;
     private readonly List<ContactEvent> _events = [];
     private readonly List<PhysicsVolume> _found = [];
-    private readonly List<PhysicsBody> _movedByStep = [];
+    private readonly List<PhysicsVolume> _movedByStep = [];
     private ContactCallbacks? _callbacks;
     private int _nextVolumeId;
 
@@ -83,9 +83,9 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         // is placed anew by the next sync.
         _movedByStep.Clear();
         foreach (var body in _bodies)
-            if (body.FinishStep()) _movedByStep.Add(body);
-        foreach (var body in _movedByStep)
-            foreach (var v in body.Volumes) Refresh(v);
+            if (body.FinishStep()) _movedByStep.AddRange(body.Volumes);
+        // Apart from its body's list: a volume filed anew leaves it and joins it again.
+        foreach (var v in _movedByStep) Refresh(v);
         _movedByStep.Clear();
 
         _events.Clear();
