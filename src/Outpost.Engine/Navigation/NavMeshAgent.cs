@@ -144,6 +144,8 @@ public sealed class NavMeshAgent : Component
     internal bool PlanQueued()
     {
         if (!_planQueued) return false;
+        // The request stands even if the old path ran out meanwhile; a dropped one cleared the queue mark.
+        _wantsPath = true;
         if (isActiveAndEnabled && isOnNavMesh) Replan();
         _planQueued = false;
         return true;
