@@ -44,14 +44,14 @@ public sealed class HP_Scr : Component
     {
         cam = Camera.Main(World)?.gameObject;
         UIbar = hpBar_Prefab;
-        hpSlider = hpBar_Prefab ? hpBar_Prefab!.transform.GetChild(0).GetChild(0).gameObject.GetComponent<Image>() : null;
-        if (hpSlider) hpSlider!.color = barColor;
+        hpSlider = hpBar_Prefab ? hpBar_Prefab.transform.GetChild(0).GetChild(0).gameObject.GetComponent<Image>() : null;
+        if (hpSlider) hpSlider.color = barColor;
     }
 
     public void UpdateHPBar(int current_HP, int max_HP)
     {
         if (current_HP <= 0 && UIbar) Destroy(UIbar);
-        if (hpSlider) hpSlider!.fillAmount = (float)current_HP / max_HP;
+        if (hpSlider) hpSlider.fillAmount = (float)current_HP / max_HP;
     }
 
     protected override void LateUpdate()
@@ -60,11 +60,10 @@ public sealed class HP_Scr : Component
         if (!hpSlider || !UIbar || !cam) return;
         // While neither the camera nor the creature turns, the bar still faces the camera: a crowd
         // that walks straight on is not turned again bar by bar.
-        var camRotation = cam!.transform.rotation;
+        var camRotation = cam.transform.rotation;
         var ownRotation = transform.rotation;
         if (_turned && camRotation == _turnedForCamera && ownRotation == _turnedForSelf) return;
-        UIbar!.transform.rotation = MathUtil.LookRotation(-Vector3.Transform(Vector3.UnitZ, camRotation), Vector3.UnitY);
+        UIbar.transform.rotation = MathUtil.LookRotation(-Vector3.Transform(Vector3.UnitZ, camRotation), Vector3.UnitY);
         (_turned, _turnedForCamera, _turnedForSelf) = (true, camRotation, ownRotation);
     }
-
 }
