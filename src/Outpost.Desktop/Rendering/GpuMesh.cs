@@ -12,7 +12,6 @@ namespace Outpost.Desktop.Rendering;
 internal sealed class GpuMesh
 {
     private readonly Engine.Rendering.Mesh _source;
-    private GpuMesh? _outline;
 
     private GpuMesh(Engine.Rendering.Mesh source, Raylib_cs.Mesh mesh)
     {
@@ -21,13 +20,6 @@ internal sealed class GpuMesh
     }
 
     public Raylib_cs.Mesh Mesh { get; }
-
-    /// <summary>
-    /// The same triangles with each corner position only once, without normals or colours: what a
-    /// shadow needs, at a third of the vertices of a box's flat-shaded faces. Made on first use; the
-    /// mesh itself when its corners cannot be indexed.
-    /// </summary>
-    public GpuMesh Outline => _outline ??= Weld(_source) is { } welded ? new GpuMesh(_source, welded) : this;
 
     /// <summary>The uploaded form of <paramref name="mesh"/>, uploading it on first use; null for an empty mesh.</summary>
     public static GpuMesh? Of(Engine.Rendering.Mesh mesh, List<GpuMesh> uploaded)
@@ -43,8 +35,6 @@ internal sealed class GpuMesh
     /// <summary>Frees the card's copy; the mesh is uploaded again if a later renderer draws it.</summary>
     public void Unload()
     {
-        if (_outline is { } outline && outline != this) Raylib.UnloadMesh(outline.Mesh);
-        _outline = null;
         Raylib.UnloadMesh(Mesh);
         if (_source.HostData == this) _source.HostData = null;
     }
@@ -79,34 +69,6 @@ internal sealed class GpuMesh
             var idx = m.IndicesAs<ushort>();
             for (int i = 0; i < triangles * 3; i++) idx[i] = (ushort)source.Triangles[i];
         }
-        Raylib.UploadMesh(ref m, false);
-        return m;
-    }
-
-    private static Raylib_cs.Mesh? Weld(Engine.Rendering.Mesh source)
-    {
-        int triangles = source.Triangles.Length / 3;
-        var corners = new Dictionary<Vector3, ushort>();
-        var positions = new List<Vector3>();
-        var indices = new ushort[triangles * 3];
-        for (int i = 0; i < indices.Length; i++)
-        {
-            var p = source.Vertices[source.Triangles[i]];
-            if (!corners.TryGetValue(p, out ushort at))
-            {
-                if (positions.Count > ushort.MaxValue) return null;
-                at = (ushort)positions.Count;
-                corners[p] = at;
-                positions.Add(p);
-            }
-            indices[i] = at;
-        }
-        var m = new Raylib_cs.Mesh(positions.Count, triangles);
-        m.AllocVertices();
-        m.AllocIndices();
-        var v = m.VerticesAs<float>();
-        for (int i = 0; i < positions.Count; i++) (v[i * 3], v[i * 3 + 1], v[i * 3 + 2]) = (positions[i].X, positions[i].Y, positions[i].Z);
-        indices.CopyTo(m.IndicesAs<ushort>());
         Raylib.UploadMesh(ref m, false);
         return m;
     }

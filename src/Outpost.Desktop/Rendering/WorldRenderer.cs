@@ -149,7 +149,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         if (r.castShadows && !r.IsTransparent && PlanarShadows.Casts(r.mesh!, scale, center, _shadows.GroundHeight))
         {
             // A caster just outside the view can still throw its shadow into it.
-            if (view.SeesSphere(center, radius * 2.5f)) _shadows.Add(gpu.Outline, m);
+            if (view.SeesSphere(center, radius * 2.5f)) _shadows.Add(gpu, m);
         }
         if (!view.SeesSphere(center, radius)) return false;
 
