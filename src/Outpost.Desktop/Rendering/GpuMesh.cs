@@ -4,10 +4,8 @@ namespace Outpost.Desktop.Rendering;
 
 /// <summary>
 /// A mesh uploaded to the graphics card, kept in <see cref="Engine.Rendering.Mesh.HostData"/> so
-/// each shared mesh is uploaded once. A mesh whose vertices raylib's 16-bit indices can address
-/// keeps its index buffer, so a corner shared by several triangles is transformed once (a
-/// software rasterizer transforms vertices on the drawing thread, and a crowd has many); the
-/// large merged meshes of the ground or a village are unrolled into plain triangles.
+/// each shared mesh is uploaded once. The triangles are unrolled (no index buffer) because
+/// raylib's 16-bit indices cannot address the large merged meshes of the ground or a village.
 /// </summary>
 internal sealed class GpuMesh
 {
@@ -41,10 +39,8 @@ internal sealed class GpuMesh
 
     private static Raylib_cs.Mesh Upload(Engine.Rendering.Mesh source)
     {
-        int triangles = source.Triangles.Length / 3;
-        bool indexed = source.Vertices.Length <= ushort.MaxValue + 1;
-        int vertices = indexed ? source.Vertices.Length : triangles * 3;
-        var m = new Raylib_cs.Mesh(vertices, triangles);
+        int n = source.Triangles.Length / 3 * 3;
+        var m = new Raylib_cs.Mesh(n, n / 3);
         m.AllocVertices();
         m.AllocNormals();
         m.AllocColors();
@@ -53,21 +49,15 @@ internal sealed class GpuMesh
         var c = m.ColorsAs<byte>();
         bool hasNormals = source.Normals.Length == source.Vertices.Length;
         bool hasColors = source.Colors.Length == source.Vertices.Length;
-        for (int i = 0; i < vertices; i++)
+        for (int i = 0; i < n; i++)
         {
-            int k = indexed ? i : source.Triangles[i];
+            int k = source.Triangles[i];
             var p = source.Vertices[k];
             var normal = hasNormals ? source.Normals[k] : Vector3.UnitY;
             var col = hasColors ? source.Colors[k] : Engine.Core.Color.white;
             v[i * 3] = p.X; v[i * 3 + 1] = p.Y; v[i * 3 + 2] = p.Z;
             nn[i * 3] = normal.X; nn[i * 3 + 1] = normal.Y; nn[i * 3 + 2] = normal.Z;
             c[i * 4] = ToByte(col.r); c[i * 4 + 1] = ToByte(col.g); c[i * 4 + 2] = ToByte(col.b); c[i * 4 + 3] = ToByte(col.a);
-        }
-        if (indexed)
-        {
-            m.AllocIndices();
-            var idx = m.IndicesAs<ushort>();
-            for (int i = 0; i < triangles * 3; i++) idx[i] = (ushort)source.Triangles[i];
         }
         Raylib.UploadMesh(ref m, false);
         return m;
