@@ -19,6 +19,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
     private readonly PlanarShadows _shadows = new();
     private readonly BillboardBatch _billboards = new();
     private readonly InstanceBatches _opaque = new();
+    private readonly ShadowShapes _shadowShapes = new();
     private readonly List<GpuMesh> _uploaded = [];
     private readonly List<TransparentItem> _transparent = [];
     private readonly Matrix4x4[] _single = new Matrix4x4[1];
@@ -99,6 +100,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
     {
         foreach (var g in _uploaded) g.Unload();
         _uploaded.Clear();
+        _shadowShapes.Clear();
         _lit.Dispose();
         _shadows.Dispose();
         _billboards.Dispose();
@@ -149,7 +151,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         if (r.castShadows && !r.IsTransparent && PlanarShadows.Casts(r.mesh!, scale, center, _shadows.GroundHeight))
         {
             // A caster just outside the view can still throw its shadow into it.
-            if (view.SeesSphere(center, radius * 2.5f)) _shadows.Add(gpu, m);
+            if (view.SeesSphere(center, radius * 2.5f)) _shadows.Add(_shadowShapes.ShapeOf(gpu), m);
         }
         if (!view.SeesSphere(center, radius)) return false;
 
