@@ -51,6 +51,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         InterfaceSceneParts.Build(world);
         WorldGuardSceneParts.Add(world);
         WorldSceneParts.Add(world);
+        StoreSceneParts.Add(world);
     }
 
     private static void AddTableLoader(World world)
