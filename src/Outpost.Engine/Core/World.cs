@@ -37,7 +37,7 @@ public sealed class World : IDisposable
 
     public Scheduler Scheduler { get; }
 
-    /// <summary>Work handed to the frame thread by other threads; also the frame thread's synchronisation context while it steps.</summary>
+    /// <summary>Work handed to the frame thread by other threads.</summary>
     public MainThreadQueue MainThread { get; }
 
     internal Lifecycle Lifecycle { get; }
@@ -84,14 +84,6 @@ public sealed class World : IDisposable
 
     /// <summary>Runs one frame that lasted <paramref name="realDelta"/> real seconds.</summary>
     public void Step(float realDelta)
-    {
-        var outerContext = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(MainThread);
-        try { RunFrame(realDelta); }
-        finally { SynchronizationContext.SetSynchronizationContext(outerContext); }
-    }
-
-    private void RunFrame(float realDelta)
     {
         Time.BeginFrame(realDelta);
         foreach (var s in _systems) Guard(s, "EarlyUpdate", s.EarlyUpdate);

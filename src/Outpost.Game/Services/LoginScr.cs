@@ -20,19 +20,21 @@ public sealed class LoginScr : Component
             Log.Error("登录失败，出现异常：" + PlatformInitScr.ServiceName + "未启用");
             return;
         }
+        // The button and its scene may be gone by the time the answer comes; the log and the service are not.
+        var log = Log;
         try
         {
-            var account = await sdk.LoginAsync([PlatformInitScr.Scope]);
-            Log.Info("登录成功，当前用户 ID：" + account.UnionId);
+            var account = await World.MainThread.After(sdk.LoginAsync([PlatformInitScr.Scope]));
+            log.Info("登录成功，当前用户 ID：" + account.UnionId);
             service.GoToStartMenu();
         }
         catch (OperationCanceledException)
         {
-            Log.Info("用户取消登录");
+            log.Info("用户取消登录");
         }
         catch (Exception ex)
         {
-            Log.Error(string.Format(CultureInfo.InvariantCulture, "登录失败，出现异常：{0}", ex));
+            log.Error(string.Format(CultureInfo.InvariantCulture, "登录失败，出现异常：{0}", ex));
         }
     }
 }

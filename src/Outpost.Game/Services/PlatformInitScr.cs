@@ -80,7 +80,7 @@ public sealed class PlatformInitScr : Component
         Account? account;
         try
         {
-            account = await Sdk!.GetCurrentAccountAsync();
+            account = await World.MainThread.After(Sdk!.GetCurrentAccountAsync());
         }
         catch (Exception ex)
         {

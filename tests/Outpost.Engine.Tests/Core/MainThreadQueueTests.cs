@@ -7,13 +7,13 @@ public sealed class MainThreadQueueTests
     /// <summary>Awaits a task that another thread completes, from inside a hook, and notes where it resumed.</summary>
     private sealed class Awaiter : Component
     {
-        public readonly TaskCompletionSource Answer = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public readonly TaskCompletionSource<int> Answer = new();
         public int ResumedOnThread;
         public long ResumedInFrame = -1;
 
         protected override async void Start()
         {
-            await Answer.Task;
+            await World.MainThread.After(Answer.Task);
             ResumedOnThread = Environment.CurrentManagedThreadId;
             ResumedInFrame = Time.FrameCount;
         }
@@ -62,13 +62,13 @@ public sealed class MainThreadQueueTests
     }
 
     [Fact]
-    public void An_await_begun_in_a_hook_resumes_on_the_frame_thread_once_the_answer_came_from_elsewhere()
+    public void An_await_resumes_on_the_frame_thread_at_the_frame_after_the_answer_came_from_elsewhere()
     {
         using var world = TestWorlds.Quiet();
         var awaiter = new GameObject(world, "Awaiter").AddComponent<Awaiter>();
         world.Step(1f / 60f); // Start runs and begins to wait
 
-        var answering = new Thread(() => awaiter.Answer.SetResult());
+        var answering = new Thread(() => awaiter.Answer.SetResult(1));
         answering.Start();
         answering.Join();
         Assert.Equal(-1, awaiter.ResumedInFrame);
@@ -77,6 +77,5 @@ public sealed class MainThreadQueueTests
 
         Assert.Equal(frame, awaiter.ResumedInFrame);
         Assert.Equal(Environment.CurrentManagedThreadId, awaiter.ResumedOnThread);
-        Assert.NotSame(world.MainThread, SynchronizationContext.Current);
     }
 }

@@ -1,9 +1,8 @@
 namespace Outpost.Game.Services.Sdk;
 
 /// <summary>
-/// The game store's account package, as the sign-in uses it. Its asynchronous answers resume the
-/// caller's <c>await</c> on the caller's synchronisation context, so a sign-in begun in a
-/// component hook carries on on the frame thread.
+/// The game store's account package, as the sign-in uses it. Its answers may end on any thread;
+/// the sign-in awaits them through the world's main-thread queue.
 /// </summary>
 public interface IAccountSdk : IServiceBackend
 {
