@@ -70,6 +70,9 @@ public sealed class AdServiceScr : Component
         ShowText("初始化完毕");
     }
 
+    // The scene's ad object goes with the scene: its overlay and its answers have no one left to serve.
+    protected override void OnDestroy() => _rewardAd?.Dispose();
+
     private void InitSdk() => _sdk!.Init(new AdConfig(
             _options!.Number(ServiceSetting.MediaId),
             _options.Text(ServiceSetting.MediaName)!,

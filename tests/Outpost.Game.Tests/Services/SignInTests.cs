@@ -1,5 +1,6 @@
 using Outpost.Content.Scenes;
 using Outpost.Engine.Core;
+using Outpost.Engine.Input;
 using Outpost.Engine.Storage;
 using Outpost.Engine.UI;
 using Outpost.Game.Services;
@@ -41,13 +42,17 @@ public sealed class SignInTests : IDisposable
     private static bool Logged(World world, string text) => world.Log.Recent(100).Any(l => l.Contains(text, StringComparison.Ordinal));
 
     [Fact]
-    public void A_player_signs_in_after_cancelling_once_and_is_then_signed_in_silently_at_the_next_start()
+    public void A_player_signs_in_after_cancelling_once_with_Esc_and_is_then_signed_in_silently_at_the_next_start()
     {
         using (var world = SignInScene())
         {
             Assert.True(LoginButton(world).activeSelf);
             Assert.True(Tap(world, LoginButton(world)));
-            Assert.True(Tap(world, ScreenButton(world, LocalAccountSdk.CancelButtonName)));
+            Assert.NotNull(ScreenButton(world, LocalAccountSdk.CancelButtonName));
+            // Esc on the screen is its cancel button.
+            InputState.Of(world).KeyDown("Escape");
+            world.Step(1f / 60f);
+            InputState.Of(world).KeyUp("Escape");
             world.StepFrames(2);
 
             Assert.True(Logged(world, "用户取消登录"));

@@ -10,7 +10,7 @@ namespace Outpost.Game.Services.Local;
 /// Stands in for the store's account package: the signed-in account is kept in the data
 /// directory (<see cref="AccountFileName"/>), so a device that signed in once is signed in at the
 /// next start. Signing in opens the stand-in's own screen, "LocalSignInScreen", whose buttons
-/// sign in (a new local account) or cancel. Answers come at once or from that screen, on the
+/// sign in (a new local account; also Enter) or cancel (also Esc). Answers come at once or from that screen, on the
 /// frame thread; without a data directory the account lasts as long as the run.
 /// </summary>
 public sealed class LocalAccountSdk(World world) : IAccountSdk
@@ -58,12 +58,13 @@ public sealed class LocalAccountSdk(World world) : IAccountSdk
         StandInScreen.Label(panel, "Hint", "本地账号：无需联网，登录后保存在本机。\n请求的权限：" + string.Join("、", scopes), 32,
             new Color(0.88f, 0.88f, 0.86f));
         var row = StandInScreen.ButtonRow(panel);
-        StandInScreen.AddButton(row, SignInButtonName, "登录", new Color(0.2f, 0.55f, 0.3f), () =>
+        var keys = panel.transform.parent!.gameObject.AddComponent<LocalSignInKeysScr>();
+        keys.signIn = StandInScreen.AddButton(row, SignInButtonName, "登录", new Color(0.2f, 0.55f, 0.3f), () =>
         {
             StandInScreen.Close(panel);
             SignIn(signingIn);
         });
-        StandInScreen.AddButton(row, CancelButtonName, "取消", new Color(0.45f, 0.45f, 0.48f), () =>
+        keys.cancel = StandInScreen.AddButton(row, CancelButtonName, "取消", new Color(0.45f, 0.45f, 0.48f), () =>
         {
             StandInScreen.Close(panel);
             signingIn.TrySetCanceled();
