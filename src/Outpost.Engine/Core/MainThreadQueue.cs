@@ -53,6 +53,7 @@ public sealed class MainThreadQueue
             // Never done at once: the caller always goes on at a frame, so the order of events does not hang on timing.
             public bool IsCompleted => false;
 
+            // Queued by the thread that ends the task, at that moment (unless the task itself forces its continuations onto the pool).
             public void OnCompleted(Action continuation)
             {
                 var q = queue;

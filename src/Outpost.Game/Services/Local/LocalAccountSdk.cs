@@ -52,7 +52,7 @@ public sealed class LocalAccountSdk(World world) : IAccountSdk
         if (_options is null) return Task.FromException<Account>(NotInitialised());
         // A second press while the screen is up waits for the same answer.
         if (_signingIn is { Task.IsCompleted: false } open) return open.Task;
-        var signingIn = new TaskCompletionSource<Account>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var signingIn = new TaskCompletionSource<Account>();
         _signingIn = signingIn;
         var panel = StandInScreen.Open(world, ScreenName, "账号登录");
         StandInScreen.Label(panel, "Hint", "本地账号：无需联网，登录后保存在本机。\n请求的权限：" + string.Join("、", scopes), 32,
