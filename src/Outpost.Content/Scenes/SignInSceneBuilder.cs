@@ -1,6 +1,7 @@
 using Outpost.Content.Templates.Interface;
 using Outpost.Engine.Core;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Typography;
 using Outpost.Game.Services;
 
 namespace Outpost.Content.Scenes;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Outpost.Engine.Core;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Typography;
 using Outpost.Game.Interface;
 using Outpost.Game.Inventory;
 using Outpost.Game.Services.Sdk;

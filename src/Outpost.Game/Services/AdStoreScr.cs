@@ -1,7 +1,9 @@
 using System.Globalization;
 using Outpost.Engine.Core;
 using Outpost.Engine.UI;
-using Outpost.Game.Data;
+using Outpost.Engine.UI.Typography;
+using Outpost.Game.Data.Assets;
+using Outpost.Game.Data.Records;
 using Outpost.Game.Interface;
 using Outpost.Game.Persistence;
 

@@ -1,5 +1,6 @@
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Services;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Services;
 

@@ -1,6 +1,8 @@
 using Outpost.Engine.UI;
-using Outpost.Game.Data;
+using Outpost.Engine.UI.Typography;
+using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Persistence;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Services;
 

@@ -1,6 +1,7 @@
 using Outpost.Engine.Core;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Services.Local;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Services;
 

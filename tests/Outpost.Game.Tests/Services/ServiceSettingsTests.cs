@@ -2,6 +2,7 @@ using Outpost.Engine.Core;
 using Outpost.Engine.Storage;
 using Outpost.Game.Services.Sdk;
 using Outpost.Game.Services.Settings;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Services;
 

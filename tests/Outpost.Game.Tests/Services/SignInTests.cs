@@ -3,11 +3,12 @@ using Outpost.Engine.Core;
 using Outpost.Engine.Input;
 using Outpost.Engine.Storage;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Events;
 using Outpost.Game.Services;
 using Outpost.Game.Services.Local;
 using Outpost.Game.Services.Sdk;
 using Outpost.Game.Services.Settings;
-using Outpost.Game.Tests.Flow;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Services;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Outpost.Engine.Core;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Typography;
 
 namespace Outpost.Game.Services.Local;
 
