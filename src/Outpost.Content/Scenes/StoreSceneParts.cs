@@ -22,12 +22,12 @@ namespace Outpost.Content.Scenes;
 /// </summary>
 public static class StoreSceneParts
 {
-    /// <summary>The five rewards and how often each can be taken per day.</summary>
+    /// <summary>The five rewards and how often each can be taken per day; gasoline and food in the resource bar's colours.</summary>
     private static readonly (ItemEnum Kind, float Amount, int Limit, string Symbol, Color Tile)[] Slots =
     [
-        (ItemEnum.Gassolin, 5, 1, "油", new Color(0.85f, 0.45f, 0.12f)),
-        (ItemEnum.Food, 20, 1, "食", new Color(0.35f, 0.62f, 0.25f)),
-        (ItemEnum.FirstAidKit, 1, 1, "✚", new Color(0.8f, 0.2f, 0.22f)),
+        (ItemEnum.Gassolin, 5, 1, "油", new Color(0.8f, 0.2f, 0.2f)),
+        (ItemEnum.Food, 20, 1, "食", new Color(0.9f, 0.6f, 0.2f)),
+        (ItemEnum.FirstAidKit, 1, 1, "✚", new Color(0.25f, 0.6f, 0.35f)),
         (ItemEnum.Granade1, 3, 1, "雷", new Color(0.3f, 0.38f, 0.3f)),
         (ItemEnum.PistolBullet, 30, 1, "弹", new Color(0.55f, 0.5f, 0.3f)),
     ];
