@@ -20,8 +20,6 @@ public sealed class LocalAdSdk : IAdSdk
     private readonly World _world;
     private readonly HashSet<long> _placements = [];
     private volatile bool _inited;
-    private readonly List<UserAction> _uploaded = [];
-    private readonly Lock _gate = new();
 
     public LocalAdSdk(World world)
     {
@@ -38,12 +36,6 @@ public sealed class LocalAdSdk : IAdSdk
     public float VideoSeconds { get; }
 
     public bool IsInited => _inited;
-
-    /// <summary>The user actions received so far, oldest first (what the ad network would have been told).</summary>
-    public IReadOnlyList<UserAction> UploadedActions
-    {
-        get { lock (_gate) return [.. _uploaded]; }
-    }
 
     internal Log Log => _world.Log;
 
@@ -63,7 +55,6 @@ public sealed class LocalAdSdk : IAdSdk
 
     public void UploadUserActions(IReadOnlyList<UserAction> actions, IUserActionCallback callback)
     {
-        var copy = actions.ToArray();
         LocalSdkThread.Run(Log, () =>
         {
             if (!_inited)
@@ -71,7 +62,7 @@ public sealed class LocalAdSdk : IAdSdk
                 callback.OnError(ErrorNotInited, "SDK 尚未初始化");
                 return;
             }
-            lock (_gate) _uploaded.AddRange(copy);
+            // The stand-in reports to no network: the upload only succeeds.
             callback.OnSuccess();
         });
     }

@@ -14,10 +14,6 @@ public sealed class LocalRewardVideoAd(LocalAdSdk sdk, RewardVideoRequest reques
     private volatile bool _disposed;
     private RewardVideoOverlayScr? _overlay;
 
-    public RewardVideoRequest Request => request;
-
-    public bool IsDisposed => _disposed;
-
     public void SetLoadListener(IRewardVideoAdLoadListener listener) => _loadListener = listener;
 
     public void SetInteractionListener(IRewardVideoInteractionListener listener) => _playListener = listener;
