@@ -116,9 +116,9 @@ public static class StoreSceneParts
     private static Text InfoLine(GameObject zone)
     {
         var line = UiParts.Label(zone, "AdInfo", "", 22, new Color(0.6f, 0.62f, 0.66f));
-        line.alignment = TextAnchor.MiddleLeft;
-        line.wordWrap = false;
-        line.rectTransform.Set(new(0, 0), new(1, 0), new(0.5f, 0), new Vector2(0, 14), new Vector2(-60, 36));
+        // The service's longest lines (a verified reward) take two lines at this size.
+        line.alignment = TextAnchor.LowerLeft;
+        line.rectTransform.Set(new(0, 0), new(1, 0), new(0.5f, 0), new Vector2(0, 14), new Vector2(-60, 64));
         return line;
     }
 }
