@@ -1,6 +1,7 @@
 using Outpost.Engine.UI;
 using Outpost.Engine.UI.Typography;
 using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Interface;
 using Outpost.Game.Persistence;
 using Outpost.Game.Tests.Support;
 
@@ -137,5 +138,26 @@ public sealed class AdStoreScrTests
         game.Store.ClearBtns();
 
         Assert.All(buttons, b => Assert.Equal(0, b.onClick.RuntimeCount));
+    }
+
+    [Fact]
+    public void The_panel_managers_store_toggle_reports_the_three_user_actions_opens_the_store_and_leaves_no_handler_when_it_closes()
+    {
+        var ads = new RecordingAdSdk();
+        using var game = new StoreGame(Today13, ads: ads);
+        var manager = game.Registry.preJoypadCanvas!.GetComponent<GameManager>()!;
+
+        manager.ShiftStoreUI();
+        Assert.True(game.Zone.activeSelf);
+        Assert.Equal(0, game.World.Time.TimeScale);
+        Assert.Equal([0, 1000, 2000], ads.Uploaded.Select(a => a.Amount));
+        Assert.True(game.Tap(game.RewardButton(2)));
+
+        manager.ShiftStoreUI();
+
+        Assert.False(game.Zone.activeSelf);
+        Assert.Equal(1, game.World.Time.TimeScale);
+        Assert.All(game.Zone.GetComponentsInChildren<Button>(includeInactive: true), b => Assert.Equal(0, b.onClick.RuntimeCount));
+        Assert.Equal([0, 0, 1, 0, 0], game.Store.curBuyList);
     }
 }
