@@ -9,10 +9,10 @@ public sealed class ServiceSecretsTests
     private const string Key = "SecretMediaKey0f64LettersAndDigits000000000000000000000000000000";
 
     [Theory]
-    [InlineData(Token, Key)]
-    // Malformed secrets are reported by name, still without their values.
-    [InlineData(Token + "!", "Secret-Media-Key")]
-    public void A_whole_game_start_with_the_secrets_set_writes_them_nowhere(string token, string key)
+    [InlineData(Token, Key, true)]
+    // Malformed secrets are reported by name, still without their values, and their services stay off.
+    [InlineData(Token + "!", "Secret-Media-Key", false)]
+    public void A_whole_game_start_with_the_secrets_set_writes_them_nowhere(string token, string key, bool wellFormed)
     {
         var environment = new Dictionary<string, string>
         {
@@ -26,9 +26,8 @@ public sealed class ServiceSecretsTests
                  [
                      "step 2", "tap SignInCanvas/LoginButton", "tap LocalSignInScreen/Panel/Buttons/SignIn", "step 3",
                      "tap StartCanvas/StartButton", "step 30", "state",
-                     "call \"Joypad UI Canvas\" AdServiceScr OnClickUserActionButton",
-                     "call \"Joypad UI Canvas\" AdServiceScr LoadRewardVideoAd true 0",
-                     "wait 1", "inspect @AdServiceScr AdServiceScr", "log 400", "quit",
+                     "tap StoreButton", "tap \"Joypad UI Canvas/StoreZone/#0/#0/#0/WatchButton\"",
+                     "wait 1", "inspect @AdServiceScr AdServiceScr", "inspect StoreZone AdStoreScr", "state", "log 400", "quit",
                  ])
         {
             game.Send(command);
@@ -40,7 +39,17 @@ public sealed class ServiceSecretsTests
 
         Assert.Equal(0, exitCode);
         Assert.Contains("\"scene\":\"GameScene\"", answers[6]);
-        Assert.Contains("[激励广告]", logFile);
+        if (wellFormed)
+        {
+            Assert.Contains("[激励广告] 上报成功", logFile);
+            Assert.Contains("OnAdShow", logFile);
+        }
+        else
+        {
+            Assert.Contains("mediaKey（OUTPOST_MEDIA_KEY） 格式不对", logFile);
+            Assert.Contains("广告服务未启用", logFile);
+            Assert.Contains("账号服务未启用", logFile);
+        }
         foreach (string secret in (string[])[token, key])
         {
             Assert.DoesNotContain(secret, string.Join("\n", answers) + output);
