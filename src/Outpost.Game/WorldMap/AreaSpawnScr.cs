@@ -132,7 +132,7 @@ public sealed class AreaSpawnScr : Component, ISaveable
             if (AwayFromStart(area) && !registry.unlockArea.Contains(i)) area.gameObject.SetActive(false);
         }
         if (!_warFog) return;
-        for (int i = 0; i < _warFog!.transform.childCount; i++)
+        for (int i = 0; i < _warFog.transform.childCount; i++)
         {
             var fog = _warFog.transform.GetChild(i);
             if (AwayFromStart(fog) && !registry.unlockFogs.Contains(i)) fog.gameObject.SetActive(true);
@@ -168,7 +168,7 @@ public sealed class AreaSpawnScr : Component, ISaveable
     public void DelayUnlockFog()
     {
         if (_saveData is null || !_warFog) return;
-        var fogRoot = _warFog!.transform;
+        var fogRoot = _warFog.transform;
         foreach (int index in _saveData.unlockFogsChildIndex)
         {
             // A file from a map with other pieces must not stop the pieces that do exist from opening.
