@@ -145,8 +145,8 @@ public sealed class AdServiceScr : Component
     private void GrantReward(string? rewardName)
     {
         var registry = PreLoadScr.Of(World);
-        var store = registry?.preStoreZone ? registry!.preStoreZone!.GetComponent<AdStoreScr>() : null;
-        var pack = registry?.preMainChar ? registry!.preMainChar!.GetComponent<Pack>() : null;
+        var store = registry?.preStoreZone ? registry.preStoreZone.GetComponent<AdStoreScr>() : null;
+        var pack = registry?.preMainChar ? registry.preMainChar.GetComponent<Pack>() : null;
         if (!int.TryParse(rewardName, NumberStyles.None, CultureInfo.InvariantCulture, out int slot)
             || store is null || slot >= store.AdRewards.Count)
         {
@@ -180,7 +180,7 @@ public sealed class AdServiceScr : Component
         string line = InfoTag + " " + content + " | Time: " + WallClock.LocalNow(World).ToString("g", CultureInfo.CurrentCulture);
         if (infoText)
         {
-            infoText!.richText = false;
+            infoText.richText = false;
             infoText.text = line;
         }
         Log.Info(line);

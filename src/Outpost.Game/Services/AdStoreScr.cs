@@ -80,7 +80,7 @@ public sealed class AdStoreScr : Component, ISaveable
     /// <summary>The reward buttons' click handler: counts a use and asks for the video, unless the slot is used up.</summary>
     public void WatchAd(Button? btn)
     {
-        if (!btn || !btn!.gameObject.activeInHierarchy) return;
+        if (!btn || !btn.gameObject.activeInHierarchy) return;
         // Only the slots' buttons are reward buttons; any other button under the zone has no slot.
         if (btn.transform.parent?.gameObject.GetComponent<ItemInfoScr>() is not { } info) return;
         int slot = info.slotID;
@@ -92,7 +92,7 @@ public sealed class AdStoreScr : Component, ISaveable
         if (curBuyList[slot] >= Limit(slot)) return;
         TipPop(Caption(slot));
         Log.Info(curBuyList[slot] + "当前次数" + Limit(slot));
-        if (adService) adService!.LoadRewardVideoAd(true, slot);
+        if (adService) adService.LoadRewardVideoAd(true, slot);
         else Log.Error("商店旁边没有广告服务，无法播放激励视频");
         curBuyList[slot] += 1;
     }
@@ -120,9 +120,9 @@ public sealed class AdStoreScr : Component, ISaveable
             Log.Info(AdRewards[i].ItemNum.ToString(CultureInfo.InvariantCulture) + "当前物品");
             var slot = slots.GetChild(i);
             var icon = slot.GetChild(0).gameObject.GetComponent<Image>();
-            if (icon) icon!.sprite = ItemIcons.GetValueOrDefault(Record(i).ItemIcon ?? "");
+            if (icon) icon.sprite = ItemIcons.GetValueOrDefault(Record(i).ItemIcon ?? "");
             var caption = slot.GetChild(1).gameObject.GetComponent<Text>();
-            if (caption) caption!.text = Caption(i);
+            if (caption) caption.text = Caption(i);
         }
     }
 

@@ -101,6 +101,6 @@ public sealed class PlatformInitScr : Component
 
     private void ShowLoginButton()
     {
-        if (loginBtn) loginBtn!.SetActive(true);
+        if (loginBtn) loginBtn.SetActive(true);
     }
 }

@@ -185,7 +185,7 @@ public sealed class AreaSpawnScr : Component, ISaveable
     /// <summary>The store joins the save only once a save file was read, and reads it then.</summary>
     private void LoadAdStore(SaveData saveData)
     {
-        if (!AdStorePage || AdStorePage!.GetComponent<AdStoreScr>() is not { } store) return;
+        if (!AdStorePage || AdStorePage.GetComponent<AdStoreScr>() is not { } store) return;
         ((ISaveable)store).RegisterSaveData(store);
         store.MyLoadData(saveData);
     }

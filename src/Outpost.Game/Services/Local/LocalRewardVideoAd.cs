@@ -58,7 +58,7 @@ public sealed class LocalRewardVideoAd(LocalAdSdk sdk, RewardVideoRequest reques
     public void Dispose()
     {
         _disposed = true;
-        if (_overlay) StandInScreen.Close(_overlay!.gameObject);
+        if (_overlay) StandInScreen.Close(_overlay.gameObject);
         _overlay = null;
     }
 

@@ -51,7 +51,7 @@ public sealed class RewardVideoOverlayScr : Component
         if (finished) return;
         remaining = MathF.Max(0, remaining - Time.UnscaledDeltaTime);
         // The "video": a picture that slowly changes colour while it plays.
-        if (_picture) _picture!.color = Color.Lerp(Screen, Playing, 0.5f + 0.5f * MathF.Sin(remaining * 2));
+        if (_picture) _picture.color = Color.Lerp(Screen, Playing, 0.5f + 0.5f * MathF.Sin(remaining * 2));
         if (remaining <= 0)
         {
             finished = true;
@@ -70,9 +70,9 @@ public sealed class RewardVideoOverlayScr : Component
 
     private void ShowCountdown()
     {
-        if (_countdown) _countdown!.text = finished
+        if (_countdown) _countdown.text = finished
             ? "奖励已发放，可以关闭"
             : "剩余 " + MathF.Ceiling(remaining).ToString(CultureInfo.InvariantCulture) + " 秒，看完可获得奖励";
-        if (_closeCaption) _closeCaption!.text = finished ? "关闭" : "跳过";
+        if (_closeCaption) _closeCaption.text = finished ? "关闭" : "跳过";
     }
 }
