@@ -18,18 +18,18 @@ namespace Outpost.Content.Scenes;
 /// The ad reward store of the play scene: the advertising service on the on-screen-controls
 /// canvas, and the store zone's content. The zone is a panel with five slots in a row (its child 0
 /// holds the slot list; each slot: icon, caption, the "看广告领取" button), a title, the rule of the
-/// store, and the ad service's info line. Area generation registers and loads the store after the fog.
+/// store, and the ad service's info line. The items show the panels' icons. Area generation registers and loads the store after the fog.
 /// </summary>
 public static class StoreSceneParts
 {
-    /// <summary>The five rewards and how often each can be taken per day; gasoline and food in the resource bar's colours.</summary>
-    private static readonly (ItemEnum Kind, float Amount, int Limit, string Symbol, Color Tile)[] Slots =
+    /// <summary>The five rewards and how often each can be taken per day.</summary>
+    private static readonly (ItemEnum Kind, float Amount, int Limit)[] Slots =
     [
-        (ItemEnum.Gassolin, 5, 1, "油", new Color(0.8f, 0.2f, 0.2f)),
-        (ItemEnum.Food, 20, 1, "食", new Color(0.9f, 0.6f, 0.2f)),
-        (ItemEnum.FirstAidKit, 1, 1, "✚", new Color(0.25f, 0.6f, 0.35f)),
-        (ItemEnum.Granade1, 3, 1, "雷", new Color(0.3f, 0.38f, 0.3f)),
-        (ItemEnum.PistolBullet, 30, 1, "弹", new Color(0.55f, 0.5f, 0.3f)),
+        (ItemEnum.Gassolin, 5, 1),
+        (ItemEnum.Food, 20, 1),
+        (ItemEnum.FirstAidKit, 1, 1),
+        (ItemEnum.Granade1, 3, 1),
+        (ItemEnum.PistolBullet, 30, 1),
     ];
 
     private static readonly Color PanelColor = new(0.09f, 0.11f, 0.14f, 0.95f);
@@ -52,8 +52,7 @@ public static class StoreSceneParts
         store.tips = TipTemplates.Standard(world);
         store.AdRewards = [.. Slots.Select(s => new ItemClass { ItemType = s.Kind, ItemNum = s.Amount })];
         store.BuyLimitList = [.. Slots.Select(s => s.Limit)];
-        foreach (var slot in Slots)
-            store.ItemIcons[store.ItemDataSet.ItemsData.Get(slot.Kind).ItemIcon!] = IconFactory.Make(slot.Symbol, slot.Tile, Color.white);
+        store.Icons = ItemIcons.For(store.ItemDataSet);
 
         FillZone(zone, store);
         service.infoText = InfoLine(zone);

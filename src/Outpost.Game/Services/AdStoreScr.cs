@@ -38,8 +38,8 @@ public sealed class AdStoreScr : Component, ISaveable
     /// <summary>The item records (names, icon names).</summary>
     public ItemData? ItemDataSet;
 
-    /// <summary>The pictures of the item icons, by icon name.</summary>
-    public Dictionary<string, Sprite> ItemIcons = [];
+    /// <summary>The pictures of the item icons.</summary>
+    public ItemIconSet? Icons;
 
     public DateTime LastRefreshTime = DateTime.MinValue;
 
@@ -120,7 +120,7 @@ public sealed class AdStoreScr : Component, ISaveable
             Log.Info(AdRewards[i].ItemNum.ToString(CultureInfo.InvariantCulture) + "当前物品");
             var slot = slots.GetChild(i);
             var icon = slot.GetChild(0).gameObject.GetComponent<Image>();
-            if (icon) icon.sprite = ItemIcons.GetValueOrDefault(Record(i).ItemIcon ?? "");
+            if (icon) icon.sprite = Icons?.Get(Record(i).ItemIcon);
             var caption = slot.GetChild(1).gameObject.GetComponent<Text>();
             if (caption) caption.text = Caption(i);
         }
