@@ -66,6 +66,7 @@ public sealed class GameSceneBuilder : IStagedSceneBuilder
         WorldSceneParts.Add(world);
         PanelSceneParts.Add(world);
         EconomySceneParts.Add(world);
+        StoreSceneParts.Add(world);
         foreach (float done in MapPreparationSceneParts.Prepare(world)) yield return done;
     }
 
