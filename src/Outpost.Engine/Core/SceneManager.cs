@@ -53,10 +53,11 @@ public sealed class SceneManager
     /// <summary>
     /// Runs <paramref name="work"/> of a scene builder on the scene it is building as if that scene
     /// had already replaced the active one: the world's searches find its objects (and no longer
-    /// the active scene's), and those switched on count as active, so set-up that reads the finished scene (generating content, baking the walkable
-    /// surface, switching parts off) can run as a stage of a background load instead of in the
-    /// scene's first frames. Its components still wait: no hook runs and no volume joins physics
-    /// until the scene is activated, which then runs them in the usual order.
+    /// the active scene's), and those switched on count as active, so set-up that reads the
+    /// finished scene (generating content, baking the walkable surface, switching parts off) can
+    /// run as a stage of a background load instead of in the scene's first frames. Its components
+    /// still wait: no hook runs and no volume joins physics until the scene is activated, which
+    /// then runs them in the usual order.
     /// </summary>
     public void PrepareAsLoaded(Action work)
     {
