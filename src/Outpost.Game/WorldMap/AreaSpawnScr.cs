@@ -5,6 +5,7 @@ using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Economy;
 using Outpost.Game.Interface;
 using Outpost.Game.Persistence;
+using Outpost.Game.Services;
 
 namespace Outpost.Game.WorldMap;
 
@@ -34,6 +35,9 @@ public sealed class AreaSpawnScr : Component, ISaveable
     /// <summary>Enemy spawner templates, indexed by difficulty.</summary>
     public List<GameObject> SpawnEnemyList = [];
 
+    /// <summary>The ad store page; its store joins the save after the fog is reopened.</summary>
+    public GameObject? AdStorePage;
+
     private int _totalHouseSum;
 
     /// <summary><see cref="HouseList"/> as an array in its stored order.</summary>
@@ -43,9 +47,14 @@ public sealed class AreaSpawnScr : Component, ISaveable
     private GameObject? _warFog;
     private SaveData? _saveData;
 
+    private bool _generatedAhead;
+
     protected override void OnEnable()
     {
-        Initial();
+        // A map generated while its scene loaded only needs the registry of the running scene.
+        if (_generatedAhead) Registry.InitalPreLoad();
+        else Initial();
+        _generatedAhead = false;
         ((ISaveable)this).RegisterSaveData(this);
     }
 
@@ -53,12 +62,30 @@ public sealed class AreaSpawnScr : Component, ISaveable
 
     public void Initial()
     {
+        TakeSceneObjects();
+        SpawnArea();
+    }
+
+    /// <summary>
+    /// The generation of the start-up ahead of the scene's first frame, for a scene that prepares
+    /// its map while it loads (so a loading screen can show it): the loader then bakes
+    /// (<see cref="BakeNavMesh"/>) and hides (<see cref="HideArea"/>) itself, in that order, and
+    /// the first enabling only refreshes the registry.
+    /// </summary>
+    public void GenerateAhead()
+    {
+        TakeSceneObjects();
+        FillAreas();
+        _generatedAhead = true;
+    }
+
+    private void TakeSceneObjects()
+    {
         TotalSum();
         var registry = Registry;
         registry.InitalPreLoad();
         _navMeshSurface = registry.preNavMeshSurface?.GetComponent<NavMeshSurface>();
         _warFog = registry.preWarFog;
-        SpawnArea();
     }
 
     public void TotalSum()
@@ -68,6 +95,15 @@ public sealed class AreaSpawnScr : Component, ISaveable
     }
 
     public void SpawnArea()
+    {
+        FillAreas();
+        // The bake comes first, so the surface also covers the areas the fog is about to hide.
+        Invoke(nameof(BakeNavMesh), 0f);
+        Invoke(nameof(HideArea), 0.01f);
+        Registry.InitalPreLoad();
+    }
+
+    private void FillAreas()
     {
         foreach (var child in transform.children.ToArray())
         {
@@ -82,10 +118,6 @@ public sealed class AreaSpawnScr : Component, ISaveable
             filler.SpawnObj(spawner);
         }
         GetTreeList();
-        // The bake comes first, so the surface also covers the areas the fog is about to hide.
-        Invoke(nameof(BakeNavMesh), 0f);
-        Invoke(nameof(HideArea), 0.01f);
-        Registry.InitalPreLoad();
     }
 
     public GameObject RandomTree()
@@ -204,8 +236,20 @@ public sealed class AreaSpawnScr : Component, ISaveable
             }
             fogRoot.GetChild(index).gameObject.GetComponent<FogUnlockScr>()?.ActiveFog();
         }
+        LoadAdStore(_saveData);
     }
 
+    /// <summary>The store joins the save only once a save file was read, and reads it then.</summary>
+    private void LoadAdStore(SaveData saveData)
+    {
+        if (!AdStorePage || AdStorePage.GetComponent<AdStoreScr>() is not { } store) return;
+        ((ISaveable)store).RegisterSaveData(store);
+        store.MyLoadData(saveData);
+    }
+
+    // The registry of this map's scene. A map generated while its scene loads meets it before it
+    // has registered itself, and the registry that has may be the outgoing play scene's.
     private PreLoadScr Registry =>
-        PreLoadScr.Of(World) ?? throw new InvalidOperationException("AreaSpawnScr needs the scene registry PreLoadScr");
+        (PreLoadScr.Of(World) is { } registered && registered.gameObject.Scene == gameObject.Scene ? registered : World.FindObjectOfType<PreLoadScr>())
+        ?? throw new InvalidOperationException("AreaSpawnScr needs the scene registry PreLoadScr");
 }

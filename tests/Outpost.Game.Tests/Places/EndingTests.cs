@@ -6,6 +6,7 @@ using Outpost.Engine.Physics;
 using Outpost.Engine.UI;
 using Outpost.Engine.UI.Typography;
 using Outpost.Game.Character;
+using Outpost.Game.Combat;
 using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Interface;
 using Outpost.Game.Places;
@@ -50,8 +51,13 @@ public class EndingTests
     {
         var camp = new BaseCamp();
         var device = Reveal<NukeEndScr>(camp, "BunkerArea");
-        camp.World.Instantiate(camp.Named("AreaRoot").GetComponent<Game.WorldMap.AreaSpawnScr>()!.SpawnEnemyList[0], new Vector3(40, 0, 40), Quaternion.Identity);
+        // Zombies far out in an opened area, and one in an area that is under the fog again.
+        var spawner = camp.Named("AreaRoot").GetComponent<Game.WorldMap.AreaSpawnScr>()!.SpawnEnemyList[0];
+        camp.World.Instantiate(spawner, new Vector3(40, 0, 40), Quaternion.Identity);
+        var fogged = new GameObject(camp.World, "FoggedArea");
+        camp.World.Instantiate(spawner.GetComponent<SpawnEnemyScr>()!.Enemy!, new Vector3(-40, 0, 40), Quaternion.Identity, fogged.transform);
         camp.World.StepFrames(2);
+        fogged.SetActive(false);
         var hidden = camp.World.FindObjectsOfType<Properties>(includeInactive: true).Where(p => !p.gameObject.activeInHierarchy).ToList();
         Assert.NotEmpty(hidden);
         Assert.Contains(camp.World.FindObjectsOfType<Properties>(), p => !p.CompareTag("Player"));
