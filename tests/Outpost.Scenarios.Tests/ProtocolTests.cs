@@ -38,9 +38,10 @@ public sealed class ProtocolTests : IDisposable
     [InlineData("quit now", "usage: quit")]
     public void A_bad_line_is_answered_with_its_reason_and_the_session_goes_on(string line, string reason)
     {
+        long before = _game.World.Time.FrameCount;
         Assert.Contains(reason, _game.Fails(line));
         Assert.False(_game.Session.Ended);
-        Assert.Equal(1, _game.Ok("step 1")["frame"]!.GetValue<long>());
+        Assert.Equal(before + 1, _game.Ok("step 1")["frame"]!.GetValue<long>());
     }
 
     [Theory]
@@ -79,20 +80,20 @@ public sealed class ProtocolTests : IDisposable
     [InlineData("wait 2.5", 150)]
     public void Step_and_wait_advance_whole_frames_of_the_fixed_clock(string line, long frames)
     {
-        _game.Ok("step 2");
-        Assert.Equal(2 + frames, _game.Ok(line)["frame"]!.GetValue<long>());
-        Assert.Equal(2 + frames, _game.World.Time.FrameCount);
-        Assert.Equal((2 + frames) / 60.0, _game.World.Time.Time, 4);
+        long start = _game.Ok("step 2")["frame"]!.GetValue<long>();
+        Assert.Equal(start + frames, _game.Ok(line)["frame"]!.GetValue<long>());
+        Assert.Equal(start + frames, _game.World.Time.FrameCount);
+        Assert.Equal((start + frames) / 60.0, _game.World.Time.Time, 4);
     }
 
     [Fact]
     public void State_reports_scene_frame_and_time_scale_as_they_are_now()
     {
-        _game.Ok("step 4");
+        long frame = _game.Ok("step 4")["frame"]!.GetValue<long>();
         _game.World.Time.TimeScale = 0;
         var state = _game.Ok("state")["state"]!.AsObject();
         Assert.Equal(FixtureScene, state["scene"]!.GetValue<string>());
-        Assert.Equal(4, state["frame"]!.GetValue<long>());
+        Assert.Equal(frame, state["frame"]!.GetValue<long>());
         Assert.Equal(0, state["timeScale"]!.GetValue<float>());
         // The sign-in scene has no survivor and no run yet (an earlier session's run is not this one).
         foreach (string absent in (string[])["pack", "stock", "clock", "stats"]) Assert.False(state.ContainsKey(absent), absent);
@@ -127,6 +128,7 @@ public sealed class ProtocolTests : IDisposable
     public void Quit_runs_the_quit_hooks_once_before_answering_and_ends_the_session()
     {
         var recorder = _game.World.Find("Main Camera")!.AddComponent<QuitRecorder>();
+        long frame = _game.World.Time.FrameCount;
         Assert.Equal("""{"ok":true}""", _game.Send("quit").ToJsonString());
         Assert.True(_game.Session.Ended);
         Assert.Equal(1, recorder.quits);
@@ -134,7 +136,7 @@ public sealed class ProtocolTests : IDisposable
         Assert.Contains("ended", _game.Fails("step 1"));
         _game.Session.End();
         Assert.Equal(1, recorder.quits);
-        Assert.Equal(0, _game.World.Time.FrameCount);
+        Assert.Equal(frame, _game.World.Time.FrameCount);
     }
 
     [Fact]
@@ -146,9 +148,10 @@ public sealed class ProtocolTests : IDisposable
 
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(3, lines.Length);
-        Assert.Equal("""{"ok":true,"frame":2}""", lines[0]);
+        // The session had run the scene's first frame before the first command.
+        Assert.Equal("""{"ok":true,"frame":3}""", lines[0]);
         Assert.StartsWith("""{"ok":false,"error":"unknown command""", lines[1]);
-        Assert.Equal("""{"ok":true,"frame":3}""", lines[2]);
+        Assert.Equal("""{"ok":true,"frame":4}""", lines[2]);
         Assert.True(_game.Session.Ended);
         Assert.Equal(1, recorder.quits);
     }

@@ -15,8 +15,7 @@ public sealed class SceneFlowTests : IDisposable
     [Fact]
     public void The_first_scene_passes_to_the_menu_whose_start_button_leads_through_loading_into_the_play_scene()
     {
-        Assert.Equal("SignInScene", Scene());
-        _game.Ok("step 1");
+        // The sign-in scene ran its first frame before the first command and asked for the menu.
         Assert.Equal("StartScene", Scene());
         _game.Ok("step 1"); // the menu's first frame: its music starts
         Assert.True(_game.Ok("inspect SceneLoadManager AudioSource")["component"]!["isPlaying"]!.GetValue<bool>());

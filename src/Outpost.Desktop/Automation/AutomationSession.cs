@@ -40,9 +40,23 @@ public sealed class AutomationSession
     /// <summary>True once the session ended; the quit hooks have run.</summary>
     public bool Ended { get; private set; }
 
+    private bool _begun;
+
+    /// <summary>
+    /// Runs the start scene's first frame, once, before the first command: its objects have started,
+    /// so the first <c>state</c> shows real values and a first <c>quit</c> saves a game that read its file.
+    /// </summary>
+    public void Begin()
+    {
+        if (_begun) return;
+        _begun = true;
+        if (!Ended) _context.AdvanceFrames(1);
+    }
+
     /// <summary>Carries out one command line and returns its answer (one line of JSON, without the line break).</summary>
     public string Execute(string line)
     {
+        Begin();
         var answer = Answer(line);
         if (!Ended && (_context.QuitRequested || World.QuitRequested)) End();
         return answer.ToJsonString(AnswerFormat);
@@ -62,6 +76,7 @@ public sealed class AutomationSession
     /// <summary>Answers the commands of <paramref name="input"/> on <paramref name="output"/>, one line each, flushed at once, until the session ends.</summary>
     public void Run(TextReader input, TextWriter output)
     {
+        Begin();
         while (!Ended)
         {
             string? line = _context.Host.ReadCommand(input);

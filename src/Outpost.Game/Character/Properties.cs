@@ -484,8 +484,10 @@ public sealed class Properties : Component, ISaveable
 
     public DataDefination? GetDataID() => GetComponent<DataDefination>();
 
+    /// <summary>Writes the twelve saved values; before initialisation there are none to write, and the record keeps what it holds.</summary>
     public void GetSaveData(SaveData saveData)
     {
+        if (charData is null) return;
         saveData.level = Level;
         saveData.leftPoint = LeftPoint;
         saveData.strength = Strength;

@@ -35,6 +35,7 @@ public class SaveFileTests
     {
         using var kit = new SurvivorKit();
         kit.Properties.enabled = false;
+        kit.Registry.Load();
 
         kit.Registry.Save();
 
@@ -134,12 +135,31 @@ public class SaveFileTests
         Assert.Equal(1, SaveSystem.FromJson(File.ReadAllBytes(kit.SaveFile)).level);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_save_before_the_file_was_applied_writes_nothing(bool survivorRegistered)
+    {
+        // The survivor has not started: it holds no values of its own, only zeros.
+        using var kit = new SurvivorKit();
+        kit.Properties.enabled = survivorRegistered;
+        byte[] good = Utf8("""{"level":7,"leftPoint":0,"strength":3}""");
+        File.WriteAllBytes(kit.SaveFile, good);
+
+        kit.Registry.Save();
+        kit.World.RunQuitHooks();
+
+        Assert.Equal(good, File.ReadAllBytes(kit.SaveFile));
+        Assert.Contains(kit.Log, line => line == "[info] 存档 sava_1 尚未读取，此时不保存");
+    }
+
     [Fact]
-    public void A_save_before_any_load_keeps_an_unreadable_file_aside_and_gives_up_when_it_cannot()
+    public void A_save_keeps_an_unreadable_file_aside_and_gives_up_when_it_cannot()
     {
         using var kit = new SurvivorKit();
         kit.Properties.enabled = false;
         byte[] garbage = [0x7B, 0x00, 0xFF];
+        kit.Registry.Load();
         File.WriteAllBytes(kit.SaveFile, garbage);
 
         kit.Registry.Save();

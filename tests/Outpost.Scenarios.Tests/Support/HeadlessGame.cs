@@ -12,7 +12,8 @@ namespace Outpost.Scenarios.Tests.Support;
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
-    private readonly string _dataDir = Directory.CreateTempSubdirectory("outpost-scenario-").FullName;
+    private readonly string _dataDir;
+    private readonly bool _ownsDataDir;
 
     /// <summary>The game, started in a scene of its own (the program's scenes stay registered).</summary>
     public HeadlessGame(ISceneBuilder fixtureScene, int seed = 1)
@@ -20,17 +21,24 @@ public sealed class HeadlessGame : IDisposable
     {
     }
 
-    public HeadlessGame(string? scene = null, int seed = 1, ISceneBuilder? fixtureScene = null)
+    /// <param name="dataDir">A data directory to reuse (a second game over the first one's save); the caller removes it.</param>
+    public HeadlessGame(string? scene = null, int seed = 1, ISceneBuilder? fixtureScene = null, string? dataDir = null)
     {
+        _ownsDataDir = dataDir is null;
+        _dataDir = dataDir ?? Directory.CreateTempSubdirectory("outpost-scenario-").FullName;
         var options = LaunchOptions.Parse(["--headless", "--automation", "--data-dir", _dataDir, "--seed", seed.ToString()]);
         World = Program.CreateWorld(options, new PersistentStorage(_dataDir), seed);
         World.Log.EchoToStdErr = false;
         if (fixtureScene is not null) World.SceneManager.Register(fixtureScene);
         World.SceneManager.LoadNow(scene ?? "SignInScene");
         Session = AutomationSession.Headless(World);
+        // As the program does before it reads the first command.
+        Session.Begin();
     }
 
     public World World { get; }
+
+    public string DataDir => _dataDir;
 
     public AutomationSession Session { get; }
 
@@ -56,6 +64,7 @@ public sealed class HeadlessGame : IDisposable
     public void Dispose()
     {
         World.Dispose();
+        if (!_ownsDataDir) return;
         try { Directory.Delete(_dataDir, recursive: true); }
         catch (IOException) { }
     }
