@@ -59,7 +59,16 @@ public sealed class AutomationSession
         Begin();
         var answer = Answer(line);
         if (!Ended && (_context.QuitRequested || World.QuitRequested)) End();
-        return answer.ToJsonString(AnswerFormat);
+        try
+        {
+            return answer.ToJsonString(AnswerFormat);
+        }
+        catch (ArgumentException ex)
+        {
+            // An infinite or NaN number somewhere in the answer: JSON cannot carry it, the command is answered as failed.
+            World.Log.Error("automation: an answer could not be written as JSON", ex);
+            return Failure($"the answer holds a value that JSON cannot carry: {ex.Message}").ToJsonString(AnswerFormat);
+        }
     }
 
     /// <summary><see cref="Execute"/>, parsed: for tests that read the answer's fields.</summary>
@@ -113,7 +122,7 @@ public sealed class AutomationSession
         catch (Exception ex)
         {
             // A fault in a command (or in game code it called) is the tester's finding, not the end of the run.
-            World.Log.Error($"automation: {name} failed: {ex}");
+            World.Log.Error($"automation: {name} failed", ex);
             return Failure($"{name} failed: {ex.GetType().Name}: {ex.Message}");
         }
     }

@@ -112,7 +112,7 @@ public sealed class World : IDisposable
     private void Guard(EngineSystem s, string step, Action action)
     {
         try { action(); }
-        catch (Exception ex) { Log.Error($"{s.GetType().Name}.{step}: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}"); }
+        catch (Exception ex) { Log.Error($"{s.GetType().Name}.{step}", ex); }
     }
 
     // ---- application hooks ----
