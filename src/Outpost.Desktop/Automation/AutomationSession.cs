@@ -86,9 +86,10 @@ public sealed class AutomationSession
     public void Run(TextReader input, TextWriter output)
     {
         Begin();
+        var lines = new CommandLines(input);
         while (!Ended)
         {
-            string? line = _context.Host.ReadCommand(input);
+            string? line = _context.Host.ReadCommand(lines);
             if (line is null)
             {
                 End();
@@ -106,11 +107,12 @@ public sealed class AutomationSession
         try
         {
             if (Ended) throw new CommandException("the session has ended");
+            if (line.Length >= CommandLines.MaxLength) throw new CommandException($"a command line is at most {CommandLines.MaxLength - 1} characters");
             var words = CommandLineSplitter.Split(line);
             if (words.Count == 0) throw new CommandException("empty command");
             name = words[0];
             var command = _commands.Find(name)
-                          ?? throw new CommandException($"unknown command \"{name}\" (commands: {string.Join(", ", _commands.Names)})");
+                          ?? throw new CommandException($"unknown command \"{CommandArgs.Shortened(name)}\" (commands: {string.Join(", ", _commands.Names)})");
             var answer = new JsonObject { ["ok"] = true };
             command.Run(_context, new CommandArgs(command, words.Skip(1).ToList()), answer);
             return answer;

@@ -48,7 +48,7 @@ public sealed class PersistentStorage
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            problem = $"数据目录 {directory} 无法创建：{ex.Message}";
+            problem = $"数据目录 {directory} 无法创建：{ex.Message.TrimEnd('.')}";
             return null;
         }
         problem = storage.ProbeWrite();
@@ -84,7 +84,7 @@ public sealed class PersistentStorage
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             TryDelete(probe);
-            return $"数据目录 {Directory} 无法写入：{ex.Message}";
+            return $"数据目录 {Directory} 无法写入：{ex.Message.TrimEnd('.')}";
         }
     }
 

@@ -6,9 +6,19 @@ namespace Outpost.Desktop.Automation.Hosts;
 /// <summary>No window: a frame is one step of the fixed clock, and there is nothing to take a picture of.</summary>
 public sealed class HeadlessAutomationHost(World world) : IAutomationHost
 {
+    private static readonly TimeSpan Patience = TimeSpan.FromMilliseconds(50);
+
     public void AdvanceFrame() => world.Step(HeadlessHost.FrameTime);
 
-    public string? ReadCommand(TextReader input) => input.ReadLine();
+    public string? ReadCommand(CommandLines input)
+    {
+        // A quit asked from outside (a signal) ends the wait as the end of the input does.
+        while (!world.QuitRequested)
+        {
+            if (input.TryTake(Patience, out var line)) return line;
+        }
+        return null;
+    }
 
     public string Screenshot(string file) =>
         throw new CommandException("screenshot needs a window; this run is --headless");
