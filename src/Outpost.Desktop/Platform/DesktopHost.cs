@@ -6,14 +6,17 @@ using Raylib_cs;
 namespace Outpost.Desktop.Platform;
 
 /// <summary>
-/// Runs a world in a Raylib window: real frame times, vsync with a 60 fps cap, F11 for
-/// fullscreen, focus loss as the application's pause hook, and the drawers in order each frame.
+/// Runs a world in a Raylib window: real frame times, vsync with a 60 fps cap, keyboard, mouse and
+/// gamepad through the one key table (F11 for fullscreen), focus loss as the application's pause
+/// hook, and the drawers in order each frame.
 /// </summary>
 public sealed class DesktopHost(World world, IReadOnlyList<IFrameDrawer> drawers)
 {
     public const string Title = "末日前哨";
 
     private readonly RaylibInput _input = new();
+    private readonly GamepadInput _gamepad = new();
+    private readonly KeyActions _keys = new(ToggleFullscreen);
 
     public World World { get; } = world;
 
@@ -48,8 +51,9 @@ public sealed class DesktopHost(World world, IReadOnlyList<IFrameDrawer> drawers
         {
             if (Raylib.WindowShouldClose()) break;
             World.SetApplicationPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             _input.Poll(InputState.Of(World));
+            _gamepad.Poll(World);
+            RunKeyActions();
             World.Step(Raylib.GetFrameTime());
             bool last = World.QuitRequested || (maxFrames is not null && frame == maxFrames - 1);
             DrawFrame(last ? screenshot : null);
@@ -57,6 +61,9 @@ public sealed class DesktopHost(World world, IReadOnlyList<IFrameDrawer> drawers
         }
         World.RunQuitHooks();
     }
+
+    /// <summary>The actions of the keys pressed this frame (the automation protocol's among them), before the world steps.</summary>
+    public void RunKeyActions() => _keys.Run(World);
 
     /// <summary>Draws the current state once; with a file name also writes it as a PNG.</summary>
     public void DrawFrame(string? screenshot)

@@ -1,3 +1,4 @@
+using Outpost.Desktop.Platform;
 using Outpost.Engine.Core;
 using Outpost.Engine.Hosting;
 
@@ -8,7 +9,14 @@ public sealed class HeadlessAutomationHost(World world) : IAutomationHost
 {
     private static readonly TimeSpan Patience = TimeSpan.FromMilliseconds(50);
 
-    public void AdvanceFrame() => world.Step(HeadlessHost.FrameTime);
+    // No window to make fullscreen; the keys' game actions are the same as with one.
+    private readonly KeyActions _keys = new(null);
+
+    public void AdvanceFrame()
+    {
+        _keys.Run(world);
+        world.Step(HeadlessHost.FrameTime);
+    }
 
     public string? ReadCommand(CommandLines input)
     {

@@ -29,6 +29,7 @@ public sealed class WindowAutomationHost : IAutomationHost
 
     public void AdvanceFrame()
     {
+        _desktop.RunKeyActions();
         World.Step(HeadlessHost.FrameTime);
         _desktop.DrawFrame(null);
     }
