@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using System.Text;
-using Microsoft.Win32.SafeHandles;
 
 namespace Outpost.Desktop.Automation;
 
@@ -29,7 +28,7 @@ public static partial class AnswerChannel
         return writer;
     }
 
-    private static FileStream? MoveNativeStdOutToStdErr()
+    private static Stream? MoveNativeStdOutToStdErr()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return null;
         try
@@ -41,7 +40,7 @@ public static partial class AnswerChannel
                 Close(saved);
                 return null;
             }
-            return new FileStream(new SafeFileHandle(saved, ownsHandle: true), FileAccess.Write, bufferSize: 0);
+            return new DescriptorStream(saved);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
