@@ -27,12 +27,13 @@ public static class SoakBench
             var player = new SoakPlayer(world, seed);
             var timings = new StepTimings(HeadlessHost.FrameTime);
             long frames = (long)Math.Ceiling(seconds / HeadlessHost.FrameTime - 1e-3);
+            var invariants = new SoakInvariants();
             int violations = 0;
             for (long i = 0; i < frames; i++)
             {
                 player.BeforeFrame();
                 timings.Time(() => world.Step(HeadlessHost.FrameTime));
-                foreach (var broken in SoakInvariants.Broken(world))
+                foreach (var broken in invariants.Broken(world))
                 {
                     // Logged as info: they are counted apart from the game's own errors.
                     if (violations++ < LoggedViolations) world.Log.Info($"soak: frame {world.Time.FrameCount}: {broken}");

@@ -199,6 +199,9 @@ public sealed class World : IDisposable
         AllObjects().Where(o => includeInactive || o.activeInHierarchy)
             .Select(o => o.GetComponent<T>()).FirstOrDefault(c => c is not null);
 
+    /// <summary>Every enabled component on an active object, in one pass (tools that look at all of them each frame).</summary>
+    public IEnumerable<Component> LiveComponents => Lifecycle.LiveComponents;
+
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
         AllObjects().Where(o => includeInactive || o.activeInHierarchy)
             .SelectMany(o => o.GetComponents<T>()).ToList();
