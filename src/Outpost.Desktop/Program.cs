@@ -1,17 +1,23 @@
 using Outpost.Content.Scenes;
 using Outpost.Desktop.Automation;
 using Outpost.Desktop.Automation.Hosts;
+using Outpost.Desktop.Bench;
 using Outpost.Desktop.Platform;
 using Outpost.Desktop.Rendering;
 using Outpost.Engine.Audio;
 using Outpost.Engine.Core;
 using Outpost.Engine.Hosting;
 using Outpost.Engine.Storage;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Assets;
+using Outpost.Game.Data.Tables;
 
 namespace Outpost.Desktop;
 
-public static class Program
+// The program owns the process: its standard streams (errors on the command line, the automation
+// commands on standard input) and its exit code.
+#pragma warning disable RS0030
+
+internal static class Program
 {
     public static int Main(string[] args)
     {

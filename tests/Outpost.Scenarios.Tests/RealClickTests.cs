@@ -62,8 +62,8 @@ public sealed class RealClickTests
 
     private static bool WaitFor(Func<bool> condition, TimeSpan patience)
     {
-        var until = DateTime.UtcNow + patience;
-        while (DateTime.UtcNow < until)
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < patience)
         {
             if (condition()) return true;
             Thread.Sleep(50);

@@ -10,7 +10,7 @@ namespace Outpost.Desktop.Automation;
 /// other character is). A line longer than <see cref="MaxLength"/> is cut there, and the rest of it
 /// dropped, so that no input can make the program hold more than that.
 /// </summary>
-public sealed class CommandLines
+internal sealed class CommandLines
 {
     public const int MaxLength = 64 * 1024;
 

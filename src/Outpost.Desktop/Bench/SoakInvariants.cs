@@ -14,7 +14,7 @@ namespace Outpost.Desktop.Bench;
 /// how long each passing object (a tip, a thrown item) has lived, in scaled game time, so that
 /// one left behind for ever is found.
 /// </summary>
-public sealed class SoakInvariants
+internal sealed class SoakInvariants
 {
     /// <summary>Far above any tip's or throw's life (a few seconds), in scaled seconds.</summary>
     public const float PassingLifeLimit = 60f;

@@ -10,7 +10,7 @@ namespace Outpost.Desktop.Platform;
 /// with the error (file, line, column and reason) until Esc or closing the window; no scene of the
 /// game runs. The program then exits 1, as it does headless with the message on standard error.
 /// </summary>
-public static class DataErrorScreen
+internal static class DataErrorScreen
 {
     public const string Title = "游戏数据有误，无法开始";
 

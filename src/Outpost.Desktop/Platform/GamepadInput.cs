@@ -10,7 +10,7 @@ namespace Outpost.Desktop.Platform;
 /// (<see cref="KeyActions"/>): Start the menu (Esc), A and B the dialog's yes and no, X the
 /// throw. The host calls <see cref="Poll"/> once per frame after the keyboard's.
 /// </summary>
-public sealed class GamepadInput
+internal sealed class GamepadInput
 {
     private const int Pad = 0;
 

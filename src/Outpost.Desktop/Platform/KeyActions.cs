@@ -13,7 +13,7 @@ namespace Outpost.Desktop.Platform;
 /// key names) and the automation protocol's <c>key</c> command. The host runs it each frame
 /// after the input is in and before the world steps.
 /// </summary>
-public sealed class KeyActions(Action? toggleFullscreen)
+internal sealed class KeyActions(Action? toggleFullscreen)
 {
     public const string Fullscreen = "F11";
     public const string Menu = "Escape";

@@ -9,7 +9,7 @@ namespace Outpost.Desktop.Platform;
 /// and the program exits 0. The signals never end the process by themselves, so a second one
 /// arriving while the save is written cannot cut it short.
 /// </summary>
-public sealed class QuitSignals : IDisposable
+internal sealed class QuitSignals : IDisposable
 {
     private readonly List<PosixSignalRegistration> _registrations = [];
 

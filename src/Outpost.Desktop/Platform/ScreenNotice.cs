@@ -1,5 +1,6 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Typography;
 
 namespace Outpost.Desktop.Platform;
 
@@ -9,7 +10,7 @@ namespace Outpost.Desktop.Platform;
 /// screen for an error it cannot start with (game data with errors). Its object outlives scene
 /// changes, so the warning stays in view from the sign-in to the play scene.
 /// </summary>
-public static class ScreenNotice
+internal static class ScreenNotice
 {
     public const string ObjectName = "ScreenNotice";
 

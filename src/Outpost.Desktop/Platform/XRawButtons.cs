@@ -10,7 +10,7 @@ namespace Outpost.Desktop.Platform;
 /// no X server (Wayland without XWayland, another system) nothing is counted and the window
 /// library's view stands alone.
 /// </summary>
-public sealed partial class XRawButtons : IDisposable
+internal sealed partial class XRawButtons : IDisposable
 {
     private const string X11 = "libX11.so.6";
     private const string Xi = "libXi.so.6";

@@ -7,7 +7,7 @@ namespace Outpost.Desktop.Rendering;
 /// (camera-facing ones would, with a hard line). The layout comes from the box alone, so a piece
 /// keeps its shape from frame to frame and the drift is the only motion.
 /// </summary>
-public static class FogPuffs
+internal static class FogPuffs
 {
     public const int MaxPuffsPerPiece = 120;
 

@@ -62,8 +62,8 @@ public sealed class GameProcess : IDisposable
     /// <summary>Waits until standard error holds <paramref name="text"/>; fails rather than hang.</summary>
     public void WaitForError(string text)
     {
-        var until = DateTime.UtcNow + Patience;
-        while (DateTime.UtcNow < until)
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < Patience)
         {
             lock (_errorsSoFar)
             {

@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace Outpost.Desktop.Automation.Commands;
 
 /// <summary><c>step N</c>: advances N frames, at most a day of game time in one command.</summary>
-public sealed class StepCommand : IAutomationCommand
+internal sealed class StepCommand : IAutomationCommand
 {
     public const long MaxFrames = 86_400 * 60;
 

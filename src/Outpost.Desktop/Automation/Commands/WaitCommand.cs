@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace Outpost.Desktop.Automation.Commands;
 
 /// <summary><c>wait S</c>: advances ceil(S × 60) frames of the fixed clock.</summary>
-public sealed class WaitCommand : IAutomationCommand
+internal sealed class WaitCommand : IAutomationCommand
 {
     /// <summary>A day of game time, as for <c>step</c>: one command never runs for hours.</summary>
     private const float MaxSeconds = StepCommand.MaxFrames / 60f;

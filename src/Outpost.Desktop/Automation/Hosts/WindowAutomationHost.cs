@@ -12,7 +12,7 @@ namespace Outpost.Desktop.Automation.Hosts;
 /// stays responsive. Standard input is read on a thread of its own (<see cref="CommandLines"/>);
 /// everything touching the world or raylib stays on the calling thread.
 /// </summary>
-public sealed class WindowAutomationHost : IAutomationHost
+internal sealed class WindowAutomationHost : IAutomationHost
 {
     private static readonly TimeSpan FrameWait = TimeSpan.FromMilliseconds(16);
 
