@@ -59,6 +59,20 @@ public sealed class ProcessTests
         Assert.True(File.Exists(Path.Combine(game.DataDir, "outpost.log")));
     }
 
+    [Theory]
+    [InlineData("--headless", "--frames", "30", "--scene", "GameScene")]
+    [InlineData("--headless", "--bench", "soak", "--seconds", "1")]
+    public void Standard_output_carries_only_what_the_program_means_to_print(params string[] args)
+    {
+        using var game = GameProcess.Start(null, null, args);
+        var (exit, output, _) = game.Finish();
+
+        Assert.Equal(0, exit);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        if (args.Contains("--bench")) Assert.StartsWith("{\"seconds\":1,", Assert.Single(lines));
+        else Assert.Empty(lines);
+    }
+
     private static JsonObject Parse(string line)
     {
         try

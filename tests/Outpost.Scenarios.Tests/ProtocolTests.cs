@@ -36,6 +36,10 @@ public sealed class ProtocolTests : IDisposable
     [InlineData("screenshot shot.png", "needs a window")]
     [InlineData("screenshot shot.bmp", "must end in .png")]
     [InlineData("quit now", "usage: quit")]
+    [InlineData("step 5184001", "N must be a whole number from 0 to 5184000")]
+    [InlineData("wait 86401", "must be a number from 0 to 86400")]
+    [InlineData("step 1\rstep 2", "usage: step N")]
+    [InlineData("abcdefghijklmnopqrstuvwxyzabcdefghijklmnopqrstuvwxyz", "unknown command \"abcdefghijklmnopqrstuvwxyzabcdefghijklmn…\"")]
     public void A_bad_line_is_answered_with_its_reason_and_the_session_goes_on(string line, string reason)
     {
         long before = _game.World.Time.FrameCount;
@@ -137,6 +141,22 @@ public sealed class ProtocolTests : IDisposable
         _game.Session.End();
         Assert.Equal(1, recorder.quits);
         Assert.Equal(frame, _game.World.Time.FrameCount);
+    }
+
+    [Fact]
+    public void Lines_end_at_line_feeds_only_and_a_line_too_long_is_refused_without_being_echoed()
+    {
+        var output = new StringWriter();
+        string huge = new('x', 200_000);
+        _game.Session.Run(new StringReader("step 1\rstep 2\r\nstep 1\n" + huge + "\nstep 1"), output);
+
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(4, lines.Length);
+        Assert.Contains("usage: step N", lines[0]);
+        Assert.Equal("""{"ok":true,"frame":2}""", lines[1]);
+        Assert.Contains("at most", lines[2]);
+        Assert.True(lines[2].Length < 200);
+        Assert.Equal("""{"ok":true,"frame":3}""", lines[3]);
     }
 
     [Fact]
