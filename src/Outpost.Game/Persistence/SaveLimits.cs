@@ -20,17 +20,16 @@ public static class SaveLimits
     public static void Check(SaveData record)
     {
         Within(nameof(SaveData.level), record.level, 1, MaxLevel);
-        Within(nameof(SaveData.leftPoint), record.leftPoint, 0, MaxPoints);
-        Within(nameof(SaveData.strength), record.strength, 0, MaxPoints);
-        Within(nameof(SaveData.agility), record.agility, 0, MaxPoints);
-        Within(nameof(SaveData.moveSpeed), record.moveSpeed, 0, MaxPoints);
-        Within(nameof(SaveData.intelligence), record.intelligence, 0, MaxPoints);
-        Within(nameof(SaveData.endurance), record.endurance, 0, MaxPoints);
-        Within(nameof(SaveData.barPoint), record.barPoint, 0, MaxPoints);
-        Within(nameof(SaveData.throwPoint), record.throwPoint, 0, MaxPoints);
-        Within(nameof(SaveData.shootPoint), record.shootPoint, 0, MaxPoints);
-        Within(nameof(SaveData.lumberSpeed), record.lumberSpeed, 0, MaxPoints);
-        Within(nameof(SaveData.mineSpeed), record.mineSpeed, 0, MaxPoints);
+        (string Key, int Value)[] points =
+        [
+            (nameof(SaveData.leftPoint), record.leftPoint), (nameof(SaveData.strength), record.strength),
+            (nameof(SaveData.agility), record.agility), (nameof(SaveData.moveSpeed), record.moveSpeed),
+            (nameof(SaveData.intelligence), record.intelligence), (nameof(SaveData.endurance), record.endurance),
+            (nameof(SaveData.barPoint), record.barPoint), (nameof(SaveData.throwPoint), record.throwPoint),
+            (nameof(SaveData.shootPoint), record.shootPoint), (nameof(SaveData.lumberSpeed), record.lumberSpeed),
+            (nameof(SaveData.mineSpeed), record.mineSpeed),
+        ];
+        foreach (var (key, value) in points) Within(key, value, 0, MaxPoints);
         Indices(nameof(SaveData.unlockFogsChildIndex), record.unlockFogsChildIndex);
         Indices(nameof(SaveData.unlockAreaChildIndex), record.unlockAreaChildIndex);
         Indices(nameof(SaveData.curBuyList), record.curBuyList);
