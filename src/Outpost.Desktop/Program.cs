@@ -10,6 +10,7 @@ using Outpost.Engine.Hosting;
 using Outpost.Engine.Storage;
 using Outpost.Game.Data.Assets;
 using Outpost.Game.Data.Tables;
+using Outpost.Game.Interface;
 
 namespace Outpost.Desktop;
 
@@ -96,8 +97,9 @@ internal static class Program
         }
 
         DesktopHost.Open();
-        var audio = RaylibAudio.Create(world.Log);
-        world.SetService(audio);
+        var audio = new MixingAudio(RaylibAudio.Create(world.Log));
+        world.SetService<IAudioBackend>(audio);
+        using var settings = new SettingsApplier(GameSettings.Of(world), audio);
         try
         {
             world.SceneManager.LoadNow(first);
@@ -112,8 +114,7 @@ internal static class Program
         }
         finally
         {
-            // The silent fallback holds nothing to free.
-            (audio as IDisposable)?.Dispose();
+            audio.Dispose();
             DesktopHost.Close();
         }
         return 0;
@@ -162,7 +163,12 @@ internal static class Program
             }
         }
         var world = new World(seed, log);
-        if (storage is not null) world.SetService(storage);
+        if (storage is not null)
+        {
+            world.SetService(storage);
+            // Without a data directory the settings are the defaults, kept nowhere (GameSettings.Of).
+            world.SetService(GameSettings.Load(storage, log));
+        }
         if (logProblem is not null) log.Error(logProblem);
         log.Info($"seed {seed}");
         SceneCatalog.RegisterAll(world);

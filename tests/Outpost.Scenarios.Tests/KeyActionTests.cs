@@ -16,14 +16,26 @@ public sealed class KeyActionTests : IDisposable
 
     private bool DialogOpen() => _game.Ok("state")["state"]!["ui"]!["dialog"]!["open"]!.GetValue<bool>();
 
+    private string? DialogText() => _game.Ok("state")["state"]!["ui"]!["dialog"]!["text"]?.GetValue<string>();
+
     private void WalkIntoTheFog()
     {
-        // The survivor starts south of the base; holding the stick north walks it into the first fog piece.
+        // The survivor starts south of the base; holding the stick north walks it past the road
+        // sign (whose note Backspace puts away) into the first fog piece.
         _game.Ok("stick 0 1");
         _game.Ok("wait 4");
         _game.Ok("stick 0 0");
         _game.Ok("step 10");
         Assert.True(DialogOpen());
+        _game.Ok("key Backspace");
+        _game.Ok("step 2");
+        Assert.False(DialogOpen());
+        _game.Ok("stick 0 1");
+        _game.Ok("wait 3");
+        _game.Ok("stick 0 0");
+        _game.Ok("step 10");
+        Assert.True(DialogOpen());
+        Assert.StartsWith("未知区域无法通行", DialogText());
     }
 
     [Theory]

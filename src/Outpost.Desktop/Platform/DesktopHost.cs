@@ -1,14 +1,16 @@
 using Outpost.Desktop.Rendering;
 using Outpost.Engine.Core;
 using Outpost.Engine.Input;
+using Outpost.Game.Interface;
 using Raylib_cs;
 
 namespace Outpost.Desktop.Platform;
 
 /// <summary>
 /// Runs a world in a Raylib window: real frame times, vsync with a 60 fps cap, keyboard, mouse and
-/// gamepad through the one key table (F11 for fullscreen), focus loss as the application's pause
-/// hook, and the drawers in order each frame.
+/// gamepad through the one key table (F11 for fullscreen, kept in the settings), focus loss as the
+/// application's pause hook, closing the window as the application's quit (its hooks save the
+/// game), and the drawers in order each frame.
 /// </summary>
 internal sealed class DesktopHost(World world, IReadOnlyList<IFrameDrawer> drawers)
 {
@@ -16,7 +18,8 @@ internal sealed class DesktopHost(World world, IReadOnlyList<IFrameDrawer> drawe
 
     private readonly RaylibInput _input = new();
     private readonly GamepadInput _gamepad = new();
-    private readonly KeyActions _keys = new(ToggleFullscreen);
+    // Through the settings, so the window mode is kept for the next start.
+    private readonly KeyActions _keys = new(() => GameSettings.Of(world).SetFullscreen(!Raylib.IsWindowFullscreen()));
 
     public World World { get; } = world;
 
@@ -92,7 +95,8 @@ internal sealed class DesktopHost(World world, IReadOnlyList<IFrameDrawer> drawe
         }
     }
 
-    private static void ToggleFullscreen()
+    /// <summary>Between the window and the whole screen of its monitor.</summary>
+    public static void ToggleFullscreen()
     {
         if (Raylib.IsWindowFullscreen())
         {

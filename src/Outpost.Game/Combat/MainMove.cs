@@ -79,7 +79,7 @@ public sealed class MainMove : Component
     protected override void FixedUpdate()
     {
         if (_pendingMove == Vector3.Zero) return;
-        if (rb1) rb1!.MovePosition(transform.position + _pendingMove);
+        if (rb1) rb1.MovePosition(transform.position + _pendingMove);
         else transform.position += _pendingMove;
         _pendingMove = Vector3.Zero;
     }
@@ -89,7 +89,7 @@ public sealed class MainMove : Component
     {
         while (true)
         {
-            if (_mainAttack && _mainAttack!.curTarget is { } target && target &&
+            if (_mainAttack && _mainAttack.curTarget is { } target && target &&
                 Vector3.Distance(transform.position, target.transform.position) > TargetLeash)
                 _mainAttack.curTarget = null;
             yield return new WaitForSeconds(1f);

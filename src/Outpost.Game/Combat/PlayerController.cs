@@ -24,11 +24,11 @@ public sealed class PlayerController : Component
 
     private MainMove? _mainMove;
 
-    private MainAttack? Attack => mainChar ? mainChar!.GetComponent<MainAttack>() : null;
+    private MainAttack? Attack => mainChar ? mainChar.GetComponent<MainAttack>() : null;
 
     // The relay sits on the figure, a child of the survivor, while the survivor's one sound player
     // sits on the survivor itself: a figure without a player of its own sounds through the survivor's.
-    private SoundManager? Sounds => GetComponent<SoundManager>() ?? (mainChar ? mainChar!.GetComponent<SoundManager>() : null);
+    private SoundManager? Sounds => GetComponent<SoundManager>() ?? (mainChar ? mainChar.GetComponent<SoundManager>() : null);
 
     protected override void Awake()
     {
@@ -40,7 +40,7 @@ public sealed class PlayerController : Component
 
     public void SwitchAnim()
     {
-        if (animator && _mainMove) animator!.SetFloat("Speed", _mainMove!.curSpeed * SpeedToBlend);
+        if (animator && _mainMove) animator.SetFloat("Speed", _mainMove.curSpeed * SpeedToBlend);
     }
 
     /// <summary>Event of the melee clip: the blow sounds and lands.</summary>

@@ -30,7 +30,7 @@ public static class FloatingTip
     public static GameObject? Standard(GameObject? template, GameObject? mainChar, string message)
     {
         if (!template || !mainChar) return null;
-        var tip = mainChar!.World.Instantiate(template!, mainChar.transform);
+        var tip = mainChar.World.Instantiate(template, mainChar.transform);
         SetMessage(tip, message);
         Pop(tip).TipPopUp(StandardHeight);
         return tip;
@@ -44,7 +44,7 @@ public static class FloatingTip
     public static GameObject? AtCharacter(GameObject? template, GameObject character, string text, float popHeight)
     {
         if (!template) return null;
-        var tip = character.World.Instantiate(template!, character.transform);
+        var tip = character.World.Instantiate(template, character.transform);
         tip.transform.SetParent(null);
         tip.transform.position = character.transform.position;
         var label = SetMessage(tip, text);
@@ -88,7 +88,7 @@ public static class FloatingTip
     private static GameObject? AtScreenCentre(GameObject? template, GameObject? joypadCanvas, string message)
     {
         if (!template || !joypadCanvas) return null;
-        var tip = joypadCanvas!.World.Instantiate(template!, joypadCanvas.transform);
+        var tip = joypadCanvas.World.Instantiate(template, joypadCanvas.transform);
         var rect = RectTransform.Of(tip);
         rect.anchorMin = rect.anchorMax = rect.pivot = new Vector2(0.5f, 0.5f);
         rect.anchoredPosition = Vector2.Zero;

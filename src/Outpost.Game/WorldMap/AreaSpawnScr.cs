@@ -129,7 +129,7 @@ public sealed class AreaSpawnScr : Component, ISaveable
             if (AwayFromStart(area) && !registry.unlockArea.Contains(i)) area.gameObject.SetActive(false);
         }
         if (!_warFog) return;
-        for (int i = 0; i < _warFog!.transform.childCount; i++)
+        for (int i = 0; i < _warFog.transform.childCount; i++)
         {
             var fog = _warFog.transform.GetChild(i);
             if (AwayFromStart(fog) && !registry.unlockFogs.Contains(i)) fog.gameObject.SetActive(true);
@@ -173,7 +173,7 @@ public sealed class AreaSpawnScr : Component, ISaveable
     {
         _reopenPending = null;
         if (_saveData is null || !_warFog) return;
-        var fogRoot = _warFog!.transform;
+        var fogRoot = _warFog.transform;
         foreach (int index in _saveData.unlockFogsChildIndex)
         {
             // A file from a map with other pieces must not stop the pieces that do exist from opening.
