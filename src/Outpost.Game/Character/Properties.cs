@@ -177,6 +177,7 @@ public sealed class Properties : Component, ISaveable
         if (IsMainCharacter)
         {
             Zombies_Limit = Intelligence * 3 + 5;
+            UpdateCraftLevel();
             tBluntArmor = BluntArmor + eBluntArmor;
             tPierceArmor = PierceArmor + ePierceArmor;
             tBurnArmor = BurnArmor + eBurnArmor;
@@ -440,9 +441,22 @@ public sealed class Properties : Component, ISaveable
     {
         GetComponent<SoundManager>()?.PlayAudio(SoundLevelUp);
         LeftPoint += 1;
+        if (IsMainCharacter) UpdateCraftLevel();
         if (CharacterButton && CharacterButton.transform.childCount > 0)
             CharacterButton.transform.GetChild(0).gameObject.SetActive(true);
         ShowLevel();
+    }
+
+    /// <summary>Survivor levels per crafting level: no attribute point buys crafting, so experience does.</summary>
+    public const int LevelsPerCraftLevel = 2;
+
+    /// <summary>The survivor's crafting level at <paramref name="level"/>, from the template's crafting level at level 1.</summary>
+    public static int CraftingLevelAt(int startLevel, int level) => startLevel + Math.Max(0, level - 1) / LevelsPerCraftLevel;
+
+    // The crafting level follows the survivor's level, so a loaded game unlocks what it had unlocked.
+    private void UpdateCraftLevel()
+    {
+        if (charDataTemplate is { } template) ManuPoint = CraftingLevelAt(template.manProperty.manuPoint, Level);
     }
 
     /// <summary>

@@ -1,6 +1,8 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.Navigation;
 using Outpost.Game.Data.Records;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Economy;
 using Outpost.Game.Interface;
 using Outpost.Game.Persistence;
 
@@ -80,6 +82,7 @@ public sealed class AreaSpawnScr : Component, ISaveable
             for (int i = 0; i < 3; i++) filler.spawnTemplates.Add(spawner);
             filler.SpawnObj(spawner);
         }
+        GetTreeList();
         // The bake comes first, so the surface also covers the areas the fog is about to hide.
         Invoke(nameof(BakeNavMesh), 0f);
         Invoke(nameof(HideArea), 0.01f);
@@ -117,6 +120,32 @@ public sealed class AreaSpawnScr : Component, ISaveable
         // Only weights that are all 0 get here: the first house stands in, so every area still has one.
         return keyValues[0].Key;
     }
+
+    /// <summary>
+    /// The registry's tree list, nearest the warehouse first: every tree in the scene now, before
+    /// any area is hidden, so workers can be sent to trees under the fog too.
+    /// </summary>
+    public void GetTreeList()
+    {
+        var registry = Registry;
+        registry.TreeAndWorker.Clear();
+        var warehouse = registry.preWarehouse;
+        foreach (var place in World.FindObjectsOfType<WorkPlaceInfo>())
+        {
+            if (place.workType != WorkPlaceType.Tree) continue;
+            var entry = new DistanceListClass
+            {
+                ResourceObj = place.gameObject,
+                Distance = warehouse ? Vector3.Distance(place.transform.position, warehouse!.transform.position) : 0f,
+            };
+            registry.TreeAndWorker.Insert(InsertByDistance(entry), entry);
+        }
+        Log.Info("树的数量" + registry.TreeAndWorker.Count);
+    }
+
+    /// <summary>Where an entry goes in the ascending list: after every entry not farther than it.</summary>
+    public int InsertByDistance(DistanceListClass resObj2) =>
+        Registry.TreeAndWorker.TakeWhile(e => e.Distance <= resObj2.Distance).Count();
 
     public void BakeNavMesh() => _navMeshSurface?.BuildNavMesh();
 
