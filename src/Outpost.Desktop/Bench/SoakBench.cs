@@ -13,6 +13,7 @@ namespace Outpost.Desktop.Bench;
 internal static class SoakBench
 {
     private const int LoggedViolations = 20;
+    private const int LoggedErrors = 10;
 
     public static string Run(float seconds, int seed)
     {
@@ -22,6 +23,9 @@ internal static class SoakBench
             var options = LaunchOptions.Parse(["--headless", "--data-dir", dataDir]);
             using var world = Program.CreateWorld(options, new PersistentStorage(dataDir), seed);
             world.Log.EchoToStdErr = false;
+            // The first errors say most about what went wrong; the last lines of a day-long log rarely hold them.
+            var firstErrors = new List<string>();
+            world.Log.LineWritten += (line, error) => { if (error && firstErrors.Count < LoggedErrors) firstErrors.Add(line); };
             world.SceneManager.LoadNow(SceneCatalog.Game);
 
             var player = new SoakPlayer(world, seed);
@@ -41,7 +45,7 @@ internal static class SoakBench
             }
             int errors = world.Log.ErrorCount;
 #pragma warning disable RS0030 // the person running the soak sees why it failed beside the result line
-            if (errors > 0) Console.Error.WriteLine("soak: last log lines:\n" + string.Join('\n', world.Log.Recent(10)));
+            if (errors > 0) Console.Error.WriteLine("soak: first errors:\n" + string.Join('\n', firstErrors));
 #pragma warning restore RS0030
             return JsonSerializer.Serialize(new
             {
