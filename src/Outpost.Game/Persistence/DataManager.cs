@@ -30,7 +30,14 @@ public sealed class DataManager : Component
     /// <summary>The shared event that carries load requests.</summary>
     public EventTemplate? loadListen;
 
+    // Until the file has been applied once, the saveables hold the templates' values, not the
+    // player's: a save made then would write them over a good file.
+    private bool _fileApplied;
+
     private bool IsCurrent => instance == this;
+
+    /// <summary>Whether the save file has been read and handed to the saveables (or found missing) since this registry started.</summary>
+    public bool FileApplied => _fileApplied;
 
     protected override void Awake()
     {
@@ -65,11 +72,19 @@ public sealed class DataManager : Component
 
     public void UnRegisterSaveData(ISaveable iSaveable) => saveList.Remove(iSaveable);
 
-    /// <summary>Builds a fresh record from every registered saveable and writes it to the save file.</summary>
+    /// <summary>
+    /// Builds a fresh record from every registered saveable and writes it to the save file; before
+    /// the file has been applied once nothing is written.
+    /// </summary>
     public void Save()
     {
         // The event assets are shared by the whole process; only the running play scene's registry answers them.
         if (!IsCurrent) return;
+        if (!_fileApplied)
+        {
+            Log.Info($"存档 {SaveFileName} 尚未读取，此时不保存");
+            return;
+        }
         saveData = new SaveData();
         foreach (var saveable in saveList.ToArray())
         {
@@ -84,6 +99,8 @@ public sealed class DataManager : Component
     {
         if (!IsCurrent) return;
         var read = SaveSystem.LoadByJson(Storage, Log, SaveFileName);
+        // A missing or unreadable file (kept aside) leaves nothing to protect: the game's own values may be saved from now on.
+        _fileApplied = true;
         if (read is null) return;
         saveData = read;
         foreach (var saveable in saveList.ToArray()) saveable.LoadData(saveData);
