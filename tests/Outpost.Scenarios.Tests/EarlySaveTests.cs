@@ -19,7 +19,7 @@ public sealed class EarlySaveTests : IDisposable
 
     private string SaveFile => Path.Combine(_dataDir, "sava_1");
 
-    /// <summary>A level-7 survivor with one fog piece opened, saved by quitting.</summary>
+    /// <summary>A level-7 survivor with one fog piece opened, saved by quitting, then read and saved again by a whole game.</summary>
     private byte[] GoodSave()
     {
         using (var game = new HeadlessGame("GameScene", Seed, dataDir: _dataDir))
@@ -27,6 +27,13 @@ public sealed class EarlySaveTests : IDisposable
             game.Ok("set MainChar Properties Level 7");
             game.Ok("set MainChar Properties Strength 4");
             game.Ok("call WarFog/#3 FogUnlockScr ActiveFog");
+            game.Ok("quit");
+        }
+        // A game that read a save also keeps the ad store's counters in it: one such game makes
+        // the file that every later game must leave as it is.
+        using (var game = new HeadlessGame("GameScene", Seed, dataDir: _dataDir))
+        {
+            game.Ok("wait 1");
             game.Ok("quit");
         }
         byte[] file = File.ReadAllBytes(SaveFile);

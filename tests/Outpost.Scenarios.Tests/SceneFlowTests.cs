@@ -15,15 +15,11 @@ public sealed class SceneFlowTests : IDisposable
     [Fact]
     public void On_a_fresh_data_directory_the_first_scene_asks_to_sign_in_and_then_the_menu_leads_through_loading_into_the_play_scene()
     {
-<<<<<<< HEAD
         Assert.Equal("SignInScene", Scene());
         _game.Ok("step 5");
         Assert.Equal("SignInScene", Scene());
         Assert.True(_game.Ok("inspect SignInCanvas/LoginButton")["object"]!["active"]!.GetValue<bool>());
         _game.SignIn();
-=======
-        // The sign-in scene ran its first frame before the first command and asked for the menu.
->>>>>>> reliability
         Assert.Equal("StartScene", Scene());
         _game.Ok("step 1"); // the menu's first frame: its music starts
         Assert.True(_game.Ok("inspect SceneLoadManager AudioSource")["component"]!["isPlaying"]!.GetValue<bool>());

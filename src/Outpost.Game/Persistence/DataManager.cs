@@ -6,7 +6,7 @@ namespace Outpost.Game.Persistence;
 
 /// <summary>
 /// The save registry of the play scene: saveable components register with it; a save builds a
-/// fresh record from all of them and writes "sava_1", a load hands the record read back to
+/// record from all of them (over the values of the file read) and writes "sava_1", a load hands the record read back to
 /// each of them. It runs before ordinary components so that it exists when they register.
 /// One per play scene: a second one removes itself.
 /// </summary>
@@ -33,6 +33,11 @@ public sealed class DataManager : Component
     // Until the file has been applied once, the saveables hold the templates' values, not the
     // player's: a save made then would write them over a good file.
     private bool _fileApplied;
+
+    // The record last read from the file. A save starts from its values, so that a saveable that
+    // has not registered yet (the ad store joins half a second after the load) keeps what the
+    // file holds instead of losing it to a default.
+    private SaveData? _lastRead;
 
     private bool IsCurrent => instance == this;
 
@@ -73,8 +78,8 @@ public sealed class DataManager : Component
     public void UnRegisterSaveData(ISaveable iSaveable) => saveList.Remove(iSaveable);
 
     /// <summary>
-    /// Builds a fresh record from every registered saveable and writes it to the save file; before
-    /// the file has been applied once nothing is written.
+    /// Builds a record from every registered saveable, over the values of the file last read, and
+    /// writes it to the save file; before the file has been applied once nothing is written.
     /// </summary>
     public void Save()
     {
@@ -85,7 +90,7 @@ public sealed class DataManager : Component
             Log.Info($"存档 {SaveFileName} 尚未读取，此时不保存");
             return;
         }
-        saveData = new SaveData();
+        saveData = _lastRead?.Copy() ?? new SaveData();
         foreach (var saveable in saveList.ToArray())
         {
             Log.Info("数据等级" + saveData.level);
@@ -103,6 +108,7 @@ public sealed class DataManager : Component
         _fileApplied = true;
         if (read is null) return;
         saveData = read;
+        _lastRead = read;
         foreach (var saveable in saveList.ToArray()) saveable.LoadData(saveData);
     }
 

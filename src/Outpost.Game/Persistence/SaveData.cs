@@ -43,4 +43,15 @@ public sealed class SaveData
     /// its own value for a key the file lacks.
     /// </summary>
     public bool Holds(string key) => ReadKeys is null || ReadKeys.Contains(key);
+
+    /// <summary>A record of the game's own with this one's values, its lists copied.</summary>
+    public SaveData Copy()
+    {
+        var copy = (SaveData)MemberwiseClone();
+        copy.unlockFogsChildIndex = [.. unlockFogsChildIndex];
+        copy.unlockAreaChildIndex = [.. unlockAreaChildIndex];
+        copy.curBuyList = [.. curBuyList];
+        copy.ReadKeys = null;
+        return copy;
+    }
 }

@@ -18,23 +18,21 @@ public sealed class GameProcess : IDisposable
     private readonly System.Text.StringBuilder _errorsSoFar = new();
 
     public GameProcess(params string[] args)
-<<<<<<< HEAD
-        : this(new Dictionary<string, string>(), args)
+        : this(null, null, new Dictionary<string, string>(), args)
     {
     }
 
     /// <summary>The program with further environment variables set for it.</summary>
     public GameProcess(IReadOnlyDictionary<string, string> environment, params string[] args)
-=======
-        : this(null, null, args)
->>>>>>> reliability
+        : this(null, null, environment, args)
     {
     }
 
     /// <summary>The game over <paramref name="dataDir"/> (the caller removes it; null for a fresh one of its own), run from <paramref name="programDll"/> (a copy with other data files; null for this build).</summary>
-    public static GameProcess Start(string? dataDir, string? programDll, params string[] args) => new(dataDir, programDll, args);
+    public static GameProcess Start(string? dataDir, string? programDll, params string[] args) =>
+        new(dataDir, programDll, new Dictionary<string, string>(), args);
 
-    private GameProcess(string? dataDir, string? programDll, string[] args)
+    private GameProcess(string? dataDir, string? programDll, IReadOnlyDictionary<string, string> environment, string[] args)
     {
         _ownsDataDir = dataDir is null;
         _dataDir = dataDir ?? Directory.CreateTempSubdirectory("outpost-process-").FullName;
@@ -45,12 +43,8 @@ public sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-<<<<<<< HEAD
         foreach (var (name, value) in environment) start.Environment[name] = value;
-        start.ArgumentList.Add(ProgramDll());
-=======
         start.ArgumentList.Add(programDll ?? ProgramDll());
->>>>>>> reliability
         foreach (var a in args) start.ArgumentList.Add(a);
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(_dataDir);
