@@ -306,6 +306,6 @@ internal sealed class Lifecycle
     {
         if (ex is TargetInvocationException { InnerException: { } inner }) ex = inner;
         string objectName = c.IsDestroyed ? "(removed)" : c.gameObject.name;
-        _world.Log.Error($"{objectName} ({c.GetType().Name}.{step}): {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+        _world.Log.Error($"{objectName} ({c.GetType().Name}.{step})", ex);
     }
 }

@@ -133,7 +133,7 @@ public sealed class SceneManager
         }
         catch (Exception ex)
         {
-            _world.Log.Error($"building scene {op.SceneName} failed: {ex}");
+            _world.Log.Error($"building scene {op.SceneName} failed", ex);
         }
         finally
         {

@@ -46,6 +46,7 @@ public sealed class AreaSpawnScr : Component, ISaveable
     private NavMeshSurface? _navMeshSurface;
     private GameObject? _warFog;
     private SaveData? _saveData;
+    private SaveData? _reopenPending;
 
     private bool _generatedAhead;
 
@@ -205,6 +206,12 @@ public sealed class AreaSpawnScr : Component, ISaveable
     public void GetSaveData(SaveData saveData)
     {
         var registry = Registry;
+        // Until the delayed reopening has run, the pieces the file opened are not in the registry's lists yet; they stay in the save.
+        if (_reopenPending is { } pending)
+        {
+            AppendMissing(saveData.unlockAreaChildIndex, pending.unlockAreaChildIndex);
+            AppendMissing(saveData.unlockFogsChildIndex, pending.unlockFogsChildIndex);
+        }
         AppendMissing(saveData.unlockAreaChildIndex, registry.unlockArea);
         AppendMissing(saveData.unlockFogsChildIndex, registry.unlockFogs);
     }
@@ -218,12 +225,14 @@ public sealed class AreaSpawnScr : Component, ISaveable
     public void LoadData(SaveData saveData)
     {
         _saveData = saveData;
+        _reopenPending = saveData;
         Invoke(nameof(DelayUnlockFog), UnlockFogDelay);
     }
 
     /// <summary>Opens the saved fog pieces again; their areas come back with them.</summary>
     public void DelayUnlockFog()
     {
+        _reopenPending = null;
         if (_saveData is null || !_warFog) return;
         var fogRoot = _warFog.transform;
         foreach (int index in _saveData.unlockFogsChildIndex)
