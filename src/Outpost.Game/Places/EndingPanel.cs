@@ -20,7 +20,7 @@ public static class EndingPanel
             return null;
         }
         var overlay = world.FindObjectsOfType<Canvas>().FirstOrDefault(c => c.renderMode == RenderMode.ScreenSpaceOverlay);
-        var panel = world.Instantiate(template!, overlay?.transform);
+        var panel = world.Instantiate(template, overlay?.transform);
         (panel.GetComponent<pFailScr>() ?? throw new InvalidOperationException($"{owner}: 结局面板模板没有 pFailScr")).PanelIndex = panelIndex;
         return panel;
     }

@@ -112,7 +112,7 @@ public sealed class ExploreBuildingScr : Component
 
     /// <summary>The exploration rule of <paramref name="house"/> (on its child 1), or null when it is no explorable house.</summary>
     public static ExploreBuildingScr? OfHouse(GameObject? house) =>
-        house && house!.transform.childCount > RuleChild ? house.transform.GetChild(RuleChild).gameObject.GetComponent<ExploreBuildingScr>() : null;
+        house && house.transform.childCount > RuleChild ? house.transform.GetChild(RuleChild).gameObject.GetComponent<ExploreBuildingScr>() : null;
 
     private GameObject? RewardMarker =>
         transform.parent is { } house && house.childCount > RewardMarkerIndex ? house.GetChild(RewardMarkerIndex).gameObject : null;
