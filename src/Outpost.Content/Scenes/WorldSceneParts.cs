@@ -43,6 +43,9 @@ public static class WorldSceneParts
     /// <summary>Generated areas at least this hard also hold an iron deposit.</summary>
     public const int IronFromDifficulty = 2;
 
+    /// <summary>Half the side of the square a generated area scatters its content in.</summary>
+    public const float GeneratedAreaReach = 6f;
+
     private static readonly Color Paving = new(0.48f, 0.45f, 0.4f);
 
     public static void Add(World world)
@@ -89,6 +92,9 @@ public static class WorldSceneParts
             AddPaving(world, area);
             return;
         }
+        // Most of the square, so a house, its zombies and the trees each find room; footprints
+        // near the edge may reach a little past it, never into the next area's content.
+        filler.spawnAreaSize = GeneratedAreaReach;
         filler.spawnTemplates.Add(rock);
         if (AreaDifficulty.Level(at) >= IronFromDifficulty) filler.spawnTemplates.Add(iron);
     }

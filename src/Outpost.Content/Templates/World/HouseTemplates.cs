@@ -8,14 +8,15 @@ namespace Outpost.Content.Templates.WorldMap;
 
 /// <summary>
 /// The explorable houses the area generator draws from, with their weights. Every house has the
-/// layout the exploration rule relies on: 0 the walls (their box is the house's footprint), 1 the
-/// exploration volume with <see cref="ExploreBuildingScr"/>, 2 the roof, 3 to 5 the spawn points
-/// around the house, 6 the reward marker, hidden until the house is cleared.
+/// layout the exploration rule relies on: 0 the footprint (out to the walls' corners, so the area filler keeps trees and zombie rows out of the walls), 1 the exploration volume
+/// with <see cref="ExploreBuildingScr"/>, 2 the roof, 3 to 5 the spawn points around the house,
+/// 6 the reward marker, hidden until the house is cleared, 7 the walls with their solid box.
 /// </summary>
 public static class HouseTemplates
 {
     /// <summary>How far beyond the walls the exploration volume reaches, so walking up to a wall counts as entering.</summary>
     public const float ExploreMargin = 0.8f;
+
 
     public static readonly HouseLook[] Looks =
     [
@@ -37,11 +38,7 @@ public static class HouseTemplates
         var house = world.CreateTemplate("House" + look.Name);
         var w = look.Walls;
 
-        var body = Child(world, house, "Walls", Vector3.Zero);
-        body.AddComponent<MeshRenderer>().mesh = Walls(look).Build(look.Name + "Walls");
-        var walls = body.AddComponent<BoxCollider>();
-        walls.size = w;
-        walls.center = new Vector3(0, w.Y / 2, 0);
+        Footprint.Add(world, house, new Vector2(w.X, w.Z).Length() / 2);
 
         var explore = Child(world, house, "Explore", Vector3.Zero);
         var volume = explore.AddComponent<BoxCollider>();
@@ -66,6 +63,12 @@ public static class HouseTemplates
             .Build("RewardMarker");
         glow.castShadows = false;
         marker.SetActive(false);
+
+        var body = Child(world, house, "Walls", Vector3.Zero);
+        body.AddComponent<MeshRenderer>().mesh = Walls(look).Build(look.Name + "Walls");
+        var walls = body.AddComponent<BoxCollider>();
+        walls.size = w;
+        walls.center = new Vector3(0, w.Y / 2, 0);
         return house;
     }
 
