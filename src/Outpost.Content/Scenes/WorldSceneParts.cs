@@ -62,7 +62,8 @@ public static class WorldSceneParts
         var trees = SceneryTemplates.Trees(world);
         var rock = SceneryTemplates.Rock(world);
         var iron = SceneryTemplates.IronDeposit(world);
-        var fogPiece = FogPieceTemplate.Build(world, AreaSpacing, dialogZone, areaRoot, tips);
+        var facing = MathUtil.LookRotation(-Vector3.Normalize(GameSceneBuilder.CameraOffset), Vector3.UnitY);
+        var fogPiece = FogPieceTemplate.Build(world, AreaSpacing, dialogZone, areaRoot, tips, facing);
         var fogRoot = Named("WarFog");
         for (int z = -AreaReach; z <= AreaReach; z++)
         for (int x = -AreaReach; x <= AreaReach; x++)
