@@ -1,0 +1,61 @@
+using Outpost.Content.Models;
+using Outpost.Content.Templates.Enemies;
+using Outpost.Content.Templates.Interface;
+using Outpost.Content.Templates.WorldMap;
+using Outpost.Engine.Core;
+using Outpost.Engine.Rendering;
+
+namespace Outpost.Content.Scenes;
+
+/// <summary>
+/// Every figure and house of the play scene side by side, seen through the play camera's angle:
+/// the survivor, a worker and two people in front, the zombies of every difficulty in a row from
+/// the weakest (left) to the boss (right), the houses behind. For checking at a glance that each
+/// kind reads apart (<c>./play --scene Lookbook --screenshot FILE</c>).
+/// </summary>
+public sealed class LookbookSceneBuilder : ISceneBuilder
+{
+    public const string SceneName = "Lookbook";
+
+    private const float ZombieStep = 1.5f;
+
+    public string Name => SceneName;
+
+    public void Build(World world)
+    {
+        int zombies = EnemyTemplates.HighestDifficulty + 1;
+        var centre = new Vector3(0, 0, 1.5f);
+        var camera = new GameObject(world, "Main Camera") { tag = "MainCamera" };
+        camera.AddComponent<Camera>();
+        camera.transform.position = centre + GameSceneBuilder.CameraOffset * 0.85f;
+        camera.transform.LookAt(centre + new Vector3(0, 1, 0));
+        var sun = new GameObject(world, "Directional Light");
+        sun.AddComponent<Light>();
+        sun.transform.eulerAngles = new Vector3(50, -30, 0);
+        var ground = new GameObject(world, "Ground");
+        ground.AddComponent<MeshRenderer>().mesh = new MeshBuilder()
+            .Box(new Vector3(0, -0.1f, 0), new Vector3(60, 0.2f, 60), new Color(0.36f, 0.52f, 0.27f)).Build("LookbookGround");
+
+        for (int d = 0; d < zombies; d++)
+            Figure(world, "Zombie" + d, new Vector3((d - (zombies - 1) / 2f) * ZombieStep, 0, 2), ZombieLooks.For(d), ZombieAnimation.Controller);
+        Figure(world, "Survivor", new Vector3(-3, 0, -1.5f), CharacterLooks.Survivor, SurvivorAnimation.Controller);
+        CharacterModels.BuildWorker(world, At(world, "Worker", new Vector3(-1, 0, -1.5f)));
+        Figure(world, "PersonA", new Vector3(1, 0, -1.5f), CharacterLooks.Person(new Color(0.7f, 0.2f, 0.25f), new Color(0.2f, 0.12f, 0.08f)), PersonAnimation.Controller);
+        Figure(world, "PersonB", new Vector3(3, 0, -1.5f), CharacterLooks.Person(new Color(0.25f, 0.6f, 0.4f), new Color(0.6f, 0.5f, 0.3f)), PersonAnimation.Controller);
+
+        var houses = HouseTemplates.Build(world, TipTemplates.Standard(world));
+        for (int i = 0; i < houses.Count; i++)
+            world.Instantiate(houses[i].Template, new Vector3((i - (houses.Count - 1) / 2f) * 7, 0, 8), Quaternion.Identity);
+    }
+
+    private static void Figure(World world, string name, Vector3 at, RigLook look, Engine.Animation.AnimatorController controller) =>
+        CharacterModels.Animate(world, At(world, name, at), look, controller);
+
+    private static GameObject At(World world, string name, Vector3 at)
+    {
+        var go = new GameObject(world, name);
+        go.transform.position = at;
+        go.transform.eulerAngles = new Vector3(0, 180, 0);
+        return go;
+    }
+}
