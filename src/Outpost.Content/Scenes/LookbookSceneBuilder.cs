@@ -1,17 +1,20 @@
+using Outpost.Content.Icons;
 using Outpost.Content.Models;
 using Outpost.Content.Templates.Enemies;
 using Outpost.Content.Templates.Interface;
 using Outpost.Content.Templates.WorldMap;
 using Outpost.Engine.Core;
 using Outpost.Engine.Rendering;
+using Outpost.Engine.UI;
+using Outpost.Game.Data;
 
 namespace Outpost.Content.Scenes;
 
 /// <summary>
 /// Every figure and house of the play scene side by side, seen through the play camera's angle:
 /// the survivor, a worker and two people in front, the zombies of every difficulty in a row from
-/// the weakest (left) to the boss (right), the houses behind. For checking at a glance that each
-/// kind reads apart (<c>./play --scene Lookbook --screenshot FILE</c>).
+/// the weakest (left) to the boss (right), the houses behind, and along the bottom every item's
+/// icon at the 44 pixels the panels show it. For checking at a glance that each kind reads apart (<c>./play --scene Lookbook --screenshot FILE</c>).
 /// </summary>
 public sealed class LookbookSceneBuilder : ISceneBuilder
 {
@@ -46,6 +49,27 @@ public sealed class LookbookSceneBuilder : ISceneBuilder
         var houses = HouseTemplates.Build(world, TipTemplates.Standard(world));
         for (int i = 0; i < houses.Count; i++)
             world.Instantiate(houses[i].Template, new Vector3((i - (houses.Count - 1) / 2f) * 7, 0, 8), Quaternion.Identity);
+        AddIcons(world);
+    }
+
+    private static void AddIcons(World world)
+    {
+        var canvas = new GameObject(world, "Icons");
+        canvas.AddComponent<Canvas>();
+        var grid = new GameObject(world, "Grid");
+        grid.transform.SetParent(canvas.transform, false);
+        RectTransform.Of(grid).Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(1200, 160));
+        var layout = grid.AddComponent<GridLayoutGroup>();
+        layout.cellSize = new Vector2(44, 44);
+        layout.spacing = new Vector2(6, 6);
+        layout.constraint = GridConstraint.FixedColumnCount;
+        layout.constraintCount = 24;
+        foreach (var kind in Enum.GetValues<ItemEnum>())
+        {
+            var icon = new GameObject(world, kind.ToString());
+            icon.transform.SetParent(grid.transform, false);
+            icon.AddComponent<Image>().sprite = ItemIcons.For(kind);
+        }
     }
 
     private static void Figure(World world, string name, Vector3 at, RigLook look, Engine.Animation.AnimatorController controller) =>
