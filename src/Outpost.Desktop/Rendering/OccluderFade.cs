@@ -23,10 +23,10 @@ public sealed class OccluderFade
     public const float FadeRate = 4f;
 
     /// <summary>Half the width and height of the line of sight: wide enough for a crown round a trunk, tall enough for a roof over walls.</summary>
-    private static readonly Vector2 SightHalfSize = new(1.1f, 1.6f);
+    private static readonly Vector2 SightHalfSize = new(0.75f, 1.3f);
 
     /// <summary>The line of sight starts this far from the survivor's chest towards the camera, so what stands behind him stays.</summary>
-    private const float NearGap = 1.1f;
+    private const float NearGap = 1.4f;
 
     private const float ChestHeight = 1f;
 

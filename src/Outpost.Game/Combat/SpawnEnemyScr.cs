@@ -48,7 +48,7 @@ public sealed class SpawnEnemyScr : Component
 
     /// <summary>Where enemy <paramref name="i"/> of a row of <paramref name="num"/> stands, from the row's centre, in world axes.</summary>
     public static Vector3 RowOffset(int i, int num) =>
-        new((i - (num - 1) / 2f) * RowSpacing, 0, i % 2 == 1 ? RowStagger : 0);
+        new((i - (num - 1) / 2f) * RowSpacing, 0, num < 2 ? 0 : (i % 2 - 0.5f) * RowStagger);
 
     /// <summary>The distance from the centre within which a row of <paramref name="num"/> stands (to its farthest enemy).</summary>
     public static float RowReach(int num) => Enumerable.Range(0, num).Select(i => RowOffset(i, num).Length()).DefaultIfEmpty(0).Max();

@@ -69,8 +69,8 @@ public class EnemyTemplateTests
     [Theory]
     [InlineData(0, 0, 2)]
     [InlineData(5, 5, 3)]
-    [InlineData(10, 10, 5)]
-    [InlineData(14, 10, 5)]
+    [InlineData(10, 10, 4)]
+    [InlineData(14, 10, 4)]
     [InlineData(-3, 0, 2)]
     public void Spawners_of_a_difficulty_spawn_that_difficultys_zombie_asleep(int asked, int difficulty, int rowLength)
     {

@@ -28,7 +28,7 @@ public class SpawnerTests
         {
             var at = created[i].transform.position;
             Assert.Equal(2 + (i - 2) * SpawnEnemyScr.RowSpacing, at.X, 4);
-            Assert.Equal(3 + (i % 2) * SpawnEnemyScr.RowStagger, at.Z, 4);
+            Assert.Equal(3 + (i % 2 - 0.5f) * SpawnEnemyScr.RowStagger, at.Z, 4);
             // Far enough apart that their bodies (and bars) do not merge.
             if (i > 0) Assert.True(Vector3.Distance(at, created[i - 1].transform.position) > 1f);
             Assert.Equal(SpawnEnemyScr.RowScale, created[i].transform.localScale);

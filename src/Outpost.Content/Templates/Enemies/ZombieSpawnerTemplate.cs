@@ -13,8 +13,11 @@ public static class ZombieSpawnerTemplate
 {
     public const string NamePrefix = "ZombieSpawner";
 
-    /// <summary>How many zombies a spawner of <paramref name="difficulty"/> creates: 2 at first, one more every third difficulty.</summary>
-    public static int RowLength(int difficulty) => 2 + Math.Clamp(difficulty, 0, EnemyTemplates.HighestDifficulty) / 3;
+    /// <summary>
+    /// How many zombies a spawner of <paramref name="difficulty"/> creates: 2 at first, one more
+    /// every fourth difficulty; beyond that the zombies themselves grow stronger, not the rows.
+    /// </summary>
+    public static int RowLength(int difficulty) => 2 + Math.Clamp(difficulty, 0, EnemyTemplates.HighestDifficulty) / 4;
 
     /// <summary>Room kept around the farthest zombie of the row: its body and a little more.</summary>
     public const float BodyRoom = 0.45f;
