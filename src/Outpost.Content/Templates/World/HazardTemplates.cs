@@ -1,3 +1,4 @@
+using Outpost.Content.Templates.Weapons;
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
@@ -163,15 +164,8 @@ public static class HazardTemplates
 
     private static GameObject Part(World world, GameObject parent, string name, Mesh? mesh, Vector3 at, bool castShadows = true)
     {
-        var part = world.CreateTemplate(name);
-        part.transform.SetParent(parent.transform, false);
+        var part = TemplatePart.Add(world, parent, name, mesh, castShadows);
         part.transform.localPosition = at;
-        if (mesh is not null)
-        {
-            var renderer = part.AddComponent<MeshRenderer>();
-            renderer.mesh = mesh;
-            renderer.castShadows = castShadows;
-        }
         return part;
     }
 }
