@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Outpost.Desktop;
 
 /// <summary>The command line of the program, parsed and checked.</summary>
-public sealed class LaunchOptions
+internal sealed class LaunchOptions
 {
     public const string Usage =
         "usage: play [--headless] [--scene NAME] [--seed N] [--data-dir DIR] [--automation] [--frames N] " +
@@ -72,4 +72,4 @@ public sealed class LaunchOptions
             ? v : throw new OptionsException($"{option} takes a positive number of seconds, not \"{text}\"");
 }
 
-public sealed class OptionsException(string message) : Exception(message);
+internal sealed class OptionsException(string message) : Exception(message);

@@ -1,6 +1,7 @@
 using Outpost.Content.Scenes;
 using Outpost.Desktop.Automation;
 using Outpost.Desktop.Automation.Hosts;
+using Outpost.Desktop.Bench;
 using Outpost.Desktop.Platform;
 using Outpost.Desktop.Rendering;
 using Outpost.Engine.Audio;
@@ -10,7 +11,11 @@ using Outpost.Engine.Storage;
 
 namespace Outpost.Desktop;
 
-public static class Program
+// The program owns the process: its standard streams (errors on the command line, the automation
+// commands on standard input) and its exit code.
+#pragma warning disable RS0030
+
+internal static class Program
 {
     public static int Main(string[] args)
     {

@@ -3,7 +3,7 @@ using Outpost.Desktop.Rendering;
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
 
 namespace Outpost.Scenarios.Tests;
 

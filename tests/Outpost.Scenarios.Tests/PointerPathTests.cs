@@ -1,6 +1,7 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.Input;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Events;
 using Outpost.Game.Combat;
 using Outpost.Scenarios.Tests.Support;
 

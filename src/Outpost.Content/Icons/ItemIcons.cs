@@ -1,6 +1,6 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.UI;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
 
 namespace Outpost.Content.Icons;
 

@@ -5,7 +5,9 @@ using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
 using Outpost.Game.Character;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Assets;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Data.Tables;
 using Outpost.Game.Interface;
 
 namespace Outpost.Content.Scenes;
@@ -51,6 +53,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         InterfaceSceneParts.Build(world);
         WorldGuardSceneParts.Add(world);
         WorldSceneParts.Add(world);
+        PanelSceneParts.Add(world);
     }
 
     private static void AddTableLoader(World world)

@@ -2,6 +2,7 @@ using Outpost.Content.Templates.Interface;
 using Outpost.Engine.Core;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Typography;
 using Outpost.Game.Interface;
 
 namespace Outpost.Content.Scenes;

@@ -6,7 +6,8 @@ using Outpost.Content.Templates.WorldMap;
 using Outpost.Engine.Core;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.UI;
-using Outpost.Game.Data;
+using Outpost.Engine.UI.Layout;
+using Outpost.Game.Data.Enumerations;
 
 namespace Outpost.Content.Scenes;
 

@@ -7,7 +7,7 @@ using Outpost.Engine.Input;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.UI;
 using Outpost.Game.Combat;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
 
 namespace Outpost.Content.Scenes;
 

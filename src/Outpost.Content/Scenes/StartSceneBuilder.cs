@@ -3,6 +3,7 @@ using Outpost.Content.Templates.Interface;
 using Outpost.Engine.Audio;
 using Outpost.Engine.Core;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Typography;
 using Outpost.Game.Interface;
 
 namespace Outpost.Content.Scenes;

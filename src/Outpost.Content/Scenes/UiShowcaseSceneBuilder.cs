@@ -2,6 +2,8 @@ using Outpost.Content.Icons;
 using Outpost.Engine.Core;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Layout;
+using Outpost.Engine.UI.Typography;
 
 namespace Outpost.Content.Scenes;
 

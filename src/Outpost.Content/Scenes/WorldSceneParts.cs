@@ -5,7 +5,9 @@ using Outpost.Content.Templates.WorldMap;
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Assets;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Data.Records;
 using Outpost.Game.Persistence;
 using Outpost.Game.WorldMap;
 
@@ -173,7 +175,7 @@ public static class WorldSceneParts
         var generator = areaRoot.AddComponent<AreaSpawnScr>();
         generator.HouseRewardPool = HouseRewards.Build(DataAssets.Items);
         generator.HouseList = new SerializableDictionary<GameObject, int>(
-            HouseTemplates.Build(world, tips).Select(h => new Game.Data.KeyValuePair<GameObject, int>(h.Template, h.Weight)));
+            HouseTemplates.Build(world, tips).Select(h => new Game.Data.Records.KeyValuePair<GameObject, int>(h.Template, h.Weight)));
         generator.TreeList = trees;
         generator.SpawnEnemyList = EnemyTemplates.For(world).Spawners();
     }

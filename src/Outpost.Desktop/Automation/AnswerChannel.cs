@@ -4,6 +4,9 @@ using Microsoft.Win32.SafeHandles;
 
 namespace Outpost.Desktop.Automation;
 
+// The one owner of standard output: it takes it for the answers and sends every other writer away.
+#pragma warning disable RS0030
+
 /// <summary>
 /// Standard output, taken for the protocol's answers alone. Whatever else would write there goes
 /// to standard error instead: managed writes to <see cref="Console.Out"/>, and, on Linux and
@@ -11,7 +14,7 @@ namespace Outpost.Desktop.Automation;
 /// moving the answers to a duplicate of descriptor 1 and pointing descriptor 1 at standard error.
 /// A tool reading the answers can then rely on every line being one of them.
 /// </summary>
-public static partial class AnswerChannel
+internal static partial class AnswerChannel
 {
     private const int StdOut = 1;
     private const int StdErr = 2;

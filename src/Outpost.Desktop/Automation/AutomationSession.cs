@@ -13,7 +13,7 @@ namespace Outpost.Desktop.Automation;
 /// the reason. A bad command, or one that throws, is answered and the session goes on; only
 /// <c>quit</c>, the end of the input or the game itself asking to quit end it, after the quit hooks ran.
 /// </summary>
-public sealed class AutomationSession
+internal sealed class AutomationSession
 {
     private static readonly JsonSerializerOptions AnswerFormat = new()
     {

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Outpost.Desktop.Automation;
 
 /// <summary>The words after a command's name, with checked conversions that fail with the command's usage.</summary>
-public sealed class CommandArgs(IAutomationCommand command, IReadOnlyList<string> words)
+internal sealed class CommandArgs(IAutomationCommand command, IReadOnlyList<string> words)
 {
     public int Count => words.Count;
 

@@ -5,7 +5,7 @@ using Outpost.Engine.Core;
 namespace Outpost.Desktop.Automation;
 
 /// <summary>What a command works with: the world, the host that advances and shows frames, and the snapshot.</summary>
-public sealed class CommandContext(World world, IAutomationHost host, StateSnapshot state)
+internal sealed class CommandContext(World world, IAutomationHost host, StateSnapshot state)
 {
     public World World { get; } = world;
 

@@ -1,4 +1,4 @@
 namespace Outpost.Desktop.Automation;
 
 /// <summary>A command that cannot be carried out; its message becomes the answer's "error".</summary>
-public sealed class CommandException(string message) : Exception(message);
+internal sealed class CommandException(string message) : Exception(message);

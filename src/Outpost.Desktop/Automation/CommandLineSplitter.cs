@@ -7,7 +7,7 @@ namespace Outpost.Desktop.Automation;
 /// hold spaces, and inside quotes <c>\"</c> and <c>\\</c> stand for a quote and a backslash, so
 /// that any object name can be written.
 /// </summary>
-public static class CommandLineSplitter
+internal static class CommandLineSplitter
 {
     public static List<string> Split(string line)
     {

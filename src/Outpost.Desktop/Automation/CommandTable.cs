@@ -3,7 +3,7 @@ using Outpost.Desktop.Automation.Commands;
 namespace Outpost.Desktop.Automation;
 
 /// <summary>The commands of the protocol by name. A new command is one class, added to <see cref="Default"/>.</summary>
-public sealed class CommandTable
+internal sealed class CommandTable
 {
     private readonly Dictionary<string, IAutomationCommand> _byName = new(StringComparer.Ordinal);
 

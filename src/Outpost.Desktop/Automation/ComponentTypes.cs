@@ -3,7 +3,7 @@ using Outpost.Engine.Core;
 namespace Outpost.Desktop.Automation;
 
 /// <summary>How the protocol names component types: by simple type name, as a test writes them.</summary>
-public static class ComponentTypes
+internal static class ComponentTypes
 {
     /// <summary>
     /// True when the type or one of its base types below <see cref="Component"/> has that simple

@@ -8,7 +8,7 @@ namespace Outpost.Desktop.Automation;
 /// top of the highest solid fixed volume (no rigid body: ground, walls, fog; never a zombie or
 /// the survivor itself) over that point, or the ground plane, 0, where there is none.
 /// </summary>
-public static class GroundHeight
+internal static class GroundHeight
 {
     // A thin column through everything a map holds.
     private static readonly Vector3 Column = new(0.01f, 1000f, 0.01f);

@@ -6,7 +6,7 @@ namespace Outpost.Desktop.Automation;
 /// One command of the protocol. <see cref="Run"/> adds its fields to an answer that already says
 /// <c>"ok": true</c>, or throws <see cref="CommandException"/> with the reason it cannot.
 /// </summary>
-public interface IAutomationCommand
+internal interface IAutomationCommand
 {
     /// <summary>The word that starts the command line.</summary>
     string Name { get; }

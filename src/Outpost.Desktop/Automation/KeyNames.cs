@@ -7,7 +7,7 @@ namespace Outpost.Desktop.Automation;
 /// key names, digits as "0" to "9", compared without case. A <c>key</c> command with any other
 /// name would press something no window can press, so it is refused instead.
 /// </summary>
-public static class KeyNames
+internal static class KeyNames
 {
     private static readonly Dictionary<string, string> Canonical = Build();
 

@@ -3,7 +3,7 @@ using Outpost.Engine.Core;
 namespace Outpost.Desktop.Automation;
 
 /// <summary>The survivor the debug commands act on: the first object named "MainChar" in the loaded scenes.</summary>
-public static class MainCharacter
+internal static class MainCharacter
 {
     public const string Name = "MainChar";
 

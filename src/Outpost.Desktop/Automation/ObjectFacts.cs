@@ -5,7 +5,7 @@ using Outpost.Engine.Core;
 namespace Outpost.Desktop.Automation;
 
 /// <summary>The facts about a scene object that find and inspect report.</summary>
-public static class ObjectFacts
+internal static class ObjectFacts
 {
     /// <summary>path, active, activeInHierarchy, tag, layer, position: one entry of <c>find</c>.</summary>
     public static JsonObject Brief(GameObject target, ScenePaths paths)

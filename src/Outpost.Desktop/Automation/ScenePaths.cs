@@ -16,7 +16,7 @@ namespace Outpost.Desktop.Automation;
 /// An instance indexes the scenes once, so build one when you need it and do not keep it across
 /// frames (objects come and go).
 /// </summary>
-public sealed class ScenePaths(World world)
+internal sealed class ScenePaths(World world)
 {
     private Dictionary<string, GameObject>? _firstByName;
     private List<GameObject>? _roots;

@@ -1,10 +1,9 @@
 using Outpost.Content.Scenes;
-using Outpost.Desktop.Bench;
 
-namespace Outpost.Desktop;
+namespace Outpost.Desktop.Bench;
 
 /// <summary>Runs a named benchmark and prints its one JSON line on standard output.</summary>
-public static class Benchmarks
+internal static class Benchmarks
 {
     public static int Run(LaunchOptions options)
     {
@@ -17,7 +16,9 @@ public static class Benchmarks
             "render" => RenderBench.Run(options.Seconds ?? 10f, options, options.Scene ?? SceneCatalog.Game),
             _ => throw new OptionsException($"no benchmark named \"{options.Bench}\" (benchmarks: horde, scene, soak, render)"),
         };
+#pragma warning disable RS0030 // a benchmark's result line is the program's output
         Console.Out.WriteLine(line);
+#pragma warning restore RS0030
         return 0;
     }
 }

@@ -8,7 +8,7 @@ namespace Outpost.Desktop.Bench;
 /// <c>seconds</c> of simulated time on the headless clock (1/60 s per world step). Reports the
 /// step times, how many simulated seconds pass per wall second and the peak memory, as one JSON line.
 /// </summary>
-public static class HordeBench
+internal static class HordeBench
 {
     private const float StepSeconds = 1f / 60f;
 

@@ -13,7 +13,7 @@ namespace Outpost.Desktop.Bench;
 /// rather than the cap. The first frames (uploads, shader warm-up) are left out of the figures.
 /// Frames include the UI; the draw calls counted are the world renderer's.
 /// </summary>
-public static class RenderBench
+internal static class RenderBench
 {
     public const int WarmUpFrames = 30;
 

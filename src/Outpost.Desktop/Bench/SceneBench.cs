@@ -13,7 +13,7 @@ namespace Outpost.Desktop.Bench;
 /// so no save of the player's is read or written), then <c>seconds</c> of simulated play in
 /// which the survivor walks a square by joystick on the headless clock.
 /// </summary>
-public static class SceneBench
+internal static class SceneBench
 {
     // The joystick turns a quarter every few seconds, so the walk covers the base and its edges.
     private static readonly Vector2[] Legs = [new(1, 0), new(0, 1), new(-1, 0), new(0, -1)];

@@ -10,7 +10,7 @@ namespace Outpost.Desktop.Bench;
 /// simulated time (a day by default) in a throw-away data directory. It counts errors in the
 /// log, broken invariants, saves, loads and restarts.
 /// </summary>
-public static class SoakBench
+internal static class SoakBench
 {
     private const int LoggedViolations = 20;
 
@@ -39,7 +39,9 @@ public static class SoakBench
                 }
             }
             int errors = world.Log.ErrorCount;
+#pragma warning disable RS0030 // the person running the soak sees why it failed beside the result line
             if (errors > 0) Console.Error.WriteLine("soak: last log lines:\n" + string.Join('\n', world.Log.Recent(10)));
+#pragma warning restore RS0030
             return JsonSerializer.Serialize(new
             {
                 seconds = Math.Round(frames * HeadlessHost.FrameTime, 1),

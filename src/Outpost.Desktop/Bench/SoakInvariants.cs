@@ -8,7 +8,7 @@ namespace Outpost.Desktop.Bench;
 /// What must hold at every moment of play, whatever the player did: checked by the soak run
 /// after every frame. Each broken rule is counted and its first occurrences are logged.
 /// </summary>
-public static class SoakInvariants
+internal static class SoakInvariants
 {
     /// <summary>The rules broken in the current state, by name.</summary>
     public static IEnumerable<string> Broken(World world)

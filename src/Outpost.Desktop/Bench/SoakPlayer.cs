@@ -2,6 +2,7 @@ using Outpost.Content.Scenes;
 using Outpost.Engine.Core;
 using Outpost.Engine.Input;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Events;
 using Outpost.Game.Character;
 using Outpost.Game.Persistence;
 
@@ -12,9 +13,11 @@ namespace Outpost.Desktop.Bench;
 /// stand and fight, tap a button on screen, answer the open question, ask the menu to save or
 /// load, start over) and does it through the same paths the game's own input takes.
 /// </summary>
-public sealed class SoakPlayer(World world, int seed)
+internal sealed class SoakPlayer(World world, int seed)
 {
+#pragma warning disable RS0030 // the player's choices draw apart from the world, so that playing never shifts the world's sequence
     private readonly Random _random = new(seed);
+#pragma warning restore RS0030
     private int _framesUntilNextChoice;
 
     public int Saves { get; private set; }
@@ -70,7 +73,7 @@ public sealed class SoakPlayer(World world, int seed)
         UiEventSystem.Of(world).Tap(row.GetChild(_random.Next(2)).gameObject);
     }
 
-    private static void Raise(Game.Data.EventTemplate request, Action count)
+    private static void Raise(Game.Data.Assets.EventTemplate request, Action count)
     {
         request.OnEventRaise();
         count();

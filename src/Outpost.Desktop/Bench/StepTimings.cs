@@ -7,7 +7,7 @@ namespace Outpost.Desktop.Bench;
 /// benchmark reports from them: median and 99th-percentile step, simulated seconds per wall
 /// second, and the process's peak memory.
 /// </summary>
-public sealed class StepTimings(float stepSeconds)
+internal sealed class StepTimings(float stepSeconds)
 {
     private readonly List<double> _stepMs = [];
     private readonly Stopwatch _wall = new();

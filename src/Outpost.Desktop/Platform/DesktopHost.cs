@@ -9,7 +9,7 @@ namespace Outpost.Desktop.Platform;
 /// Runs a world in a Raylib window: real frame times, vsync with a 60 fps cap, F11 for
 /// fullscreen, focus loss as the application's pause hook, and the drawers in order each frame.
 /// </summary>
-public sealed class DesktopHost(World world, IReadOnlyList<IFrameDrawer> drawers)
+internal sealed class DesktopHost(World world, IReadOnlyList<IFrameDrawer> drawers)
 {
     public const string Title = "末日前哨";
 

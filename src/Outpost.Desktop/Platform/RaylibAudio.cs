@@ -13,7 +13,7 @@ namespace Outpost.Desktop.Platform;
 /// which falls back to silence when no audio device opens (as under a virtual X server), install
 /// it as the world's <see cref="IAudioBackend"/> service, and dispose it when the program ends.
 /// </summary>
-public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
+internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
     private sealed class EncodedClip(nint data, int size)
     {

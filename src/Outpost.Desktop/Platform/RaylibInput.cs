@@ -10,7 +10,7 @@ namespace Outpost.Desktop.Platform;
 /// the upper left). Keys are named by raylib's key names ("W", "Escape", "F11", "Up", "Space"),
 /// digits as "0" to "9".
 /// </summary>
-public sealed class RaylibInput
+internal sealed class RaylibInput
 {
     private static readonly (MouseButton Mouse, PointerButton Pointer)[] Buttons =
     [

@@ -6,7 +6,7 @@ namespace Outpost.Desktop.Rendering;
 /// Camera-facing soft quads (particles, fog puffs) gathered into one raylib batch per blend mode:
 /// a whole camp fire or fog bank costs one draw call.
 /// </summary>
-public sealed class BillboardBatch : IDisposable
+internal sealed class BillboardBatch : IDisposable
 {
     private readonly Texture2D _puff = CreateTexture(64, 64, (x, y) => SoftDisc(x * 2 - 1, y * 2 - 1, []));
     private readonly Texture2D _fog = CreateFogAtlas(128);
@@ -99,7 +99,9 @@ public sealed class BillboardBatch : IDisposable
     private static Texture2D CreateFogAtlas(int size)
     {
         var blobs = new List<Vector3> { new(0, 0, 0.6f) };
+#pragma warning disable RS0030 // a fixed pattern drawn once for a texture; it must not take draws from the world
         var random = new Random(7);
+#pragma warning restore RS0030
         for (int i = 0; i < 7; i++)
         {
             float a = (float)random.NextDouble() * MathF.Tau, d = 0.2f + 0.3f * (float)random.NextDouble();

@@ -8,7 +8,7 @@ namespace Outpost.Desktop.Rendering;
 /// view is built left-handed: without that, everything on screen would be mirrored left to right.
 /// Matrices follow System.Numerics (row vectors: clip = p × ViewProjection).
 /// </summary>
-public sealed class CameraView
+internal sealed class CameraView
 {
     private readonly Vector4[] _planes = new Vector4[6];
 

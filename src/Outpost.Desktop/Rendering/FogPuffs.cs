@@ -9,7 +9,7 @@ namespace Outpost.Desktop.Rendering;
 /// the box's sides, so the bank ends where the fogged area ends and never spills over an
 /// explored one: the edge a player can buy reads as a clear line.
 /// </summary>
-public static class FogPuffs
+internal static class FogPuffs
 {
     public const int MaxPuffsPerPiece = 120;
 

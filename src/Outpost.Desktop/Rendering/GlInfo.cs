@@ -7,7 +7,7 @@ namespace Outpost.Desktop.Rendering;
 /// software rasterizer), so that a benchmark figure from software rendering is not taken for a
 /// graphics card's. raylib does not expose it, so it is read from the system's GL library.
 /// </summary>
-public static unsafe class GlInfo
+internal static unsafe class GlInfo
 {
     private const uint GlRenderer = 0x1F01;
 

@@ -7,7 +7,7 @@ namespace Outpost.Desktop.Rendering;
 /// each shared mesh is uploaded once. The triangles are unrolled (no index buffer) because
 /// raylib's 16-bit indices cannot address the large merged meshes of the ground or a village.
 /// </summary>
-public sealed class GpuMesh
+internal sealed class GpuMesh
 {
     private readonly Engine.Rendering.Mesh _source;
 

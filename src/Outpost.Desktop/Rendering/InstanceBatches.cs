@@ -7,7 +7,7 @@ namespace Outpost.Desktop.Rendering;
 /// and draws each group with one instanced call: the trees, rocks and zombies of a scene cost a
 /// handful of draws instead of one per object.
 /// </summary>
-public sealed unsafe class InstanceBatches
+internal sealed unsafe class InstanceBatches
 {
     private readonly Dictionary<BatchKey, Batch> _batches = [];
 

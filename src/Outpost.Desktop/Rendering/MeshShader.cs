@@ -8,7 +8,7 @@ namespace Outpost.Desktop.Rendering;
 /// shades vertex colours with the sun, the ambient light and distance fog; the shadow program
 /// writes the darkening of projected shadows into the alpha channel (see <see cref="PlanarShadows"/>).
 /// </summary>
-public sealed unsafe class MeshShader : IDisposable
+internal sealed unsafe class MeshShader : IDisposable
 {
     // Both programs draw the same vertex arrays, and raylib leaves the per-instance attribute set
     // up on a mesh's vertex array after a draw: the placements therefore sit at one fixed location

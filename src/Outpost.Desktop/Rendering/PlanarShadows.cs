@@ -9,7 +9,7 @@ namespace Outpost.Desktop.Rendering;
 /// value however many shadows overlap); the second multiplies the whole frame by that alpha and
 /// sets it back to opaque. Shadows are depth-tested, so objects in front of them hide them.
 /// </summary>
-public sealed class PlanarShadows : IDisposable
+internal sealed class PlanarShadows : IDisposable
 {
     private const int GlZero = 0;
     private const int GlOne = 1;

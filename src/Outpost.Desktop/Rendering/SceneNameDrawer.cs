@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Outpost.Desktop.Rendering;
 
 /// <summary>Shows the active scene's name: the first picture of the window, before real drawing exists.</summary>
-public sealed class SceneNameDrawer : IFrameDrawer
+internal sealed class SceneNameDrawer : IFrameDrawer
 {
     public void Draw(World world)
     {

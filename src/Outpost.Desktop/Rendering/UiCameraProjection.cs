@@ -5,7 +5,7 @@ using EngineCamera = Outpost.Engine.Rendering.Camera;
 namespace Outpost.Desktop.Rendering;
 
 /// <summary>Projection through the scene's main camera, for world-space UI until the 3D renderer supplies its own.</summary>
-public static class UiCameraProjection
+internal static class UiCameraProjection
 {
     public static Vector2? WorldToScreen(EngineCamera? camera, Vector3 point)
     {

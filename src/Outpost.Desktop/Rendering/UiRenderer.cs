@@ -2,10 +2,11 @@ using System.Numerics;
 using Outpost.Desktop.Platform.Fonts;
 using Outpost.Engine.Core;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Typography;
 using Raylib_cs;
 using EngineCamera = Outpost.Engine.Rendering.Camera;
 using Image = Outpost.Engine.UI.Image;
-using Text = Outpost.Engine.UI.Text;
+using Text = Outpost.Engine.UI.Typography.Text;
 
 namespace Outpost.Desktop.Rendering;
 
@@ -16,7 +17,7 @@ namespace Outpost.Desktop.Rendering;
 /// system gives. It also tells the UI system the window size and installs the real font metric
 /// as the world's <see cref="ITextMeasurer"/>.
 /// </summary>
-public sealed class UiRenderer : IFrameDrawer, IDisposable
+internal sealed class UiRenderer : IFrameDrawer, IDisposable
 {
     private const int RadialSegments = 64;
 
@@ -49,7 +50,9 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
         catch (FontNotFoundException ex) when (fontFile is null)
         {
             world.Log.Error($"UI fonts: {ex.Message}");
+#pragma warning disable RS0030 // the player must see what font to install even when nobody reads the log
             Console.Error.WriteLine($"play: {ex.Message}");
+#pragma warning restore RS0030
             files = FontLocator.LocateLatinOnly() ?? throw new FontNotFoundException(ex.Message);
         }
         world.Log.Info($"UI fonts: {files.Chinese}; bold {files.ChineseBold?.ToString() ?? "(thickened)"}; Latin {files.Latin?.ToString() ?? "(none)"}");

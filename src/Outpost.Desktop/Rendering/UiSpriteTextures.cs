@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Outpost.Desktop.Rendering;
 
 /// <summary>GPU textures of sprites, uploaded on first draw and kept while the renderer lives (sprites are cached and few).</summary>
-public sealed unsafe class UiSpriteTextures : IDisposable
+internal sealed unsafe class UiSpriteTextures : IDisposable
 {
     private readonly Dictionary<Sprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Outpost.Desktop.Platform.Fonts;
-using Outpost.Engine.UI;
+using Outpost.Engine.UI.Typography;
 using Raylib_cs;
 using EngineColor = Outpost.Engine.Core.Color;
 
@@ -11,7 +11,7 @@ namespace Outpost.Desktop.Rendering;
 /// Draws styled text with the glyph atlas, in window pixels: an outline by offset copies in the
 /// outline colour under the fill, and bold by a bold face or, without one, by a doubled fill.
 /// </summary>
-public sealed class UiTextDrawer(GlyphAtlas atlas, ITextMeasurer measurer)
+internal sealed class UiTextDrawer(GlyphAtlas atlas, ITextMeasurer measurer)
 {
     private readonly record struct Quad(Glyph glyph, Rectangle dest);
 

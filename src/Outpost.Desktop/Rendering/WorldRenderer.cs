@@ -11,7 +11,7 @@ namespace Outpost.Desktop.Rendering;
 /// The UI drawn after it places world-space canvases with <see cref="WorldToScreen"/>.
 /// Construct it after the window is open (it builds shaders and textures); dispose it before closing.
 /// </summary>
-public sealed class WorldRenderer : IFrameDrawer, IDisposable
+internal sealed class WorldRenderer : IFrameDrawer, IDisposable
 {
     private static readonly Vector3 DefaultSunTravel = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.35f));
 

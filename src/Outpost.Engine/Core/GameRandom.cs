@@ -6,14 +6,19 @@ namespace Outpost.Engine.Core;
 /// </summary>
 public sealed class GameRandom(int seed)
 {
+    // The one owner of System.Random: every draw of a world comes through here, so --seed replays it.
+#pragma warning disable RS0030
     private Random _random = new(seed);
+#pragma warning restore RS0030
 
     public int Seed { get; private set; } = seed;
 
     public void Reseed(int seed)
     {
         Seed = seed;
+#pragma warning disable RS0030 // the one owner of System.Random (see the field)
         _random = new Random(seed);
+#pragma warning restore RS0030
     }
 
     /// <summary>An integer in [min, max); min when max &lt;= min.</summary>

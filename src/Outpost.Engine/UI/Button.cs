@@ -1,4 +1,5 @@
 using Outpost.Engine.Core;
+using Outpost.Engine.UI.Events;
 
 namespace Outpost.Engine.UI;
 

@@ -1,4 +1,7 @@
 using Outpost.Engine.Core;
+using Outpost.Engine.UI.Events;
+using Outpost.Engine.UI.Layout;
+using Outpost.Engine.UI.Typography;
 
 namespace Outpost.Engine.UI;
 

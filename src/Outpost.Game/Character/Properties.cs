@@ -3,8 +3,12 @@ using Outpost.Engine.Core;
 using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Typography;
 using Outpost.Game.Combat;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Assets;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Data.Records;
+using Outpost.Game.Data.Tables;
 using Outpost.Game.Interface;
 using Outpost.Game.Persistence;
 using Outpost.Game.WorldMap;
@@ -238,7 +242,7 @@ public sealed class Properties : Component, ISaveable
     }
 
     /// <summary>Adds one bonus: movement and the four armours count, every other property is ignored.</summary>
-    public void AddExtraEffect(Data.KeyValuePair<PropertyType, int> pt)
+    public void AddExtraEffect(Data.Records.KeyValuePair<PropertyType, int> pt)
     {
         switch (pt.Key)
         {
@@ -358,18 +362,23 @@ public sealed class Properties : Component, ISaveable
     /// <summary>
     /// The survivor's end, 0.7 s after the killing hit; runs once. After the nuclear ending has
     /// been reached nothing more happens; otherwise the screen's nested overlay canvases (the HUD
-    /// parts) are hidden so the end of the game is what remains.
+    /// parts) are hidden and the death panel comes up on the top-level one (the last one met).
     /// </summary>
     public void MainDeath()
     {
         if (_isDead) return;
         _isDead = true;
         if (PreLoadScr.Of(World) is { IsWin: true }) return;
+        Canvas? top = null;
         foreach (var canvas in World.FindObjectsOfType<Canvas>())
         {
-            bool overlay = canvas.rectTransform.rootCanvas is { renderMode: RenderMode.ScreenSpaceOverlay };
-            if (overlay && canvas.transform.parent is not null) canvas.gameObject.SetActive(false);
+            if (canvas.rectTransform.rootCanvas is not { renderMode: RenderMode.ScreenSpaceOverlay }) continue;
+            if (canvas.transform.parent is not null) canvas.gameObject.SetActive(false);
+            else top = canvas;
         }
+        if (top is not null && pFail)
+            (Instantiate(pFail!, top.transform).GetComponent<pFailScr>()
+             ?? throw new InvalidOperationException($"{name}: 结束面板模板 pFail 没有 pFailScr")).PanelIndex = pFailScr.DeathPanel;
         // Level and attribute points survive death.
         SaveRegistry?.Save();
     }

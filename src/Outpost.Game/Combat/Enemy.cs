@@ -4,7 +4,7 @@ using Outpost.Engine.Core;
 using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
 using Outpost.Game.Character;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
 
 namespace Outpost.Game.Combat;
 

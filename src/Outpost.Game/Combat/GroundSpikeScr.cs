@@ -2,7 +2,7 @@ using System.Collections;
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Game.Character;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
 
 namespace Outpost.Game.Combat;
 

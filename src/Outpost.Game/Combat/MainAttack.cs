@@ -4,7 +4,9 @@ using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
 using Outpost.Game.Character;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Assets;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Data.Tables;
 using Outpost.Game.Inventory;
 
 namespace Outpost.Game.Combat;

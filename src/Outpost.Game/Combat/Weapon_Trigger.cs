@@ -1,7 +1,7 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Game.Character;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
 
 namespace Outpost.Game.Combat;
 

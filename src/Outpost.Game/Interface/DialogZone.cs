@@ -1,5 +1,7 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Layout;
+using Outpost.Engine.UI.Typography;
 
 namespace Outpost.Game.Interface;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Outpost.Engine.Core;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Typography;
 
 namespace Outpost.Game.Interface;
 

@@ -1,7 +1,7 @@
 using System.Reflection;
 using Outpost.Engine.Core;
 using Outpost.Engine.Input;
-using Outpost.Engine.UI;
+using Outpost.Engine.UI.Typography;
 
 namespace Outpost.Game.Interface;
 

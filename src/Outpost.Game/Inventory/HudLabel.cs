@@ -1,5 +1,5 @@
 using Outpost.Engine.Core;
-using Outpost.Engine.UI;
+using Outpost.Engine.UI.Typography;
 
 namespace Outpost.Game.Inventory;
 

@@ -1,6 +1,8 @@
 using Outpost.Engine.Core;
 using Outpost.Game.Character;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Assets;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Data.Records;
 
 namespace Outpost.Game.Inventory;
 

@@ -1,7 +1,7 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Tweening;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Records;
 using Outpost.Game.Interface;
 
 namespace Outpost.Game.Inventory;

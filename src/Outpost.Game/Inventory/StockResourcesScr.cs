@@ -1,7 +1,8 @@
 using System.Globalization;
 using Outpost.Engine.Core;
 using Outpost.Game.Character;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Assets;
+using Outpost.Game.Data.Enumerations;
 
 namespace Outpost.Game.Inventory;
 

@@ -1,5 +1,5 @@
 using Outpost.Engine.Core;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
 
 namespace Outpost.Game.Persistence;
 

@@ -1,6 +1,6 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.Storage;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Assets;
 
 namespace Outpost.Game.Persistence;
 

@@ -1,4 +1,4 @@
-using Outpost.Game.Data;
+using Outpost.Game.Data.Assets;
 
 namespace Outpost.Game.Persistence;
 

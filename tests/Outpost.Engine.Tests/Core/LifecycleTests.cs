@@ -1,4 +1,5 @@
 using Outpost.Engine.Core;
+using Outpost.Engine.Tests.Support;
 
 namespace Outpost.Engine.Tests.Core;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Outpost.Engine.Core;
+using Outpost.Engine.Tests.Support;
 
 namespace Outpost.Engine.Tests.Core;
 

@@ -1,5 +1,6 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.Navigation;
+using Outpost.Engine.Tests.Support;
 
 namespace Outpost.Engine.Tests.Navigation;
 

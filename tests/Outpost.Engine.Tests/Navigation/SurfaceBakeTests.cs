@@ -1,6 +1,7 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
+using Outpost.Engine.Tests.Support;
 
 namespace Outpost.Engine.Tests.Navigation;
 

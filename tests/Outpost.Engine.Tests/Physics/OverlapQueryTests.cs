@@ -1,6 +1,6 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
-using static Outpost.Engine.Tests.Physics.PhysicsScene;
+using static Outpost.Engine.Tests.Support.PhysicsScene;
 
 namespace Outpost.Engine.Tests.Physics;
 

@@ -1,6 +1,7 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
-using static Outpost.Engine.Tests.Physics.PhysicsScene;
+using static Outpost.Engine.Tests.Support.PhysicsScene;
+using Outpost.Engine.Tests.Support;
 
 namespace Outpost.Engine.Tests.Physics;
 

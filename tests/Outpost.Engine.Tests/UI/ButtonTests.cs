@@ -1,5 +1,7 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Events;
+using Outpost.Engine.Tests.Support;
 
 namespace Outpost.Engine.Tests.UI;
 

@@ -1,5 +1,6 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.UI;
+using Outpost.Engine.Tests.Support;
 
 namespace Outpost.Engine.Tests.UI;
 

@@ -3,9 +3,10 @@ using Outpost.Engine.Core;
 using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
 using Outpost.Game.Character;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Persistence;
 using Outpost.Game.WorldMap;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Character;
 

@@ -1,5 +1,6 @@
 using Outpost.Engine.Core;
 using Outpost.Game.Character;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Character;
 

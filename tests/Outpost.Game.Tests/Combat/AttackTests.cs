@@ -1,7 +1,8 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.Rendering;
 using Outpost.Game.Combat;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Combat;
 

@@ -3,6 +3,7 @@ using Outpost.Engine.Physics;
 using Outpost.Game.Character;
 using Outpost.Game.Combat;
 using Outpost.Game.Interface;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Combat;
 

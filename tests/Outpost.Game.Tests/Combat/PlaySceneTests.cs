@@ -5,7 +5,8 @@ using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.UI;
 using Outpost.Game.Combat;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Combat;
 

@@ -1,4 +1,5 @@
 using Outpost.Engine.Core;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Combat;
 

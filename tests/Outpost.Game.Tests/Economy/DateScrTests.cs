@@ -1,9 +1,10 @@
 using Outpost.Engine.Core;
-using Outpost.Engine.UI;
-using Outpost.Game.Data;
+using Outpost.Engine.UI.Typography;
+using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Economy;
 using Outpost.Game.Persistence;
 using Outpost.Game.Tests.Inventory;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Economy;
 

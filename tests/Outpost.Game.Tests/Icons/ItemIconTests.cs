@@ -1,5 +1,6 @@
 using Outpost.Content.Icons;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Assets;
+using Outpost.Game.Data.Enumerations;
 
 namespace Outpost.Game.Tests.Icons;
 

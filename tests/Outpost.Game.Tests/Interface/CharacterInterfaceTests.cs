@@ -2,9 +2,11 @@ using Outpost.Content.Templates.Interface;
 using Outpost.Engine.Audio;
 using Outpost.Engine.Core;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Typography;
 using Outpost.Game.Character;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Interface;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Interface;
 

@@ -1,6 +1,7 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.UI;
 using Outpost.Game.Interface;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Interface;
 

@@ -1,7 +1,9 @@
 using Outpost.Content.Templates.Interface;
 using Outpost.Engine.Core;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Typography;
 using Outpost.Game.Interface;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Interface;
 

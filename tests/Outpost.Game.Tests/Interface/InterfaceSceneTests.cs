@@ -1,9 +1,11 @@
 using Outpost.Content.Scenes;
 using Outpost.Engine.Audio;
 using Outpost.Engine.Core;
-using Outpost.Engine.UI;
+using Outpost.Engine.UI.Events;
+using Outpost.Engine.UI.Typography;
 using Outpost.Game.Character;
 using Outpost.Game.Interface;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Interface;
 

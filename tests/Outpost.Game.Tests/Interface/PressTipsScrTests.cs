@@ -1,6 +1,9 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Events;
+using Outpost.Engine.UI.Typography;
 using Outpost.Game.Interface;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Interface;
 

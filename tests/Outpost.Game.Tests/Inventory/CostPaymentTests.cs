@@ -1,5 +1,7 @@
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Data.Records;
 using Outpost.Game.Inventory;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Inventory;
 

@@ -1,10 +1,11 @@
 using Outpost.Content.Templates.Interface;
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Data.Records;
 using Outpost.Game.Interface;
 using Outpost.Game.Inventory;
-using Outpost.Game.Tests.Interface;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Inventory;
 

@@ -1,6 +1,7 @@
 using Outpost.Engine.Core;
-using Outpost.Engine.UI;
-using Outpost.Game.Data;
+using Outpost.Engine.UI.Typography;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Inventory;
 

@@ -2,8 +2,9 @@ using Outpost.Content.Templates.Interface;
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Inventory;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Inventory;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Outpost.Engine.Core;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Persistence;
-using Outpost.Game.Tests.Inventory;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Persistence;
 

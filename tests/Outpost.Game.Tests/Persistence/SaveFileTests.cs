@@ -1,7 +1,7 @@
 using System.Text;
 using Outpost.Engine.Core;
 using Outpost.Game.Persistence;
-using Outpost.Game.Tests.Inventory;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Persistence;
 

@@ -5,8 +5,10 @@ using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
 using Outpost.Game.Character;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Data.Tables;
 using Outpost.Game.Interface;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Scenes;
 

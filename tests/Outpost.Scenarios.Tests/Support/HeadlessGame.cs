@@ -10,7 +10,7 @@ namespace Outpost.Scenarios.Tests.Support;
 /// The game as <c>--headless --automation</c> starts it (same world, scenes and storage, in a
 /// temporary data directory), with an in-process automation session to send commands to.
 /// </summary>
-public sealed class HeadlessGame : IDisposable
+internal sealed class HeadlessGame : IDisposable
 {
     private readonly string _dataDir = Directory.CreateTempSubdirectory("outpost-scenario-").FullName;
 

@@ -5,7 +5,10 @@ using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
 using Outpost.Game.Character;
 using Outpost.Game.Combat;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Assets;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Data.Records;
+using Outpost.Game.Data.Tables;
 
 namespace Outpost.Content.Templates.Enemies;
 

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Outpost.Engine.Core;
 using Outpost.Engine.UI;
+using Outpost.Engine.UI.Typography;
 using Outpost.Game.Interface;
 
 namespace Outpost.Content.Templates.Interface;

@@ -2,7 +2,9 @@ using Outpost.Content.Templates;
 using Outpost.Engine.Core;
 using Outpost.Engine.Rendering;
 using Outpost.Game.Combat;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Assets;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Data.Records;
 
 namespace Outpost.Content.Templates.Weapons;
 

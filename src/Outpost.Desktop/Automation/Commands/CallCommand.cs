@@ -10,7 +10,7 @@ namespace Outpost.Desktop.Automation.Commands;
 /// PATHs for scene-object, component and transform parameters; among overloads the first, in
 /// declaration order, whose parameters all accept the words is called. A debug command.
 /// </summary>
-public sealed class CallCommand : IAutomationCommand
+internal sealed class CallCommand : IAutomationCommand
 {
     public string Name => "call";
 

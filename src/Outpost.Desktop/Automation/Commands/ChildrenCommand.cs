@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace Outpost.Desktop.Automation.Commands;
 
 /// <summary><c>children PATH</c>: the object's children in order, as index, name and active flag.</summary>
-public sealed class ChildrenCommand : IAutomationCommand
+internal sealed class ChildrenCommand : IAutomationCommand
 {
     public string Name => "children";
 

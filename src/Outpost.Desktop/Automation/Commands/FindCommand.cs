@@ -6,7 +6,7 @@ namespace Outpost.Desktop.Automation.Commands;
 /// <c>find NAME</c> or <c>find @Type</c>: every object with that name, or carrying such a
 /// component, in hierarchy order; each <c>path</c> names exactly that object.
 /// </summary>
-public sealed class FindCommand : IAutomationCommand
+internal sealed class FindCommand : IAutomationCommand
 {
     public string Name => "find";
 

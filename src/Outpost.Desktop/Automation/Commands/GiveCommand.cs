@@ -8,7 +8,7 @@ namespace Outpost.Desktop.Automation.Commands;
 /// (<see cref="Pack.AddToPack"/>: resource bar and weight follow), and answers the backpack's
 /// <c>amount</c> of it. A debug command: it exists only in the protocol.
 /// </summary>
-public sealed class GiveCommand : IAutomationCommand
+internal sealed class GiveCommand : IAutomationCommand
 {
     public string Name => "give";
 

@@ -8,7 +8,7 @@ namespace Outpost.Desktop.Automation.Commands;
 /// COMPONENT (a type name, or <c>Transform</c>) every public field and property of it as
 /// <c>component</c>. Members that throw when read are null there, with their reasons in <c>errors</c>.
 /// </summary>
-public sealed class InspectCommand : IAutomationCommand
+internal sealed class InspectCommand : IAutomationCommand
 {
     public string Name => "inspect";
 

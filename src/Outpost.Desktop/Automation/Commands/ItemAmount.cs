@@ -1,10 +1,10 @@
 using Outpost.Desktop.Automation.Values;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
 
 namespace Outpost.Desktop.Automation.Commands;
 
 /// <summary>The words <c>ITEM N</c> of the debug commands that hand out goods.</summary>
-public readonly record struct ItemAmount(ItemEnum Item, float Amount)
+internal readonly record struct ItemAmount(ItemEnum Item, float Amount)
 {
     /// <summary>
     /// ITEM is an <see cref="ItemEnum"/> name, N a number above 0: a negative amount would take

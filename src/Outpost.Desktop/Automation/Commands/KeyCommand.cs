@@ -8,7 +8,7 @@ namespace Outpost.Desktop.Automation.Commands;
 /// window would report it: down for one frame, which the command advances, and up after it, so
 /// the rules see the press in that frame and the release in the next. Answers <c>frame</c>.
 /// </summary>
-public sealed class KeyCommand : IAutomationCommand
+internal sealed class KeyCommand : IAutomationCommand
 {
     public string Name => "key";
 

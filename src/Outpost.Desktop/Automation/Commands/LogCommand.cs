@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace Outpost.Desktop.Automation.Commands;
 
 /// <summary><c>log N</c>: the last N lines of the debug log, oldest first.</summary>
-public sealed class LogCommand : IAutomationCommand
+internal sealed class LogCommand : IAutomationCommand
 {
     public string Name => "log";
 

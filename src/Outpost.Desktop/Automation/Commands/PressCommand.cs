@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Outpost.Engine.UI;
+using Outpost.Engine.UI.Events;
 
 namespace Outpost.Desktop.Automation.Commands;
 
@@ -8,7 +8,7 @@ namespace Outpost.Desktop.Automation.Commands;
 /// the press is held until <c>release</c>. Answers <c>outcome</c> as <c>tap</c> does; an inactive
 /// element or one off screen gets no press at all.
 /// </summary>
-public sealed class PressCommand : IAutomationCommand
+internal sealed class PressCommand : IAutomationCommand
 {
     public string Name => "press";
 

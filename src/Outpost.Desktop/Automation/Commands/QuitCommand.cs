@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace Outpost.Desktop.Automation.Commands;
 
 /// <summary><c>quit</c>: runs the quit hooks and ends the session (the program then exits with 0).</summary>
-public sealed class QuitCommand : IAutomationCommand
+internal sealed class QuitCommand : IAutomationCommand
 {
     public string Name => "quit";
 

@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Outpost.Engine.UI;
+using Outpost.Engine.UI.Events;
 
 namespace Outpost.Desktop.Automation.Commands;
 
@@ -8,7 +8,7 @@ namespace Outpost.Desktop.Automation.Commands;
 /// the element that took the <c>press</c> is told wherever the release lands. Answers
 /// <c>outcome</c> as <c>tap</c> does.
 /// </summary>
-public sealed class ReleaseCommand : IAutomationCommand
+internal sealed class ReleaseCommand : IAutomationCommand
 {
     public string Name => "release";
 

@@ -7,7 +7,7 @@ namespace Outpost.Desktop.Automation.Commands;
 /// frame) and advances until it runs: activated, then one more frame so that its Start hooks and
 /// first Update ran. Answers the active <c>scene</c> and the <c>frame</c>.
 /// </summary>
-public sealed class SceneCommand : IAutomationCommand
+internal sealed class SceneCommand : IAutomationCommand
 {
     /// <summary>A load that has not taken effect after this many frames is reported rather than waited for forever.</summary>
     private const int MaxFrames = 600;

@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace Outpost.Desktop.Automation.Commands;
 
 /// <summary><c>screenshot FILE</c>: a PNG of the current frame (with a window only); answers the full path as <c>file</c>.</summary>
-public sealed class ScreenshotCommand : IAutomationCommand
+internal sealed class ScreenshotCommand : IAutomationCommand
 {
     public string Name => "screenshot";
 

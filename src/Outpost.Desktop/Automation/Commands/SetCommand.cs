@@ -8,7 +8,7 @@ namespace Outpost.Desktop.Automation.Commands;
 /// <c>set PATH COMPONENT MEMBER VALUE</c>: writes a public field or property of a component and
 /// answers the <c>value</c> read back. A debug command: it exists only in the protocol.
 /// </summary>
-public sealed class SetCommand : IAutomationCommand
+internal sealed class SetCommand : IAutomationCommand
 {
     public string Name => "set";
 

@@ -4,7 +4,7 @@ using Outpost.Desktop.Automation.Values;
 namespace Outpost.Desktop.Automation.Commands;
 
 /// <summary><c>state</c>: the state snapshot, one field per registered section.</summary>
-public sealed class StateCommand : IAutomationCommand
+internal sealed class StateCommand : IAutomationCommand
 {
     public string Name => "state";
 

@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace Outpost.Desktop.Automation.Commands;
 
 /// <summary><c>step N</c>: advances N frames.</summary>
-public sealed class StepCommand : IAutomationCommand
+internal sealed class StepCommand : IAutomationCommand
 {
     public string Name => "step";
 

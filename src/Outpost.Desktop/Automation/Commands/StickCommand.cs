@@ -7,7 +7,7 @@ namespace Outpost.Desktop.Automation.Commands;
 /// <c>stick 0 0</c> releases it. Nothing moves by the command itself: the game's movement reads
 /// the stick in the frames that follow.
 /// </summary>
-public sealed class StickCommand : IAutomationCommand
+internal sealed class StickCommand : IAutomationCommand
 {
     public string Name => "stick";
 

@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Inventory;
 
 namespace Outpost.Desktop.Automation.Commands;
@@ -9,7 +9,7 @@ namespace Outpost.Desktop.Automation.Commands;
 /// does (<see cref="StockResourcesScr.AddToStock"/>), and answers the stock's <c>amount</c> of it.
 /// A debug command: it exists only in the protocol.
 /// </summary>
-public sealed class StockCommand : IAutomationCommand
+internal sealed class StockCommand : IAutomationCommand
 {
     public string Name => "stock";
 

@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Outpost.Engine.UI;
+using Outpost.Engine.UI.Events;
 
 namespace Outpost.Desktop.Automation.Commands;
 
@@ -9,7 +9,7 @@ namespace Outpost.Desktop.Automation.Commands;
 /// when the element itself took the click, and <c>outcome</c>: why not (<c>Inactive</c>,
 /// <c>NotInteractable</c>, <c>Covered</c>, <c>NotOnScreen</c>) or <c>Reachable</c>.
 /// </summary>
-public sealed class TapCommand : IAutomationCommand
+internal sealed class TapCommand : IAutomationCommand
 {
     public string Name => "tap";
 

@@ -11,7 +11,7 @@ namespace Outpost.Desktop.Automation.Commands;
 /// not pull it back or carry an old speed along, and a path agent on it is placed anew. A debug
 /// command: it exists only in the protocol.
 /// </summary>
-public sealed class TeleportCommand : IAutomationCommand
+internal sealed class TeleportCommand : IAutomationCommand
 {
     public string Name => "teleport";
 

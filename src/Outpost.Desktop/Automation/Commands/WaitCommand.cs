@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace Outpost.Desktop.Automation.Commands;
 
 /// <summary><c>wait S</c>: advances ceil(S × 60) frames of the fixed clock.</summary>
-public sealed class WaitCommand : IAutomationCommand
+internal sealed class WaitCommand : IAutomationCommand
 {
     /// <summary>About a year of game time: keeps the frame count a sound whole number.</summary>
     private const float MaxSeconds = 30_000_000;

@@ -13,7 +13,7 @@ namespace Outpost.Desktop.Automation.Commands;
 /// joystick away on the way (a panel hides it), the walk ends there, not reached, with the
 /// reason in <c>interrupted</c>.
 /// </summary>
-public sealed class WalkCommand : IAutomationCommand
+internal sealed class WalkCommand : IAutomationCommand
 {
     private const float Arrival = 0.5f;
     private const float DefaultSeconds = 20;

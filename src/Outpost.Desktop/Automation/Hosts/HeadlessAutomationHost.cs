@@ -4,7 +4,7 @@ using Outpost.Engine.Hosting;
 namespace Outpost.Desktop.Automation.Hosts;
 
 /// <summary>No window: a frame is one step of the fixed clock, and there is nothing to take a picture of.</summary>
-public sealed class HeadlessAutomationHost(World world) : IAutomationHost
+internal sealed class HeadlessAutomationHost(World world) : IAutomationHost
 {
     public void AdvanceFrame() => world.Step(HeadlessHost.FrameTime);
 

@@ -4,7 +4,7 @@ namespace Outpost.Desktop.Automation.Hosts;
 /// What the protocol needs from the program that runs the world: frames advanced on command,
 /// the next command line, and a picture of the current frame where a window exists.
 /// </summary>
-public interface IAutomationHost
+internal interface IAutomationHost
 {
     /// <summary>Runs one frame of the fixed 1/60 s clock (and shows it, with a window).</summary>
     void AdvanceFrame();

@@ -12,7 +12,7 @@ namespace Outpost.Desktop.Automation.Hosts;
 /// stays responsive. Reading standard input happens on a background thread for that reason;
 /// everything touching the world or raylib stays on the calling thread.
 /// </summary>
-public sealed class WindowAutomationHost : IAutomationHost
+internal sealed class WindowAutomationHost : IAutomationHost
 {
     private readonly DesktopHost _desktop;
     private Task<string?>? _pendingLine;

@@ -4,7 +4,7 @@ using Outpost.Game.Persistence;
 namespace Outpost.Desktop.Automation.State;
 
 /// <summary>The game clock: day (from 1) and hour (0 to 23) of the run.</summary>
-public sealed class ClockStateSection : IStateSection
+internal sealed class ClockStateSection : IStateSection
 {
     public string Name => "clock";
 

@@ -3,7 +3,7 @@ using Outpost.Engine.Core;
 namespace Outpost.Desktop.Automation.State;
 
 /// <summary>Frames completed since the world started.</summary>
-public sealed class FrameStateSection : IStateSection
+internal sealed class FrameStateSection : IStateSection
 {
     public string Name => "frame";
 

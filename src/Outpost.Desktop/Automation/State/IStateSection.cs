@@ -7,7 +7,7 @@ namespace Outpost.Desktop.Automation.State;
 /// (a number, a record, an anonymous object, a list, a scene object as its PATH...), or null when
 /// its subsystem is not in this world, so the field is left out.
 /// </summary>
-public interface IStateSection
+internal interface IStateSection
 {
     string Name { get; }
 

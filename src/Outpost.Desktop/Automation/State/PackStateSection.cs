@@ -4,7 +4,7 @@ using Outpost.Game.Inventory;
 namespace Outpost.Desktop.Automation.State;
 
 /// <summary>The survivor's backpack: carried amounts by item name, weight and weight limit.</summary>
-public sealed class PackStateSection : IStateSection
+internal sealed class PackStateSection : IStateSection
 {
     public string Name => "pack";
 

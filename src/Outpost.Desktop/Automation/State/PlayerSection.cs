@@ -1,7 +1,7 @@
 using System.Reflection;
 using Outpost.Engine.Core;
 using Outpost.Game.Character;
-using Outpost.Game.Data;
+using Outpost.Game.Data.Records;
 
 namespace Outpost.Desktop.Automation.State;
 
@@ -11,7 +11,7 @@ namespace Outpost.Desktop.Automation.State;
 /// the enemies within reach. Movement and attack are read by member name, so the snapshot
 /// follows them without depending on their code; a member they do not have is left out.
 /// </summary>
-public sealed class PlayerSection : IStateSection
+internal sealed class PlayerSection : IStateSection
 {
     private const BindingFlags AnyInstance = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance;
 

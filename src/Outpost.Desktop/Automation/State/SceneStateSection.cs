@@ -3,7 +3,7 @@ using Outpost.Engine.Core;
 namespace Outpost.Desktop.Automation.State;
 
 /// <summary>The name of the active scene.</summary>
-public sealed class SceneStateSection : IStateSection
+internal sealed class SceneStateSection : IStateSection
 {
     public string Name => "scene";
 

@@ -8,7 +8,7 @@ namespace Outpost.Desktop.Automation.State;
 /// The state snapshot: every registered section in order. A section that fails is written as
 /// null with its reason in the writer's errors, so one broken subsystem does not hide the others.
 /// </summary>
-public sealed class StateSnapshot(IReadOnlyList<IStateSection> sections)
+internal sealed class StateSnapshot(IReadOnlyList<IStateSection> sections)
 {
     /// <summary>The sections of the game's snapshot. A subsystem that joins the snapshot adds its section here.</summary>
     public static StateSnapshot Default() => new(

@@ -4,7 +4,7 @@ using Outpost.Game.Persistence;
 namespace Outpost.Desktop.Automation.State;
 
 /// <summary>The run's counters: zombies killed and zombie workers hired.</summary>
-public sealed class StatsStateSection : IStateSection
+internal sealed class StatsStateSection : IStateSection
 {
     public string Name => "stats";
 

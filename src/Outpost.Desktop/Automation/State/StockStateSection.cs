@@ -4,7 +4,7 @@ using Outpost.Game.Inventory;
 namespace Outpost.Desktop.Automation.State;
 
 /// <summary>The warehouse stock (kept on the survivor): stored amounts by item name.</summary>
-public sealed class StockStateSection : IStateSection
+internal sealed class StockStateSection : IStateSection
 {
     public string Name => "stock";
 

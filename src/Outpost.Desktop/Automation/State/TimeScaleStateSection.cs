@@ -3,7 +3,7 @@ using Outpost.Engine.Core;
 namespace Outpost.Desktop.Automation.State;
 
 /// <summary>The global time scale (0 while a game panel holds time).</summary>
-public sealed class TimeScaleStateSection : IStateSection
+internal sealed class TimeScaleStateSection : IStateSection
 {
     public string Name => "timeScale";
 

@@ -1,5 +1,5 @@
 using Outpost.Engine.Core;
-using Outpost.Engine.UI;
+using Outpost.Engine.UI.Typography;
 using Outpost.Game.Interface;
 
 namespace Outpost.Desktop.Automation.State;
@@ -9,7 +9,7 @@ namespace Outpost.Desktop.Automation.State;
 /// texts of the floating tips alive now, in hierarchy order. Without a dialog zone in the scene the
 /// dialog is left out.
 /// </summary>
-public sealed class UiSection : IStateSection
+internal sealed class UiSection : IStateSection
 {
     public string Name => "ui";
 

@@ -9,7 +9,7 @@ namespace Outpost.Desktop.Automation.State;
 /// The map: the child indices of the opened fog pieces and areas, as the scene registry holds
 /// them (repeats included, as the rules append them), and how many zombies are alive and active.
 /// </summary>
-public sealed class WorldSection : IStateSection
+internal sealed class WorldSection : IStateSection
 {
     public string Name => "world";
 

@@ -6,7 +6,7 @@ using Outpost.Engine.Core;
 namespace Outpost.Desktop.Automation.Values;
 
 /// <summary>The public instance fields and properties the protocol reads and writes, found once per type.</summary>
-public static class PublicMembers
+internal static class PublicMembers
 {
     /// <summary>
     /// Members every component has that describe its object rather than itself (already in the

@@ -8,7 +8,7 @@ namespace Outpost.Desktop.Automation.Values;
 /// culture), <c>true</c>/<c>false</c>, strings as written, enum member names, and PATHs for scene
 /// objects, components and transforms (<c>null</c> for none).
 /// </summary>
-public sealed class ValueParser(ScenePaths paths)
+internal sealed class ValueParser(ScenePaths paths)
 {
     /// <summary>The value, or a failure saying why the word does not fit the type.</summary>
     public object? Parse(string text, Type type)

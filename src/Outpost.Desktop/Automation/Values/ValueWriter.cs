@@ -17,7 +17,7 @@ namespace Outpost.Desktop.Automation.Values;
 /// whole answer. Lazy sequences (iterators, queries) are not enumerated: reading them would run
 /// game code, and a coroutine would advance.
 /// </summary>
-public sealed class ValueWriter(ScenePaths paths)
+internal sealed class ValueWriter(ScenePaths paths)
 {
     public const int MaxDepth = 4;
 

@@ -6,7 +6,7 @@ namespace Outpost.Desktop.Platform.Fonts;
 /// One texture of the glyph atlas: white pixels whose alpha is the glyph coverage, packed in
 /// shelves (rows of glyphs of similar height). The CPU copy is uploaded when glyphs were added.
 /// </summary>
-public sealed unsafe class AtlasPage : IDisposable
+internal sealed unsafe class AtlasPage : IDisposable
 {
     public const int Size = 1024;
     private const int Gap = 2;

@@ -7,7 +7,7 @@ namespace Outpost.Desktop.Platform.Fonts;
 /// One face of a TrueType/OpenType file, read with StbTrueType. Font collections (.ttc, the
 /// form the common Chinese fonts come in) hold several faces; the source names which.
 /// </summary>
-public sealed unsafe class FontFace
+internal sealed unsafe class FontFace
 {
     private readonly stbtt_fontinfo _info;
     private readonly float _emScale;

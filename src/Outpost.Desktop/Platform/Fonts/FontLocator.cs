@@ -9,7 +9,7 @@ namespace Outpost.Desktop.Platform.Fonts;
 /// Fallback, for one, has no digits). In a collection the Simplified Chinese face is taken, so
 /// characters get their mainland shapes. A font given on the command line wins.
 /// </summary>
-public static class FontLocator
+internal static class FontLocator
 {
     public const string InstallHint =
         "no font with Chinese glyphs was found. Install one (Debian/Ubuntu: sudo apt-get install fonts-noto-cjk) " +
@@ -93,7 +93,9 @@ public static class FontLocator
         {
             var info = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             foreach (var a in args) info.ArgumentList.Add(a);
+#pragma warning disable RS0030 // the one place that runs another program: fontconfig knows where the fonts are
             using var process = Process.Start(info);
+#pragma warning restore RS0030
             if (process is null) return [];
             string output = process.StandardOutput.ReadToEnd();
             if (!process.WaitForExit(5000)) process.Kill();

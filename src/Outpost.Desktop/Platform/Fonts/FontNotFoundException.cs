@@ -1,4 +1,4 @@
 namespace Outpost.Desktop.Platform.Fonts;
 
 /// <summary>No usable font: the message says what to install or pass.</summary>
-public sealed class FontNotFoundException(string message) : Exception(message);
+internal sealed class FontNotFoundException(string message) : Exception(message);

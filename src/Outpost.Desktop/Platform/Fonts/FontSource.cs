@@ -1,7 +1,7 @@
 namespace Outpost.Desktop.Platform.Fonts;
 
 /// <summary>One face of a font file: collections (.ttc) hold several, e.g. Japanese, Korean and Simplified Chinese variants.</summary>
-public sealed record FontSource(string Path, int Index = 0)
+internal sealed record FontSource(string Path, int Index = 0)
 {
     public override string ToString() => Index == 0 ? Path : $"{Path} (face {Index})";
 }

@@ -1,10 +1,10 @@
 using System.Text;
-using Outpost.Engine.UI;
+using Outpost.Engine.UI.Typography;
 
 namespace Outpost.Desktop.Platform.Fonts;
 
 /// <summary>Text metrics from the real UI fonts, installed as the world's <see cref="ITextMeasurer"/> on the desktop.</summary>
-public sealed class FontTextMeasurer(GlyphAtlas atlas) : ITextMeasurer
+internal sealed class FontTextMeasurer(GlyphAtlas atlas) : ITextMeasurer
 {
     private readonly Dictionary<(int, bool), float> _advances = [];
 

@@ -7,7 +7,7 @@ namespace Outpost.Desktop.Platform.Fonts;
 /// baked size at least as large as needed, so glyphs are only ever shrunk a little, which
 /// bilinear filtering handles well). New pages are added as new characters appear.
 /// </summary>
-public sealed class GlyphAtlas : IDisposable
+internal sealed class GlyphAtlas : IDisposable
 {
     private static readonly int[] BakedSizes = [20, 34, 56, 96];
 

@@ -1,4 +1,4 @@
-namespace Outpost.Engine.UI;
+namespace Outpost.Engine.UI.Events;
 
 /// <summary>
 /// A component told of every pointer move while a press that began on its element (or a child)

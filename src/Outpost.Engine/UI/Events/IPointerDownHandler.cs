@@ -1,4 +1,4 @@
-namespace Outpost.Engine.UI;
+namespace Outpost.Engine.UI.Events;
 
 /// <summary>
 /// A component on a UI element (or on a parent of the hit element) told of a pointer-down on it.

@@ -1,4 +1,4 @@
-namespace Outpost.Engine.UI;
+namespace Outpost.Engine.UI.Events;
 
 /// <summary>
 /// A component told when a press it took with <see cref="IPointerDownHandler"/> ends, wherever

@@ -1,6 +1,6 @@
 using Outpost.Engine.Core;
 
-namespace Outpost.Engine.UI;
+namespace Outpost.Engine.UI.Events;
 
 /// <summary>What a pointer handler learns about the press it is told of.</summary>
 public sealed class PointerEventData

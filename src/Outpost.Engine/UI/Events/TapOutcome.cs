@@ -1,4 +1,4 @@
-namespace Outpost.Engine.UI;
+namespace Outpost.Engine.UI.Events;
 
 /// <summary>Whether a tap at an element's centre would reach it, and if not, why.</summary>
 public enum TapOutcome

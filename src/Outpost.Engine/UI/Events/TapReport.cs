@@ -1,4 +1,4 @@
-namespace Outpost.Engine.UI;
+namespace Outpost.Engine.UI.Events;
 
 /// <summary>The result of probing or tapping an element: its centre in window pixels (origin top-left) and the outcome.</summary>
 public readonly record struct TapReport(Vector2 center, TapOutcome outcome, bool clicked)

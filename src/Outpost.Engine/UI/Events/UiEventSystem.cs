@@ -1,6 +1,6 @@
 using Outpost.Engine.Core;
 
-namespace Outpost.Engine.UI;
+namespace Outpost.Engine.UI.Events;
 
 /// <summary>
 /// Routes pointer presses to UI elements. <see cref="UiInputRouter"/> brings the player's pointer

@@ -1,7 +1,7 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.Input;
 
-namespace Outpost.Engine.UI;
+namespace Outpost.Engine.UI.Events;
 
 /// <summary>
 /// The one way the player's pointer reaches the UI: every frame, before the joysticks read the

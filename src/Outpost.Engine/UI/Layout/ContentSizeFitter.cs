@@ -1,6 +1,6 @@
 using Outpost.Engine.Core;
 
-namespace Outpost.Engine.UI;
+namespace Outpost.Engine.UI.Layout;
 
 /// <summary>Sizes its element to the preferred size of its content (a text, or a layout group's children).</summary>
 public sealed class ContentSizeFitter : Component

@@ -1,6 +1,6 @@
 using Outpost.Engine.Core;
 
-namespace Outpost.Engine.UI;
+namespace Outpost.Engine.UI.Layout;
 
 /// <summary>Children in equal cells, row by row from the top-left; every child is sized to the cell.</summary>
 public sealed class GridLayoutGroup : LayoutGroup

@@ -1,4 +1,4 @@
-namespace Outpost.Engine.UI;
+namespace Outpost.Engine.UI.Layout;
 
 /// <summary>Children in a row, left to right.</summary>
 public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup

@@ -1,6 +1,6 @@
 using Outpost.Engine.Core;
 
-namespace Outpost.Engine.UI;
+namespace Outpost.Engine.UI.Layout;
 
 /// <summary>Overrides the sizes a layout group reads for this element; a negative value means "not set".</summary>
 public sealed class LayoutElement : Component

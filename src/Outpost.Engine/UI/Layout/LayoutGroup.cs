@@ -1,6 +1,7 @@
 using Outpost.Engine.Core;
+using Outpost.Engine.UI.Typography;
 
-namespace Outpost.Engine.UI;
+namespace Outpost.Engine.UI.Layout;
 
 /// <summary>Places the active children of its element; the rebuild calls it once per axis, x first.</summary>
 public abstract class LayoutGroup : Component

@@ -1,6 +1,6 @@
 using Outpost.Engine.Core;
 
-namespace Outpost.Engine.UI;
+namespace Outpost.Engine.UI.Layout;
 
 /// <summary>
 /// Recomputes the layout of an element's subtree: widths first (fitters, then groups, from the

@@ -1,6 +1,7 @@
 using Outpost.Engine.Core;
+using Outpost.Engine.UI.Typography;
 
-namespace Outpost.Engine.UI;
+namespace Outpost.Engine.UI.Layout;
 
 /// <summary>The sizes layout reads from an element: its layout element's overrides, else its content's needs.</summary>
 public static class LayoutUtility

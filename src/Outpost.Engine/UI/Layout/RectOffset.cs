@@ -1,4 +1,4 @@
-namespace Outpost.Engine.UI;
+namespace Outpost.Engine.UI.Layout;
 
 /// <summary>Insets on the four sides of a rectangle (a value, so copies of a template never share it).</summary>
 public record struct RectOffset(float left, float right, float top, float bottom)

@@ -1,7 +1,0 @@
-namespace Outpost.Engine.UI;
-
-public enum FontStyle
-{
-    Normal,
-    Bold,
-}

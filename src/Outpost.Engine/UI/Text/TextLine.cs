@@ -1,4 +1,0 @@
-namespace Outpost.Engine.UI;
-
-/// <summary>One laid-out line: its pieces, width and height (the tallest piece's line height).</summary>
-public sealed record TextLine(IReadOnlyList<TextPiece> pieces, float width, float height);

@@ -1,0 +1,7 @@
+namespace Outpost.Engine.UI.Typography;
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+}

@@ -1,0 +1,75 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Data.Records;
+
+namespace Outpost.Game.Data.Assets;
+
+/// <summary>
+/// Loads the game's data assets from JSON, once per process, and shares them: every component
+/// that uses an asset sees the same read-only instance. A malformed file is an error that names
+/// the file, the line and the column.
+/// </summary>
+public static class DataAssets
+{
+    public const string ItemsName = "ItemData";
+    public const string EffectsName = "EffectData";
+    public const string MainCharName = "MainCharData";
+    public const string WorkPlacesName = "WorkPlaceData";
+    public const string RecipesName = "CombineData";
+
+    private static readonly ConcurrentDictionary<(Type, string), object> Loaded = new();
+
+    /// <summary>Fields by name, enums by member name, unknown fields refused (a typo must not pass silently).</summary>
+    public static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        IncludeFields = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        WriteIndented = true,
+        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
+    };
+
+    /// <summary>The item table.</summary>
+    public static ItemData Items => Load<ItemData>(ItemsName);
+
+    /// <summary>The equipment-effect table.</summary>
+    public static EffectData Effects => Load<EffectData>(EffectsName);
+
+    /// <summary>The main character's template.</summary>
+    public static MainCharData_SO MainCharTemplate => Load<MainCharData_SO>(MainCharName);
+
+    /// <summary>The crafting recipes.</summary>
+    public static CombineDataSO Recipes => Load<CombineDataSO>(RecipesName);
+
+    /// <summary>Gathering-place data by kind of place.</summary>
+    public static SerializableDictionary<WorkPlaceType, WorkPlaceData_SO> WorkPlaces =>
+        Load<SerializableDictionary<WorkPlaceType, WorkPlaceData_SO>>(WorkPlacesName);
+
+    /// <summary>The shared instance of the asset <paramref name="name"/>, read from its shipped file on first use.</summary>
+    public static T Load<T>(string name) where T : class =>
+        (T)Loaded.GetOrAdd((typeof(T), name), key =>
+        {
+            string path = ContentFiles.DataFile(key.Item2);
+            if (!File.Exists(path)) throw new FileNotFoundException($"{key.Item2}.json: 找不到数据文件 {path}", path);
+            return Parse<T>(File.ReadAllText(path), key.Item2 + ".json");
+        });
+
+    /// <summary>Reads an asset from JSON text; <paramref name="fileName"/> names it in errors.</summary>
+    public static T Parse<T>(string json, string fileName) where T : class
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<T>(json, JsonOptions)
+                   ?? throw new InvalidDataException($"{fileName}:1:1: 文件内容为空 (null)");
+        }
+        catch (JsonException ex)
+        {
+            long line = (ex.LineNumber ?? 0) + 1;
+            long column = (ex.BytePositionInLine ?? 0) + 1;
+            throw new InvalidDataException($"{fileName}:{line}:{column}: {ex.Message}", ex);
+        }
+    }
+}

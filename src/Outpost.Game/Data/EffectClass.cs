@@ -1,8 +1,0 @@
-namespace Outpost.Game.Data;
-
-/// <summary>The bonuses one special item gives while it is equipped, in list order.</summary>
-[Serializable]
-public sealed class EffectClass
-{
-    public SerializableDictionary<PropertyType, int> propertyList = new();
-}

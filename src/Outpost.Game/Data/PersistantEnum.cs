@@ -1,8 +1,0 @@
-namespace Outpost.Game.Data;
-
-/// <summary>Whether an object's identity is kept in the save file.</summary>
-public enum PersistantEnum
-{
-    Persistant,
-    NotPersistant,
-}
