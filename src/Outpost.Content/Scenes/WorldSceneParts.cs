@@ -74,8 +74,7 @@ public static class WorldSceneParts
         var rock = SceneryTemplates.Rock(world);
         var iron = SceneryTemplates.IronDeposit(world);
         var hazards = (Grass: HazardTemplates.Grass(world), Spikes: HazardTemplates.WildSpikes(world), Shelf: HazardTemplates.Shelf(world));
-        var facing = MathUtil.LookRotation(-Vector3.Normalize(GameSceneBuilder.CameraOffset), Vector3.UnitY);
-        var fogPiece = FogPieceTemplate.Build(world, AreaSpacing, dialogZone, areaRoot, tips, facing);
+        var fogPiece = FogPieceTemplate.Build(world, AreaSpacing, dialogZone, areaRoot, tips);
         var fogRoot = Named("WarFog");
         for (int z = -AreaReach; z <= AreaReach; z++)
         for (int x = -AreaReach; x <= AreaReach; x++)

@@ -15,7 +15,7 @@ public sealed class FogFrontierScrTests : IDisposable
 
     private GameObject Piece(Vector3 at)
     {
-        var template = FogPieceTemplate.Build(_map.World, 15, _map.Dialog, _map.AreaRoot, _map.Tips, Quaternion.Identity);
+        var template = FogPieceTemplate.Build(_map.World, 15, _map.Dialog, _map.AreaRoot, _map.Tips);
         var piece = _map.World.Instantiate(template, at, Quaternion.Identity, _map.FogRoot.transform);
         _map.World.Destroy(template);
         return piece;

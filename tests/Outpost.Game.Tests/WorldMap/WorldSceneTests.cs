@@ -75,7 +75,7 @@ public sealed class WorldSceneTests : IDisposable
             Assert.All(rule.rewardItems, r => Assert.False(string.IsNullOrEmpty(r.ItemName)));
             var spawner = placed.First(o => o.GetComponent<SpawnEnemyScr>() is not null).GetComponent<SpawnEnemyScr>()!;
             Assert.Same(spawner.Enemy, rule.EnemyInstance);
-            Assert.Equal(8, house.transform.childCount);
+            Assert.Equal(9, house.transform.childCount);
             Assert.False(house.transform.GetChild(ExploreBuildingScr.RewardMarkerIndex).gameObject.activeSelf);
         }
     }

@@ -20,18 +20,15 @@ public static class FogPieceTemplate
 
     private const float BandHeight = 1.4f;
     private const float BandThickness = 0.12f;
-    private const float SignScale = 0.012f;
 
     private static readonly Color Mist = new(0.9f, 0.92f, 0.95f, 0.9f);
     private static readonly Color Band = new(1f, 0.72f, 0.18f, 0.85f);
-    private static readonly Color SignPlate = new(0.1f, 0.08f, 0.05f, 0.82f);
 
     /// <summary>
     /// A template that points at one play scene's dialog zone and area root: the caller removes
-    /// it once the scene's pieces are made from it. <paramref name="facing"/> turns the sign
-    /// towards the play camera, which never turns.
+    /// it once the scene's pieces are made from it.
     /// </summary>
-    public static GameObject Build(World world, float side, GameObject dialogZone, GameObject areaRoot, GameObject tips, Quaternion facing)
+    public static GameObject Build(World world, float side, GameObject dialogZone, GameObject areaRoot, GameObject tips)
     {
         var fog = world.CreateTemplate("FogPiece");
         var renderer = fog.AddComponent<MeshRenderer>();
@@ -53,7 +50,7 @@ public static class FogPieceTemplate
         band.mesh = Edge(side);
         band.material = RenderMaterial.Border;
         band.castShadows = false;
-        var (sign, label) = Sign(world, frontier, facing);
+        var (sign, label) = WorldSign.Add(world, frontier, "Sign", new Vector2(230, 110), FogFrontierScr.Sign(0));
         frontier.SetActive(false);
 
         var mark = fog.AddComponent<FogFrontierScr>();
@@ -65,23 +62,6 @@ public static class FogPieceTemplate
         mark.halfSide = side / 2;
         renderer.color = mark.farCloud;
         return fog;
-    }
-
-    private static (GameObject Sign, Text Label) Sign(World world, GameObject parent, Quaternion facing)
-    {
-        var sign = world.CreateTemplate("Sign");
-        sign.transform.SetParent(parent.transform, false);
-        sign.transform.localScale = new Vector3(SignScale);
-        sign.transform.rotation = facing;
-        sign.AddComponent<Canvas>().renderMode = RenderMode.WorldSpace;
-        RectTransform.Of(sign).sizeDelta = new Vector2(230, 110);
-        UiParts.Box(sign, "Plate", SignPlate).rectTransform.Stretch();
-        var label = UiParts.Label(sign, "Price", FogFrontierScr.Sign(0), 34, Color.white);
-        label.rectTransform.Stretch(6, 4, 6, 4);
-        label.alignment = TextAnchor.MiddleCenter;
-        label.fontStyle = FontStyle.Bold;
-        label.outlineWidth = 0.12f;
-        return (sign, label);
     }
 
     private static readonly Dictionary<float, Mesh> Banks = [];

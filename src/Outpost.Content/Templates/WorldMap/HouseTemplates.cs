@@ -1,4 +1,5 @@
 using Outpost.Content.Templates;
+using Outpost.Content.Templates.Interface;
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
@@ -10,7 +11,8 @@ namespace Outpost.Content.Templates.WorldMap;
 /// The explorable houses the area generator draws from, with their weights. Every house has the
 /// layout the exploration rule relies on: 0 the footprint (out to the walls' corners, so the area filler keeps trees and zombie rows out of the walls), 1 the exploration volume
 /// with <see cref="ExploreBuildingScr"/>, 2 the roof, 3 to 5 the spawn points around the house,
-/// 6 the reward marker, hidden until the house is cleared, 7 the walls with their solid box.
+/// 6 the reward marker, hidden until the house is cleared, 7 the walls with their solid box, 8 the
+/// sign over the roof that says what to do there.
 /// </summary>
 public static class HouseTemplates
 {
@@ -69,6 +71,12 @@ public static class HouseTemplates
         var walls = body.AddComponent<BoxCollider>();
         walls.size = w;
         walls.center = new Vector3(0, w.Y / 2, 0);
+
+        var (sign, label) = WorldSign.Add(world, house, "Sign", new Vector2(300, 64), HouseSignScr.Untouched, fontSize: 30);
+        sign.transform.localPosition = new Vector3(0, w.Y + 3f, 0);
+        var says = sign.AddComponent<HouseSignScr>();
+        says.house = rule;
+        says.label = label;
         return house;
     }
 
