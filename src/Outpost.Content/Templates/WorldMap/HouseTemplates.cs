@@ -9,7 +9,7 @@ namespace Outpost.Content.Templates.WorldMap;
 
 /// <summary>
 /// The explorable houses the area generator draws from, with their weights. Every house has the
-/// layout the exploration rule relies on: 0 the footprint (out to the walls' corners, so the area filler keeps trees and zombie rows out of the walls), 1 the exploration volume
+/// layout the exploration rule relies on: 0 the footprint (out to the walls' corners and the spawn points, so the area filler keeps trees and zombie rows out of the walls), 1 the exploration volume
 /// with <see cref="ExploreBuildingScr"/>, 2 the roof, 3 to 5 the spawn points around the house,
 /// 6 the reward marker, hidden until the house is cleared, 7 the walls with their solid box, 8 the
 /// sign over the roof that says what to do there.
@@ -18,6 +18,11 @@ public static class HouseTemplates
 {
     /// <summary>How far beyond the walls the exploration volume reaches, so walking up to a wall counts as entering.</summary>
     public const float ExploreMargin = 0.8f;
+
+    /// <summary>How far outside the walls the house's zombies come out, and the room kept round them.</summary>
+    public const float SpawnOffWall = 0.7f;
+
+    private const float SpawnRoom = 0.35f;
 
 
     public static readonly HouseLook[] Looks =
@@ -40,7 +45,10 @@ public static class HouseTemplates
         var house = world.CreateTemplate("House" + look.Name);
         var w = look.Walls;
 
-        Footprint.Add(world, house, new Vector2(w.X, w.Z).Length() / 2);
+        // Out to the walls' corners and to the spawn points with a body's room, so nothing else
+        // stands where the house's zombies come out.
+        float outX = w.X / 2 + SpawnOffWall, outZ = w.Z / 2 + SpawnOffWall;
+        Footprint.Add(world, house, MathF.Max(new Vector2(w.X, w.Z).Length() / 2, MathF.Max(outX, outZ) + SpawnRoom));
 
         var explore = Child(world, house, "Explore", Vector3.Zero);
         var volume = explore.AddComponent<BoxCollider>();
@@ -53,7 +61,6 @@ public static class HouseTemplates
 
         Child(world, house, "Roof", new Vector3(0, w.Y, 0)).AddComponent<MeshRenderer>().mesh = Roof(look).Build(look.Name + "Roof");
 
-        float outX = w.X / 2 + 1.5f, outZ = w.Z / 2 + 1.5f;
         foreach (var (name, at) in (ReadOnlySpan<(string, Vector3)>)[("SpawnFront", new(0, 0, -outZ)), ("SpawnLeft", new(-outX, 0, 0)), ("SpawnRight", new(outX, 0, 0))])
             rule.spawnList.Add(Child(world, house, name, at));
 
