@@ -29,6 +29,7 @@ public static class HazardTemplates
     private static readonly Color Plank = new(0.42f, 0.3f, 0.2f);
     private static readonly Color ShelfRock = new(0.5f, 0.46f, 0.42f);
     private static readonly Color ShelfTop = new(0.44f, 0.5f, 0.3f);
+    private static readonly Color RampEarth = new(0.56f, 0.44f, 0.3f);
     private static readonly Color LadderWood = new(0.55f, 0.38f, 0.2f);
 
     /// <summary>
@@ -91,14 +92,21 @@ public static class HazardTemplates
         var block = Part(world, body, "Block", new MeshBuilder()
             .Box(new Vector3(0, ShelfHeight / 2, 0), new Vector3(ShelfSide, ShelfHeight, ShelfSide), ShelfRock)
             .Box(new Vector3(0, ShelfHeight + 0.03f, 0), new Vector3(ShelfSide, 0.06f, ShelfSide), ShelfTop)
-            .Box(new Vector3(half * 0.6f, ShelfHeight * 0.4f, -half - 0.02f), new Vector3(0.7f, 0.5f, 0.05f), ShelfRock * 0.8f)
+            // Boulders against the sides break up the block into a rock face.
+            .Sphere(new Vector3(half, ShelfHeight * 0.3f, half * 0.3f), 0.55f, ShelfRock * 0.85f, scale: new Vector3(0.6f, 1f, 1f))
+            .Sphere(new Vector3(-half, ShelfHeight * 0.45f, -half * 0.2f), 0.6f, ShelfRock * 0.9f, scale: new Vector3(0.6f, 1.1f, 1.2f))
+            .Sphere(new Vector3(-half * 0.4f, ShelfHeight * 0.35f, half), 0.5f, ShelfRock * 0.8f, scale: new Vector3(1.2f, 0.9f, 0.6f))
+            .Sphere(new Vector3(half * 0.6f, ShelfHeight * 0.25f, -half), 0.45f, ShelfRock * 0.95f, scale: new Vector3(1f, 0.8f, 0.6f))
             .Build("ShelfBlock"), Vector3.Zero);
         Solid(block, new Vector3(ShelfSide, ShelfHeight, ShelfSide), new Vector3(0, ShelfHeight / 2, 0));
 
         // The ramp: a slab tilted up from the ground to the top's south edge.
         float slope = MathF.Atan2(ShelfHeight, RampLength), slab = MathF.Sqrt(RampLength * RampLength + ShelfHeight * ShelfHeight);
-        var ramp = Part(world, body, "Ramp", new MeshBuilder()
-            .Box(Vector3.Zero, new Vector3(2f, 0.2f, slab), ShelfRock * 1.1f).Build("ShelfRamp"), new Vector3(0, ShelfHeight / 2 - 0.05f, -half - RampLength / 2));
+        // Packed earth with steps across it, so it reads as the way up.
+        var rampMesh = new MeshBuilder().Box(Vector3.Zero, new Vector3(2f, 0.2f, slab), RampEarth);
+        for (float at = -slab / 2 + 0.35f; at < slab / 2; at += 0.45f)
+            rampMesh.Box(new Vector3(0, 0.11f, at), new Vector3(1.9f, 0.04f, 0.12f), RampEarth * 0.75f);
+        var ramp = Part(world, body, "Ramp", rampMesh.Build("ShelfRamp"), new Vector3(0, ShelfHeight / 2 - 0.05f, -half - RampLength / 2));
         ramp.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -slope);
         Solid(ramp, new Vector3(2f, 0.2f, slab), Vector3.Zero);
 
