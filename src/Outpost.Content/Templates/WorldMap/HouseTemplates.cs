@@ -28,8 +28,8 @@ public static class HouseTemplates
     public static readonly HouseLook[] Looks =
     [
         new("Cabin", 5, new Vector3(3.6f, 2.4f, 3f), new Color(0.55f, 0.36f, 0.2f), new Color(0.55f, 0.12f, 0.1f), RoofShape.Gable, 1),
-        new("Farmhouse", 3, new Vector3(4.2f, 2.8f, 3.4f), new Color(0.86f, 0.82f, 0.7f), new Color(0.2f, 0.32f, 0.55f), RoofShape.Pyramid, 2),
-        new("Garage", 2, new Vector3(4.2f, 2.6f, 3.6f), new Color(0.55f, 0.57f, 0.6f), new Color(0.35f, 0.36f, 0.38f), RoofShape.Flat, 2),
+        new("Farmhouse", 3, new Vector3(4.2f, 2.8f, 3.4f), new Color(0.86f, 0.82f, 0.7f), new Color(0.2f, 0.32f, 0.55f), RoofShape.Pyramid, 1),
+        new("Garage", 1, new Vector3(4.2f, 2.6f, 3.6f), new Color(0.55f, 0.57f, 0.6f), new Color(0.35f, 0.36f, 0.38f), RoofShape.Flat, 2),
     ];
 
     private static readonly Color DoorColor = new(0.3f, 0.18f, 0.1f);
