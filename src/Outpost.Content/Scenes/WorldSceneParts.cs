@@ -42,8 +42,10 @@ public static class WorldSceneParts
         (3, 3, "LabArea"),
     ];
 
-    /// <summary>Generated areas at least this hard also hold an iron deposit.</summary>
+    /// <summary>Generated areas at least this hard also hold an iron deposit; from <see cref="SecondIronFromDifficulty"/> on, a second one.</summary>
     public const int IronFromDifficulty = 2;
+
+    public const int SecondIronFromDifficulty = 5;
 
     /// <summary>Generated areas at least this hard also hide an old spike trap.</summary>
     public const int SpikesFromDifficulty = 3;
@@ -113,6 +115,7 @@ public static class WorldSceneParts
         bool shelf = HoldsShelf(x, z);
         filler.spawnTemplates.Add(shelf ? hazards.Shelf : rock);
         if (level >= IronFromDifficulty) filler.spawnTemplates.Add(iron);
+        if (level >= SecondIronFromDifficulty) filler.spawnTemplates.Add(iron);
         if (!shelf) filler.spawnTemplates.Add(hazards.Grass);
         if (!shelf && level >= SpikesFromDifficulty) filler.spawnTemplates.Add(hazards.Spikes);
     }
