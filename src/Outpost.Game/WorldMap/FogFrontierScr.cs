@@ -3,6 +3,8 @@ using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.UI.Typography;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Inventory;
 
 namespace Outpost.Game.WorldMap;
 
@@ -11,7 +13,9 @@ namespace Outpost.Game.WorldMap;
 /// cloud is bright, a glowing band runs round its edge and a sign over it tells the price of the
 /// survey; a piece out of reach is a dimmer, quiet bank. It only reads the volume that the fog
 /// rule switches, so it follows the frontier wherever that grows. The sign stands just inside the
-/// piece's edge nearest the survivor, so the price is in view wherever he walks up to the fog.
+/// piece's edge nearest the survivor, so the price is in view wherever he walks up to the fog,
+/// and it shows the price in gold when he has the gasoline (backpack and warehouse) and in red
+/// when he has not.
 /// </summary>
 public sealed class FogFrontierScr : Component
 {
@@ -43,7 +47,9 @@ public sealed class FogFrontierScr : Component
     public Color farCloud = new(0.74f, 0.77f, 0.82f, 0.95f);
 
     private bool? _shown;
+    private bool? _affordable;
     private GameObject? _survivor;
+    private Pack? _pack;
 
     protected override void OnEnable() => _shown = null;
 
@@ -53,16 +59,31 @@ public sealed class FogFrontierScr : Component
         if (_shown != buyable)
         {
             _shown = buyable;
+            _affordable = null;
             if (frontier) frontier!.SetActive(buyable);
             if (cloud) cloud!.color = buyable ? buyableCloud : farCloud;
-            if (buyable && priceLabel) priceLabel!.text = Sign(AreaDifficulty.FogPrice(transform.position));
         }
-        if (buyable && sign is not null) FollowSurvivor();
+        if (!buyable) return;
+        if (!_survivor || !_survivor!.activeInHierarchy)
+        {
+            _survivor = World.FindWithTag("Player");
+            _pack = _survivor ? _survivor!.GetComponent<Pack>() : null;
+        }
+        ShowPrice();
+        if (sign is not null) FollowSurvivor();
+    }
+
+    private void ShowPrice()
+    {
+        int price = AreaDifficulty.FogPrice(transform.position);
+        bool affordable = _pack is not null && CostPayment.Available(_pack, ItemEnum.Gassolin) >= price;
+        if (_affordable == affordable || !priceLabel) return;
+        _affordable = affordable;
+        priceLabel!.text = Sign(price, affordable);
     }
 
     private void FollowSurvivor()
     {
-        if (!_survivor || !_survivor!.activeInHierarchy) _survivor = World.FindWithTag("Player");
         if (!_survivor) return;
         var centre = transform.position;
         var offset = _survivor!.transform.position - centre;
@@ -70,7 +91,7 @@ public sealed class FogFrontierScr : Component
         sign!.position = centre + new Vector3(Math.Clamp(offset.X, -reach, reach), signHeight, Math.Clamp(offset.Z, -reach, reach));
     }
 
-    /// <summary>The sign's text for a survey that costs <paramref name="price"/> gasoline.</summary>
-    public static string Sign(int price) =>
-        SignText + "\n<color=#ffd23f>汽油 " + price.ToString(CultureInfo.InvariantCulture) + "</color>";
+    /// <summary>The sign's text for a survey that costs <paramref name="price"/> gasoline: gold when the survivor can pay it, red when not.</summary>
+    public static string Sign(int price, bool affordable = true) =>
+        SignText + (affordable ? "\n<color=#ffd23f>汽油 " : "\n<color=#ff5040>汽油 ") + price.ToString(CultureInfo.InvariantCulture) + "</color>";
 }

@@ -2,6 +2,7 @@ using Outpost.Content.Templates.WorldMap;
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
+using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Tests.Support;
 using Outpost.Game.WorldMap;
 
@@ -35,8 +36,14 @@ public sealed class FogFrontierScrTests : IDisposable
 
         Assert.True(mark.frontier.activeSelf);
         Assert.Equal(mark.buyableCloud, piece.GetComponent<MeshRenderer>()!.color);
-        Assert.Equal(FogFrontierScr.Sign(38), mark.priceLabel!.text);
+        Assert.Equal(FogFrontierScr.Sign(38, affordable: false), mark.priceLabel!.text);
         Assert.Contains("汽油 38", mark.priceLabel.text);
+
+        // Enough gasoline between backpack and warehouse turns the price gold.
+        _map.Pack.AddToPack(ItemEnum.Gassolin, 30);
+        _map.Stock.AddToStock([new(ItemEnum.Gassolin, 8)]);
+        _map.World.StepFrames(1);
+        Assert.Equal(FogFrontierScr.Sign(38, affordable: true), mark.priceLabel.text);
     }
 
     [Theory]
