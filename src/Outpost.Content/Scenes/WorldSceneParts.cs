@@ -115,7 +115,7 @@ public static class WorldSceneParts
         bool shelf = HoldsShelf(x, z);
         filler.spawnTemplates.Add(shelf ? hazards.Shelf : rock);
         if (level >= IronFromDifficulty) filler.spawnTemplates.Add(iron);
-        if (level >= SecondIronFromDifficulty) filler.spawnTemplates.Add(iron);
+        if (!shelf && level >= SecondIronFromDifficulty) filler.spawnTemplates.Add(iron);
         if (!shelf) filler.spawnTemplates.Add(hazards.Grass);
         if (!shelf && level >= SpikesFromDifficulty) filler.spawnTemplates.Add(hazards.Spikes);
     }

@@ -20,9 +20,9 @@ public static class HouseTemplates
     public const float ExploreMargin = 0.8f;
 
     /// <summary>How far outside the walls the house's zombies come out, and the room kept round them.</summary>
-    public const float SpawnOffWall = 0.7f;
+    public const float SpawnOffWall = 0.5f;
 
-    private const float SpawnRoom = 0.35f;
+    private const float SpawnRoom = 0.2f;
 
 
     public static readonly HouseLook[] Looks =
