@@ -8,6 +8,7 @@ using Outpost.Engine.Audio;
 using Outpost.Engine.Core;
 using Outpost.Engine.Hosting;
 using Outpost.Engine.Storage;
+using Outpost.Game.Interface;
 
 namespace Outpost.Desktop;
 
@@ -71,8 +72,9 @@ internal static class Program
         }
 
         DesktopHost.Open();
-        var audio = RaylibAudio.Create(world.Log);
-        world.SetService(audio);
+        var audio = new MixingAudio(RaylibAudio.Create(world.Log));
+        world.SetService<IAudioBackend>(audio);
+        using var settings = new SettingsApplier(GameSettings.Of(world), audio);
         try
         {
             world.SceneManager.LoadNow(first);
@@ -86,8 +88,7 @@ internal static class Program
         }
         finally
         {
-            // The silent fallback holds nothing to free.
-            (audio as IDisposable)?.Dispose();
+            audio.Dispose();
             DesktopHost.Close();
         }
         return 0;
@@ -100,6 +101,7 @@ internal static class Program
         log.OpenFile(options.LogFile ?? Path.Combine(storage.Directory, "outpost.log"));
         var world = new World(seed, log);
         world.SetService(storage);
+        world.SetService(GameSettings.Load(storage, log));
         log.Info($"seed {seed}");
         SceneCatalog.RegisterAll(world);
         return world;

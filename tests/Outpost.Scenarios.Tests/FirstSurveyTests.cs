@@ -13,6 +13,8 @@ public sealed class FirstSurveyTests : IDisposable
     public void The_base_s_gasoline_crate_pays_for_surveying_the_area_north_of_the_start()
     {
         _game.Ok("step 10");
+        // The new player's hint in front of the fog would stop the walk; this is about paying for the survey.
+        _game.Ok("call FogEdgeHint PauseTipScr CloseDialog");
         var crate = _game.Ok("inspect PickUpGassolin")["object"]!["position"]!;
         _game.Ok($"walk {crate[0]} {crate[2]}");
         _game.Ok("step 60");

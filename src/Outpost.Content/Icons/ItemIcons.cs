@@ -1,6 +1,8 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.UI;
+using Outpost.Game.Data.Assets;
 using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Interface;
 
 namespace Outpost.Content.Icons;
 
@@ -9,7 +11,8 @@ namespace Outpost.Content.Icons;
 /// the item's family (materials in their own colours, food warm, seeds dark green, medicine red
 /// and white, weapons olive and steel, armour blue for blows, green for stabs, flame for fire)
 /// and a character of its own that no other item uses. Armour of one line carries its grade as
-/// pips in the corner. Panels take an item's sprite from here by kind or by its icon name.
+/// pips in the corner. Panels take the set for an item table (by icon name) from here; the
+/// sprites are made once and shared.
 /// </summary>
 public static class ItemIcons
 {
@@ -91,4 +94,20 @@ public static class ItemIcons
     /// <summary>The sprite behind an icon name of the item table, or null for a name no kind has.</summary>
     public static Sprite? Named(string? iconName) =>
         Enum.GetValues<ItemEnum>().Where(k => NameOf(k) == iconName).Select(For).FirstOrDefault();
+
+    private static readonly Dictionary<ItemData, ItemIconSet> Sets = [];
+    private static readonly Lock Gate = new();
+
+    /// <summary>The pictures of every record of an item table, by the icon name each record carries.</summary>
+    public static ItemIconSet For(ItemData items)
+    {
+        lock (Gate)
+        {
+            if (Sets.TryGetValue(items, out var set)) return set;
+            var icons = new Dictionary<string, Sprite>();
+            foreach (var record in items.ItemsData.GenerateSerializableArray().Select(p => p.Value))
+                if (record?.ItemIcon is { } iconName && Looks.ContainsKey(record.ItemType)) icons[iconName] = For(record.ItemType);
+            return Sets[items] = new ItemIconSet(icons);
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using Outpost.Content.Icons;
 using Outpost.Content.Models;
 using Outpost.Content.Templates;
 using Outpost.Engine.Core;
@@ -17,7 +18,7 @@ namespace Outpost.Content.Scenes;
 /// the child layout the rules rely on, a camera, a sun and the ground. Each subsystem adds its
 /// own objects and components to this skeleton.
 /// </summary>
-public sealed class GameSceneBuilder : ISceneBuilder
+public sealed class GameSceneBuilder : IStagedSceneBuilder
 {
     public const string SceneName = "GameScene";
 
@@ -32,7 +33,12 @@ public sealed class GameSceneBuilder : ISceneBuilder
 
     public string Name => SceneName;
 
-    public void Build(World world)
+    /// <summary>
+    /// The scene in stages, one per frame of a background load, so that the loading screen's bar
+    /// moves as the parts come: the well-known objects and the survivor; the survivor's parts; the
+    /// item pictures (drawn once per run); the interface, the map and the panels.
+    /// </summary>
+    public IEnumerable<float> BuildInStages(World world)
     {
         GameLayers.Define();
         AddTableLoader(world);
@@ -48,8 +54,12 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var survivor = AddSurvivor(world, SurvivorStart);
         AddCamera(world, survivor.transform.position);
         AddJoypadCanvas(world);
+        yield return 0.15f;
         InventorySceneParts.Add(world, survivor);
         PlayerSceneParts.Add(world, survivor);
+        yield return 0.3f;
+        ItemIcons.For(DataAssets.Items);
+        yield return 0.6f;
         InterfaceSceneParts.Build(world);
         WorldGuardSceneParts.Add(world);
         WorldSceneParts.Add(world);
@@ -105,13 +115,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         camera.transform.LookAt(survivorAt + new Vector3(0, 1, 0));
     }
 
-    private static void AddJoypadCanvas(World world)
-    {
-        // The screen-space canvas of the on-screen controls; its three zones stay hidden until used.
-        var canvas = new GameObject(world, "Joypad UI Canvas");
-        foreach (string zone in (string[])["DialogZone", "StoreZone", "CombineZone"])
-            Child(world, canvas, zone, Vector3.Zero).SetActive(false);
-    }
+    // The screen-space canvas of the on-screen controls, with its children in the order the panels address.
+    private static void AddJoypadCanvas(World world) => JoypadCanvasLayout.Build(world);
 
     /// <summary>
     /// The survivor, "MainChar": tag and layer "Player", a physics body and its properties, with the

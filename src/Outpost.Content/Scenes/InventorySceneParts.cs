@@ -34,6 +34,7 @@ public static class InventorySceneParts
     private static readonly Color Wood = new(0.6f, 0.4f, 0.2f);
     private static readonly Color Food = new(0.9f, 0.6f, 0.2f);
     private static readonly Color Gas = new(0.8f, 0.2f, 0.2f);
+    private static readonly Color Stone = new(0.45f, 0.47f, 0.5f);
 
     /// <summary>Adds the parts to the scene being built, which must already hold the survivor, the warehouse, the save registry's object and the on-screen-controls canvas.</summary>
     public static void Add(World world, GameObject survivor)
@@ -45,15 +46,8 @@ public static class InventorySceneParts
 
         new GameObject(world, "GameInstance").AddComponent<GameInstanceClass>();
         AddSaveRegistry(Named("DataManager"));
-        AddBackpackAndStock(world, survivor, ScreenCanvas(Named("Joypad UI Canvas")));
+        AddBackpackAndStock(world, survivor, Named(JoypadCanvasLayout.CanvasName));
         AddDropOff(Named("WareHouse"), survivor);
-    }
-
-    // The HUD draws on the on-screen-controls canvas; it becomes a screen canvas if nobody made it one yet.
-    private static GameObject ScreenCanvas(GameObject canvas)
-    {
-        if (canvas.GetComponent<Canvas>() is null) canvas.AddComponent<Canvas>();
-        return canvas;
     }
 
     private static void AddSaveRegistry(GameObject holder)
@@ -104,12 +98,13 @@ public static class InventorySceneParts
         warehouse.AddComponent<WareHouseScr>().MainChar = survivor;
     }
 
-    // The resource bar in the top-left corner. Children by index: 0 the background (holding the
-    // food icon), 1, 3 and 7 the iron, wood and fuel icons, 2, 4, 5 and 8 the iron, wood, food and
-    // fuel totals, 6 the food eaten per meal.
+    // The resource bar in the top-left corner of the status bar. Children by index: 0 the background
+    // (holding the food icon), 1, 3 and 7 the iron, wood and fuel icons, 2, 4, 5 and 8 the iron,
+    // wood, food and fuel totals, 6 the food eaten per meal, 9 the stone icon and 10 its total.
     private static GameObject ResourceBar(World world, GameObject canvas)
     {
-        var bar = UiChild(world, canvas, "ResourceZone").Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(20, -20), new Vector2(780, 64));
+        var bar = RectTransform.Of(JoypadCanvasLayout.StatusPart(canvas, "ResourceZone"))
+            .Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(20, -20), new Vector2(960, 64));
         var background = UiChild(world, bar.gameObject, "Background").Stretch();
         background.gameObject.AddComponent<Image>().color = new Color(0, 0, 0, 0.55f);
         Icon(world, background.gameObject, "FoodIcon", 366, Food, "食");
@@ -121,13 +116,15 @@ public static class InventorySceneParts
         Label(world, bar.gameObject, "FoodConsumeText", 506, 90, new Color(1f, 0.45f, 0.4f));
         Icon(world, bar.gameObject, "GasIcon", 606, Gas, "油");
         Label(world, bar.gameObject, "GasText", 656, 110, Color.white);
+        Icon(world, bar.gameObject, "StoneIcon", 786, Stone, "石");
+        Label(world, bar.gameObject, "StoneText", 836, 110, Color.white);
         return bar.gameObject;
     }
 
-    // The day clock's label, centred along the top edge.
+    // The day clock's label in the top-right corner, left of the character button.
     private static GameObject DateLabel(World world, GameObject canvas)
     {
-        var rect = UiChild(world, canvas, "DateText").Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(420, 64));
+        var rect = RectTransform.Of(JoypadCanvasLayout.StatusPart(canvas, "DateText")).Set(new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), new Vector2(-190, -20), new Vector2(340, 64));
         var text = rect.gameObject.AddComponent<Text>();
         text.fontSize = 36;
         text.alignment = TextAnchor.MiddleCenter;

@@ -38,7 +38,7 @@ public static class PlayerSceneParts
             scene.AllObjects().FirstOrDefault(o => o.name == objectName)
             ?? throw new InvalidOperationException($"GameScene has no \"{objectName}\"");
 
-        var canvas = Named("Joypad UI Canvas");
+        var canvas = Named(JoypadCanvasLayout.CanvasName);
         var throwButton = AddThrowButton(world, canvas, survivor);
         AddJoystick(world, canvas);
         AddFighting(world, survivor, throwButton);
@@ -75,7 +75,7 @@ public static class PlayerSceneParts
     // Lower left, where a drag may start; keys work anywhere. Shown only while dragged or held.
     private static void AddJoystick(World world, GameObject canvas)
     {
-        var stick = UiElement(world, canvas, MainMove.JoystickName);
+        var stick = RectTransform.Of(JoypadCanvasLayout.StatusPart(canvas, MainMove.JoystickName));
         var joystick = stick.gameObject.AddComponent<Joystick>();
         joystick.joystickName = MainMove.JoystickName;
 
@@ -99,8 +99,7 @@ public static class PlayerSceneParts
     // Lower right: the button (child 0 its item icon, child 1 the cool-down shade that empties clockwise).
     private static SkillRelease AddThrowButton(World world, GameObject canvas, GameObject survivor)
     {
-        if (canvas.GetComponent<Canvas>() is null) canvas.AddComponent<Canvas>();
-        var button = UiElement(world, canvas, "ThrowButton");
+        var button = RectTransform.Of(JoypadCanvasLayout.StatusPart(canvas, "ThrowButton"));
         button.Set(new(1, 0), new(1, 0), new(1, 0), new(-60, 60), new(170, 170));
         button.gameObject.AddComponent<Image>().color = ButtonBrown;
 

@@ -1,13 +1,15 @@
 using Outpost.Desktop.Rendering;
 using Outpost.Engine.Core;
 using Outpost.Engine.Input;
+using Outpost.Game.Interface;
 using Raylib_cs;
 
 namespace Outpost.Desktop.Platform;
 
 /// <summary>
 /// Runs a world in a Raylib window: real frame times, vsync with a 60 fps cap, F11 for
-/// fullscreen, focus loss as the application's pause hook, and the drawers in order each frame.
+/// fullscreen (kept in the settings), focus loss as the application's pause hook, closing the
+/// window as the application's quit (its hooks save the game), and the drawers in order each frame.
 /// </summary>
 internal sealed class DesktopHost(World world, IReadOnlyList<IFrameDrawer> drawers)
 {
@@ -48,7 +50,8 @@ internal sealed class DesktopHost(World world, IReadOnlyList<IFrameDrawer> drawe
         {
             if (Raylib.WindowShouldClose()) break;
             World.SetApplicationPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            // Through the settings, so the window mode is kept for the next start.
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) GameSettings.Of(World).SetFullscreen(!Raylib.IsWindowFullscreen());
             _input.Poll(InputState.Of(World));
             World.Step(Raylib.GetFrameTime());
             bool last = World.QuitRequested || (maxFrames is not null && frame == maxFrames - 1);
@@ -85,7 +88,8 @@ internal sealed class DesktopHost(World world, IReadOnlyList<IFrameDrawer> drawe
         }
     }
 
-    private static void ToggleFullscreen()
+    /// <summary>Between the window and the whole screen of its monitor.</summary>
+    public static void ToggleFullscreen()
     {
         if (Raylib.IsWindowFullscreen())
         {

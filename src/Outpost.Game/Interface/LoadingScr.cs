@@ -41,12 +41,19 @@ public sealed class LoadingScr : Component
             {
                 Log.Info("存在否" + WorldSpaceText(textObject));
                 if (textObject.GetComponent<Text>() is { } label)
-                    label.text = "加载: " + (fill * 100f).ToString(CultureInfo.InvariantCulture) + "%";
+                    label.text = ProgressText(fill);
             }
             if (p >= HeldProgress) load.allowSceneActivation = true;
             yield return null;
         }
     }
+
+    /// <summary>
+    /// "加载: " and the share in whole percent: the fill is a float ratio, and its raw digits
+    /// ("15.000001") are noise on screen. Only a full bar reads 100.
+    /// </summary>
+    public static string ProgressText(float fill) =>
+        "加载: " + (fill >= 1f ? 100f : MathF.Min(MathF.Round(fill * 100f), 99f)).ToString(CultureInfo.InvariantCulture) + "%";
 
     /// <summary>The text of the label when it is drawn in the world (on a world-space canvas), else nothing.</summary>
     private static string WorldSpaceText(GameObject go) =>

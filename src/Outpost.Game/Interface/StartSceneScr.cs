@@ -17,7 +17,8 @@ public sealed class StartSceneScr : Component
     public const string VersionPrefix = "游戏版本：";
     public const int MenuMusic = 4;
 
-    protected override void Start()
+    // At activation, before the menu's first frame is drawn, so that frame already shows the version.
+    protected override void Awake()
     {
         World.Find("SceneLoadManager")?.GetComponent<BGMManagerScr>()?.PlayBGM(MenuMusic);
         if (World.Find("AppVersionText")?.GetComponent<Text>() is { } label) label.text = VersionPrefix + ApplicationVersion();

@@ -15,7 +15,7 @@ public sealed class StockResourcesScr : Component
 {
     // Children of the resource bar that show a total, and the kind each one shows.
     private static readonly (int Child, ItemEnum Kind)[] BarLabels =
-        [(2, ItemEnum.Iron), (4, ItemEnum.Wood), (5, ItemEnum.Food), (8, ItemEnum.Gassolin)];
+        [(2, ItemEnum.Iron), (4, ItemEnum.Wood), (5, ItemEnum.Food), (8, ItemEnum.Gassolin), (10, ItemEnum.Stone)];
 
     private const int FoodConsumeLabel = 6;
 

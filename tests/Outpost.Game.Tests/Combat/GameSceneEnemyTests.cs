@@ -45,7 +45,8 @@ public class GameSceneEnemyTests
     [Fact]
     public void The_start_area_has_sleeping_zombies_that_wake_and_bite_a_survivor_who_comes_near()
     {
-        var world = LoadGameScene();
+        // The zombies sleep near the fog's edge, where a new player's hint would stop the game.
+        var world = LoadGameScene().WithoutHints();
         Assert.Equal(0, world.Log.ErrorCount);
         Assert.NotNull(world.GetSystem<NavigationSystem>().Surface);
         int start = Enemy.CountActive(world);

@@ -69,8 +69,6 @@ public class EndPanelTests
     public void Its_buttons_leave_the_play_scene_at_time_scale_1(string button, string scene)
     {
         var (world, canvas) = PlaySceneWithStatistics(days: 1, kills: 0, workers: 0);
-        foreach (var builder in (ISceneBuilder[])[new Content.Scenes.StartSceneBuilder(), new Content.Scenes.LoadingSceneBuilder()])
-            world.SceneManager.Register(builder);
         var panel = world.Instantiate(EndPanelTemplate.Get(world), canvas.transform);
         world.StepFrames(1);
         world.Time.TimeScale = 0;

@@ -10,6 +10,7 @@ using Outpost.Game.Economy;
 using Outpost.Game.Interface;
 using Outpost.Game.Inventory;
 using Outpost.Game.Persistence;
+using Outpost.Game.Tests.Support;
 
 namespace Outpost.Game.Tests.Inventory;
 
@@ -64,7 +65,7 @@ public sealed class InventorySceneTests : IDisposable
 
         Assert.Equal(["0", "0", "10", "(-1)", "2.5"], new[] { 2, 4, 5, 6, 8 }.Select(i => Shown(bar.transform.GetChild(i).gameObject)));
         Assert.Equal("第<color=red> 1 </color>天<color=red> 1 </color>时", Shown(world.Find("DateText")!));
-        Assert.Same(bar.transform.parent!.gameObject, world.Find("Joypad UI Canvas"));
+        Assert.Same(bar.transform.parent!.gameObject, world.Find("Joypad UI Canvas")!.transform.GetChild(3).gameObject);
     }
 
     [Fact]
@@ -81,7 +82,7 @@ public sealed class InventorySceneTests : IDisposable
     [Fact]
     public void The_warehouse_takes_the_backpack_only_once_its_drop_off_is_switched_on()
     {
-        var world = LoadGameScene();
+        var world = LoadGameScene().WithoutHints();
         var survivor = world.Find("MainChar")!;
         var pack = survivor.GetComponent<Pack>()!;
         var stock = survivor.GetComponent<StockResourcesScr>()!;

@@ -5,9 +5,10 @@ using Outpost.Game.Interface;
 namespace Outpost.Desktop.Automation.State;
 
 /// <summary>
-/// What the interface shows: the shared dialog (whether a question is open, and its text) and the
-/// texts of the floating tips alive now, in hierarchy order. Without a dialog zone in the scene the
-/// dialog is left out.
+/// What the interface shows: the shared dialog (whether a question is open, and its text), the
+/// texts of the floating tips alive now, in hierarchy order, the panels open (by the panel
+/// manager's stable names) and the end panel on screen (its PanelIndex, or null). Without a dialog
+/// zone in the scene the dialog is left out, and without a panel manager the panels.
 /// </summary>
 internal sealed class UiSection : IStateSection
 {
@@ -21,6 +22,8 @@ internal sealed class UiSection : IStateSection
         state["tips"] = world.FindObjectsOfType<TipsScr>()
             .Select(tip => FloatingTip.Label(tip.gameObject).text)
             .ToList();
+        if (world.FindObjectOfType<GameManager>() is { } panels) state["panels"] = panels.OpenPanels().ToList();
+        state["endPanel"] = world.FindObjectOfType<pFailScr>()?.PanelIndex;
         return state;
     }
 
