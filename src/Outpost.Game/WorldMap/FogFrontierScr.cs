@@ -35,9 +35,9 @@ public sealed class FogFrontierScr : Component
     public Transform? sign;
 
     /// <summary>How far inside the piece's edge the sign stands, and how high.</summary>
-    public float signInset = 1.2f;
+    public float signInset = 1f;
 
-    public float signHeight = 2.2f;
+    public float signHeight = 1.3f;
 
     /// <summary>Half the side of the piece's square.</summary>
     public float halfSide = 7.5f;

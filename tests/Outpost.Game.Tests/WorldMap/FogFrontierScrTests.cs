@@ -47,9 +47,9 @@ public sealed class FogFrontierScrTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0f, -20f, 0f, -6.3f)]
-    [InlineData(20f, -3f, 6.3f, -3f)]
-    [InlineData(-30f, 30f, -6.3f, 6.3f)]
+    [InlineData(0f, -20f, 0f, -6.5f)]
+    [InlineData(20f, -3f, 6.5f, -3f)]
+    [InlineData(-30f, 30f, -6.5f, 6.5f)]
     public void The_sign_stands_just_inside_the_edge_nearest_the_survivor(float survivorX, float survivorZ, float signX, float signZ)
     {
         var piece = Piece(new Vector3(0, 0, 15));
