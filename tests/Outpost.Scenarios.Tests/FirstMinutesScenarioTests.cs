@@ -1,0 +1,37 @@
+using Outpost.Scenarios.Tests.Support;
+
+namespace Outpost.Scenarios.Tests;
+
+/// <summary>
+/// A new player's first minutes, by player actions only: pick up the base's supplies, survey
+/// the area north of the start, search its house (fight what comes out, come back for the
+/// supplies) and live through it.
+/// </summary>
+public sealed class FirstMinutesScenarioTests : IDisposable
+{
+    private readonly HeadlessGame _game = new("GameScene", seed: 4);
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_new_player_surveys_the_north_searches_its_house_and_comes_out_with_its_supplies()
+    {
+        var player = new PlayerActions(_game);
+        _game.Ok("step 10");
+        var crate = _game.Ok("inspect PickUpGassolin")["object"]!["position"]!;
+        Assert.True(player.GoTo(crate[0]!.GetValue<float>(), crate[2]!.GetValue<float>(), within: 0.6f));
+        _game.Ok("step 30");
+
+        Assert.True(player.Survey(0, 1), "the first survey did not open the area north of the start");
+        Assert.True(player.ClearGroups(0, 1), "the survivor fell to the zombies of the north area");
+        var (path, x, z) = Assert.Single(player.HousesIn(0, 1));
+        float packBefore = player.State()["pack"]!["weight"]!.GetValue<float>();
+
+        Assert.True(player.SearchHouse(path, x, z), $"the house at ({x}, {z}) gave nothing");
+
+        Assert.True(player.Alive);
+        Assert.True(player.State()["stats"]!["kills"]!.GetValue<int>() >= 2);
+        Assert.NotEqual(packBefore, player.State()["pack"]!["weight"]!.GetValue<float>());
+        Assert.Equal(0, _game.World.Log.ErrorCount);
+    }
+}
