@@ -42,6 +42,10 @@ public static class SurvivorAnimation
             locomotion.AddTransition(state, 0.12f).If(flag);
             state.AddTransition(locomotion, 0.15f).IfNot(flag);
         }
+        // A fight takes over from gathering: an enemy in reach is struck, not ignored while the axe swings.
+        foreach (var work in new[] { lumber, dig })
+        foreach (var (state, flag) in new[] { (melee, NormalAttack), (pistol, PistolAttack) })
+            work.AddTransition(state, 0.12f).If(flag);
         foreach (var from in new[] { locomotion, melee, pistol, lumber, dig })
             from.AddTransition(throwing, 0.08f).If(Throw);
         throwing.AddTransition(locomotion, 0.15f).AfterExitTime(1f);

@@ -64,6 +64,7 @@ public sealed class GameSceneBuilder : IStagedSceneBuilder
         WorldGuardSceneParts.Add(world);
         WorldSceneParts.Add(world);
         PanelSceneParts.Add(world);
+        EconomySceneParts.Add(world);
     }
 
     private static void AddTableLoader(World world)

@@ -73,8 +73,8 @@ public static class InventorySceneParts
         clock.MainChar = survivor;
     }
 
-    // Child 1 of the survivor: the block slots stacked on its back.
-    private static void AddGoodsPile(World world, GameObject pile)
+    // Child 1 of the survivor (and a worker's pile): the block slots stacked on its back.
+    internal static void AddGoodsPile(World world, GameObject pile)
     {
         var block = new MeshBuilder().Box(Vector3.Zero, new Vector3(0.28f, 0.14f, 0.2f), Color.white).Build("GoodsBlock");
         for (int i = 0; i < ResourceStack.MaxBlocks; i++)

@@ -1,3 +1,4 @@
+using Outpost.Engine.Core;
 using Raylib_cs;
 
 namespace Outpost.Desktop.Rendering;
@@ -99,13 +100,12 @@ internal sealed class BillboardBatch : IDisposable
     private static Texture2D CreateFogAtlas(int size)
     {
         var blobs = new List<Vector3> { new(0, 0, 0.6f) };
-#pragma warning disable RS0030 // a fixed pattern drawn once for a texture; it must not take draws from the world
-        var random = new Random(7);
-#pragma warning restore RS0030
+        // A source of its own: a fixed pattern drawn once for a texture must not take draws from the world.
+        var random = new GameRandom(7);
         for (int i = 0; i < 7; i++)
         {
-            float a = (float)random.NextDouble() * MathF.Tau, d = 0.2f + 0.3f * (float)random.NextDouble();
-            blobs.Add(new Vector3(MathF.Cos(a) * d, MathF.Sin(a) * d, 0.3f + 0.2f * (float)random.NextDouble()));
+            float a = random.Value * MathF.Tau, d = 0.2f + 0.3f * random.Value;
+            blobs.Add(new Vector3(MathF.Cos(a) * d, MathF.Sin(a) * d, 0.3f + 0.2f * random.Value));
         }
         return CreateTexture(size * 2, size, (x, y) =>
         {

@@ -28,17 +28,22 @@ namespace Outpost.Engine.Core;
 /// focus, and once before the program ends, on every enabled component of an active object.</item>
 /// </list>
 /// An exception thrown in any hook or routine is logged as an error naming the object and stops
-/// that step only; the frame goes on.
+/// that step only; the frame goes on. Where a component stands between these hooks is one
+/// <see cref="ComponentState"/>.
 /// </summary>
 public abstract class Component : EngineObject
 {
     private bool _enabled = true;
     private GameObject? _gameObject;
 
-    internal bool Awoken;
-    internal bool Started;
-    internal bool Live;
+    internal ComponentState State;
+
+    // The lifecycle's bookkeeping, not a state: listed in its hook lists until the end of the
+    // frame after the component stops being live.
     internal bool Registered;
+
+    /// <summary>Enabled on an active object (OnEnable ran, OnDisable has not run since).</summary>
+    internal bool IsLive => State is ComponentState.Starting or ComponentState.Running;
 
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
 
@@ -51,6 +56,8 @@ public abstract class Component : EngineObject
     public Log Log => World.Log;
 
     public GameRandom Random => World.Random;
+
+    public override bool IsDestroyed => State == ComponentState.Destroyed;
 
     public string name => gameObject.name;
 
@@ -73,15 +80,15 @@ public abstract class Component : EngineObject
     }
 
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
-    public bool isActiveAndEnabled => Live;
+    public bool isActiveAndEnabled => IsLive;
 
     internal void Attach(GameObject owner) => _gameObject = owner;
 
     internal void ResetForCopy(GameObject owner)
     {
         _gameObject = owner;
-        Awoken = Started = Live = Registered = false;
-        IsDestroyed = false;
+        State = ComponentState.Created;
+        Registered = false;
     }
 
     internal Component ShallowCopy() => (Component)MemberwiseClone();
@@ -163,7 +170,8 @@ public abstract class Component : EngineObject
     /// <summary>
     /// Starts a timed routine: runs it at once up to its first yield, then resumes it between
     /// frames as its yields allow (null: next frame; <see cref="WaitForSeconds"/>: scaled time;
-    /// <see cref="WaitForSecondsRealtime"/>: real time; another routine or iterator: its end).
+    /// <see cref="WaitForSecondsRealtime"/>: real time; <see cref="WaitUntil"/>: its condition;
+    /// another routine or iterator: its end; anything else: an error that stops the routine).
     /// </summary>
     public Routine StartCoroutine(IEnumerator routine) => World.Scheduler.StartRoutine(this, routine);
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Outpost.Engine.Core;
 
 /// <summary>
@@ -8,7 +10,7 @@ namespace Outpost.Engine.Core;
 public abstract class EngineObject
 {
     /// <summary>True once the object has been removed at the end of a frame.</summary>
-    public bool IsDestroyed { get; internal set; }
+    public abstract bool IsDestroyed { get; }
 
     /// <summary>True while the object exists (not removed).</summary>
     public bool IsAlive => !IsDestroyed;
@@ -27,6 +29,9 @@ public abstract class EngineObject
 
     public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
 
-    /// <summary>Lets `if (obj)` read as "exists", as in most engines.</summary>
-    public static implicit operator bool(EngineObject? o) => o is not null && !o.IsDestroyed;
+    /// <summary>
+    /// Lets `if (obj)` read as "exists", as in most engines; the compiler then knows that an
+    /// object that tested true is not null.
+    /// </summary>
+    public static implicit operator bool([NotNullWhen(true)] EngineObject? o) => o is not null && !o.IsDestroyed;
 }

@@ -9,6 +9,7 @@ public sealed class GameObject : EngineObject
 {
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private bool _destroyed;
 
     /// <summary>Creates an active object at the root of the scene being built or of the active scene.</summary>
     public GameObject(World world, string name = "GameObject")
@@ -25,6 +26,8 @@ public sealed class GameObject : EngineObject
     }
 
     public World World { get; }
+
+    public override bool IsDestroyed => _destroyed;
 
     public string name { get; set; }
 
@@ -193,6 +196,8 @@ public sealed class GameObject : EngineObject
     internal int SceneRootIndex() => RootScene?.IndexOfRoot(this) ?? -1;
 
     internal void SetActiveSelfRaw(bool value) => _activeSelf = value;
+
+    internal void MarkDestroyed() => _destroyed = true;
 
     public override string ToString() => IsDestroyed ? "(removed)" : name;
 }

@@ -2,33 +2,34 @@ namespace Outpost.Engine.Core;
 
 /// <summary>
 /// The seedable random source of a world. Integer ranges exclude the maximum; float ranges and
-/// <see cref="Value"/> include both ends, so that a draw of exactly 1 is possible.
+/// <see cref="Value"/> include both ends, so that a draw of exactly 1 is possible. Draws come
+/// from our own <see cref="Pcg32"/>, so a seed gives the same draws on every .NET version.
 /// </summary>
 public sealed class GameRandom(int seed)
 {
-    // The one owner of System.Random: every draw of a world comes through here, so --seed replays it.
-#pragma warning disable RS0030
-    private Random _random = new(seed);
-#pragma warning restore RS0030
+    // Every world draws on one fixed stream; the seed chooses the starting state. Stream 54 with
+    // seed 42 is the reference implementation's demonstration generator.
+    private const ulong Stream = 54;
+
+    private Pcg32 _generator = Create(seed);
 
     public int Seed { get; private set; } = seed;
 
     public void Reseed(int seed)
     {
         Seed = seed;
-#pragma warning disable RS0030 // the one owner of System.Random (see the field)
-        _random = new Random(seed);
-#pragma warning restore RS0030
+        _generator = Create(seed);
     }
 
     /// <summary>An integer in [min, max); min when max &lt;= min.</summary>
-    public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
+    public int Range(int min, int max) =>
+        max <= min ? min : unchecked(min + (int)_generator.NextUInt((uint)(max - min)));
 
     /// <summary>A float in [min, max], both ends possible.</summary>
     public float Range(float min, float max) => min + (max - min) * Value;
 
     /// <summary>A float in [0, 1], both ends possible.</summary>
-    public float Value => _random.Next(0, (1 << 24) + 1) / (float)(1 << 24);
+    public float Value => _generator.NextUInt((1u << 24) + 1) / (float)(1 << 24);
 
     /// <summary>A point in the unit disc, uniform.</summary>
     public Vector2 InsideUnitCircle()
@@ -37,4 +38,7 @@ public sealed class GameRandom(int seed)
         float r = MathF.Sqrt(Value);
         return new Vector2(MathF.Cos(angle) * r, MathF.Sin(angle) * r);
     }
+
+    // The seed's 32 bits as they are, so that every int seed gives its own starting state.
+    private static Pcg32 Create(int seed) => new(unchecked((uint)seed), Stream);
 }

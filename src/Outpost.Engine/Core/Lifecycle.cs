@@ -21,7 +21,7 @@ internal sealed class Lifecycle
 
         public void Compact()
         {
-            foreach (var list in Buckets.Values) list.RemoveAll(c => !c.Live);
+            foreach (var list in Buckets.Values) list.RemoveAll(c => !c.IsLive);
         }
     }
 
@@ -59,7 +59,7 @@ internal sealed class Lifecycle
         t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
     /// <summary>Every live component (enabled, on an active object), in order of activation.</summary>
-    public IEnumerable<Component> LiveComponents => _live.Where(c => c.Live);
+    public IEnumerable<Component> LiveComponents => _live.Where(c => c.IsLive);
 
     // ---- activation ----
 
@@ -71,12 +71,12 @@ internal sealed class Lifecycle
         foreach (var c in sorted)
         {
             if (c.IsDestroyed || !c.gameObject.activeInHierarchy) continue;
-            if (!c.Awoken)
+            if (c.State == ComponentState.Created)
             {
-                c.Awoken = true;
+                c.State = ComponentState.Awake;
                 Guard(c, "Awake", c.CallAwake);
             }
-            if (c.enabled && !c.Live && !c.IsDestroyed && c.gameObject.activeInHierarchy) Enable(c);
+            if (c.enabled && c.State is (ComponentState.Awake or ComponentState.Suspended) && c.gameObject.activeInHierarchy) Enable(c);
         }
     }
 
@@ -90,7 +90,7 @@ internal sealed class Lifecycle
 
     private void Enable(Component c)
     {
-        c.Live = true;
+        c.State = c.State == ComponentState.Suspended ? ComponentState.Running : ComponentState.Starting;
         if (!c.Registered)
         {
             c.Registered = true;
@@ -100,14 +100,14 @@ internal sealed class Lifecycle
             if (info.HasUpdate) _update.Add(c, info.Order);
             if (info.HasLateUpdate) _late.Add(c, info.Order);
         }
-        if (!c.Started) _pendingStart.Add(c);
+        if (c.State == ComponentState.Starting) _pendingStart.Add(c);
         Guard(c, "OnEnable", c.CallOnEnable);
     }
 
     public void DeactivateComponent(Component c)
     {
-        if (!c.Live) return;
-        c.Live = false;
+        if (!c.IsLive) return;
+        c.State = c.State == ComponentState.Running ? ComponentState.Suspended : ComponentState.Awake;
         Guard(c, "OnDisable", c.CallOnDisable);
     }
 
@@ -141,9 +141,8 @@ internal sealed class Lifecycle
             .OrderBy(p => Info(p.c.GetType()).Order).ThenBy(p => p.i).Select(p => p.c);
         foreach (var c in sorted)
         {
-            if (c.Started || c.IsDestroyed) continue;
-            if (!c.Live) continue; // Start waits until the component is enabled again
-            c.Started = true;
+            if (c.State != ComponentState.Starting) continue; // started already, removed, or Start waits for the next enable
+            c.State = ComponentState.Running;
             Guard(c, "Start", c.CallStart);
         }
     }
@@ -161,7 +160,7 @@ internal sealed class Lifecycle
             for (int i = 0; i < bucket.Count; i++)
             {
                 var c = bucket[i];
-                if (!c.Live || !c.Started) continue;
+                if (c.State != ComponentState.Running) continue;
                 try
                 {
                     hook(c);
@@ -178,7 +177,7 @@ internal sealed class Lifecycle
     {
         foreach (var c in _live.ToArray())
         {
-            if (!c.Live) continue;
+            if (!c.IsLive) continue;
             try { hook(c); }
             catch (Exception ex) { ReportHookError(c, name, ex); }
         }
@@ -221,7 +220,7 @@ internal sealed class Lifecycle
         for (int i = _live.Count - 1; i >= 0; i--)
         {
             var c = _live[i];
-            if (!c.Live)
+            if (!c.IsLive)
             {
                 c.Registered = false;
                 _live.RemoveAt(i);
@@ -241,17 +240,13 @@ internal sealed class Lifecycle
                     DeactivateComponent(c);
             foreach (var o in all)
             {
-                foreach (var c in o.Components.ToArray())
-                {
-                    if (c.Awoken) Guard(c, "OnDestroy", c.CallOnDestroy);
-                    c.IsDestroyed = true;
-                }
+                foreach (var c in o.Components.ToArray()) End(c);
                 _world.Scheduler.StopRoutinesOf(o);
             }
             var parent = go.transform.parent;
             if (parent is null) go.DetachFromScene();
             else parent.RemoveChildOnDestroy(go.transform);
-            foreach (var o in all) o.IsDestroyed = true;
+            foreach (var o in all) o.MarkDestroyed();
             _world.RaiseObjectDestroyed(go);
         }
     }
@@ -259,10 +254,16 @@ internal sealed class Lifecycle
     private void DestroyComponent(Component c)
     {
         DeactivateComponent(c);
-        if (c.Awoken) Guard(c, "OnDestroy", c.CallOnDestroy);
-        c.IsDestroyed = true;
+        End(c);
         _world.Scheduler.StopRoutines(c);
         c.gameObject.RemoveComponentRaw(c);
+    }
+
+    /// <summary>OnDestroy when Awake ran (OnDisable ran before, where it was live), then Destroyed.</summary>
+    private void End(Component c)
+    {
+        if (c.State is not (ComponentState.Created or ComponentState.Destroyed)) Guard(c, "OnDestroy", c.CallOnDestroy);
+        c.State = ComponentState.Destroyed;
     }
 
     // ---- error containment ----

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using System.Reflection;
 
 namespace Outpost.Engine.Core;
@@ -6,7 +7,11 @@ namespace Outpost.Engine.Core;
 /// <summary>
 /// Delayed calls by method name and timed routines of a world's components. Both run once per
 /// frame, after the update step. Calls and routines of removed components are dropped; routines
-/// also stop when their object leaves the active hierarchy.
+/// also stop when their object leaves the active hierarchy. A routine may yield null (the next
+/// frame), a <see cref="WaitForSeconds"/>, <see cref="WaitForSecondsRealtime"/> or
+/// <see cref="WaitUntil"/>, another routine's <see cref="Routine"/> handle (its end) or an
+/// iterator (run inside it); anything else is an error in the log and stops the routine, as a
+/// throw in it would.
 /// </summary>
 public sealed class Scheduler
 {
@@ -119,7 +124,7 @@ public sealed class Scheduler
         WaitForSecondsRealtime => _world.Time.UnscaledTime + Epsilon >= r.WaitUntilTime,
         WaitUntil w => _world.Lifecycle.GuardValue(r.Owner, "routine wait", w.Condition),
         Routine inner => inner.IsDone,
-        _ => true,
+        _ => throw new UnreachableException($"a routine waits on {r.Waiting.GetType().Name}"),
     };
 
     /// <summary>Runs the routine up to its next yield.</summary>
@@ -150,8 +155,12 @@ public sealed class Scheduler
                     r.Waiting = w;
                     r.WaitUntilTime = _world.Time.UnscaledTime + w.Seconds;
                     return;
-                default:
+                case null or WaitUntil or Routine:
                     r.Waiting = top.Current;
+                    return;
+                default:
+                    _world.Log.Error($"{r.Owner}: a routine yielded a {top.Current.GetType().Name}, which is nothing to wait for; the routine stops");
+                    r.Finish();
                     return;
             }
         }

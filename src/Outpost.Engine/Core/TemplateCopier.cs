@@ -12,6 +12,20 @@ public interface IDeepCopy
 /// <summary>
 /// The state of one deep copy: maps every object and component of the source tree to its copy,
 /// so that references inside the copied tree point at the copies and references outside it stay.
+///
+/// How a field's value is copied:
+/// <list type="bullet">
+/// <item>Objects, components and transforms: the copy's own when they are part of the tree, else the same.</item>
+/// <item>Delegates, multicast ones one target at a time: a method bound to a part of the tree is bound
+/// to its copy. A lambda that captures variables is bound to a compiler-made closure, which is
+/// shared, not looked into: what it captured still points at the template's parts. Bind kept
+/// listeners to a component's method.</item>
+/// <item>Arrays, <see cref="List{T}"/>, generic dictionaries, <see cref="SerializableAttribute"/> classes and
+/// structs that hold references: new containers, their contents copied by these same rules.</item>
+/// <item><see cref="IDeepCopy"/> values copy themselves.</item>
+/// <item>Strings, primitives, enums and structs of plain values: as they are.</item>
+/// <item>Any other class (data assets, meshes, clips, other collections): shared, as assets are.</item>
+/// </list>
 /// </summary>
 public sealed class CopyContext
 {
@@ -28,12 +42,17 @@ public sealed class CopyContext
         };
     }
 
-    /// <summary>A delegate bound to a component of the tree is rebound to that component's copy.</summary>
+    /// <summary>
+    /// A delegate bound to a part of the tree is rebound to that part's copy; each target of a
+    /// multicast delegate is rebound in its turn, in the same order.
+    /// </summary>
     public TDelegate RemapDelegate<TDelegate>(TDelegate d) where TDelegate : Delegate
     {
-        if (d.Target is EngineObject eo && Map.TryGetValue(eo, out var copy))
-            return (TDelegate)Delegate.CreateDelegate(typeof(TDelegate), copy, d.Method);
-        return d;
+        if (!d.HasSingleTarget)
+            return (TDelegate)Delegate.Combine([.. d.GetInvocationList().Select(RemapDelegate)])!;
+        if (d.Target is null) return d;
+        object target = Remap(d.Target);
+        return ReferenceEquals(target, d.Target) ? d : (TDelegate)Delegate.CreateDelegate(d.GetType(), target, d.Method);
     }
 
     /// <summary>Copies a field value: engine references are remapped, containers and serializable records copied.</summary>
@@ -68,14 +87,14 @@ public sealed class CopyContext
             foreach (DictionaryEntry e in dict) copy[CopyValue(e.Key)!] = CopyValue(e.Value);
             return copy;
         }
-        if (type.IsValueType) return value;
-        if (type.IsDefined(typeof(SerializableAttribute), false))
+        if (type.IsValueType ? TemplateCopier.HoldsReferences(type) : type.IsDefined(typeof(SerializableAttribute), false))
         {
+            // A struct arrives boxed; its clone is a box of its own, so the source is never written.
             var copy = MemberwiseCloneMethod.Invoke(value, null)!;
             TemplateCopier.CopyFields(copy, value, type, this);
             return copy;
         }
-        // Anything else (data assets, meshes, clips) is shared, as assets are.
+        // Structs of plain values are copies already; any other class is shared, as assets are.
         return value;
     }
 
@@ -138,6 +157,9 @@ internal static class TemplateCopier
             f.SetValue(target, context.CopyValue(f.GetValue(source)));
     }
 
+    /// <summary>True when a struct has a field that <see cref="CopyFields"/> copies.</summary>
+    internal static bool HoldsReferences(Type valueType) => FieldsOf(valueType).Length > 0;
+
     private static FieldInfo[] FieldsOf(Type type)
     {
         lock (Gate)
@@ -161,5 +183,6 @@ internal static class TemplateCopier
 
     private static bool ContainsReferences(Type valueType) =>
         valueType.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-            .Any(f => !f.FieldType.IsPrimitive && !f.FieldType.IsEnum && (!f.FieldType.IsValueType || ContainsReferences(f.FieldType)));
+            .Any(f => !f.FieldType.IsPrimitive && !f.FieldType.IsEnum && f.FieldType != typeof(string)
+                && (!f.FieldType.IsValueType || ContainsReferences(f.FieldType)));
 }

@@ -177,6 +177,7 @@ public sealed class Properties : Component, ISaveable
         if (IsMainCharacter)
         {
             Zombies_Limit = Intelligence * 3 + 5;
+            UpdateCraftLevel();
             tBluntArmor = BluntArmor + eBluntArmor;
             tPierceArmor = PierceArmor + ePierceArmor;
             tBurnArmor = BurnArmor + eBurnArmor;
@@ -316,7 +317,7 @@ public sealed class Properties : Component, ISaveable
     {
         // The agent carries the push and then resumes its path.
         if (!damageFrom || !TryGetComponent<NavMeshAgent>(out var agent)) return;
-        var away = transform.position - damageFrom!.transform.position;
+        var away = transform.position - damageFrom.transform.position;
         agent.velocity = away.LengthSquared() > 0 ? Vector3.Normalize(away) * hitBackDistance : Vector3.Zero;
     }
 
@@ -331,7 +332,7 @@ public sealed class Properties : Component, ISaveable
         if (transform.childCount > 0) transform.GetChild(0).DetachChildren();
         if (bloodOnGround)
         {
-            var blood = Instantiate(bloodOnGround!, transform);
+            var blood = Instantiate(bloodOnGround, transform);
             var at = transform.position;
             blood.transform.position = new Vector3(at.X, 0.2f, at.Z);
         }
@@ -341,7 +342,7 @@ public sealed class Properties : Component, ISaveable
     private void BeginCreatureDeath(GameObject? killer)
     {
         // A defender of a house leaves the house's list, so the house can be cleared.
-        if (SpawnEnemyPoint && SpawnEnemyPoint!.transform.childCount > 1)
+        if (SpawnEnemyPoint && SpawnEnemyPoint.transform.childCount > 1)
             SpawnEnemyPoint.transform.GetChild(1).gameObject.GetComponent<ExploreBuildingScr>()?.RemoveEnemyFromList(gameObject);
         // From now on the physics engine moves the body; nothing steers it any more.
         if (TryGetComponent<NavMeshAgent>(out var agent)) Destroy(agent);
@@ -351,8 +352,8 @@ public sealed class Properties : Component, ISaveable
         gameObject.layer = GameLayers.Detect;
         Animator?.SetTrigger("Die");
         Invoke(nameof(Death), 3f);
-        if (killer && killer!.GetComponent<MainAttack>() is { } attack) attack.RangeUnRegister(gameObject);
-        if (killer && killer!.GetComponent<Properties>() is { } attacker)
+        if (killer && killer.GetComponent<MainAttack>() is { } attack) attack.RangeUnRegister(gameObject);
+        if (killer && killer.GetComponent<Properties>() is { } attacker)
         {
             attacker.PopText("<color=white>", "经验+", Exp, 3);
             attacker.AddExp(Exp);
@@ -377,7 +378,7 @@ public sealed class Properties : Component, ISaveable
             else top = canvas;
         }
         if (top is not null && pFail)
-            (Instantiate(pFail!, top.transform).GetComponent<pFailScr>()
+            (Instantiate(pFail, top.transform).GetComponent<pFailScr>()
              ?? throw new InvalidOperationException($"{name}: 结束面板模板 pFail 没有 pFailScr")).PanelIndex = pFailScr.DeathPanel;
         // Level and attribute points survive death.
         SaveRegistry?.Save();
@@ -440,9 +441,22 @@ public sealed class Properties : Component, ISaveable
     {
         GetComponent<SoundManager>()?.PlayAudio(SoundLevelUp);
         LeftPoint += 1;
-        if (CharacterButton && CharacterButton!.transform.childCount > 0)
+        if (IsMainCharacter) UpdateCraftLevel();
+        if (CharacterButton && CharacterButton.transform.childCount > 0)
             CharacterButton.transform.GetChild(0).gameObject.SetActive(true);
         ShowLevel();
+    }
+
+    /// <summary>Survivor levels per crafting level: no attribute point buys crafting, so experience does.</summary>
+    public const int LevelsPerCraftLevel = 2;
+
+    /// <summary>The survivor's crafting level at <paramref name="level"/>, from the template's crafting level at level 1.</summary>
+    public static int CraftingLevelAt(int startLevel, int level) => startLevel + Math.Max(0, level - 1) / LevelsPerCraftLevel;
+
+    // The crafting level follows the survivor's level, so a loaded game unlocks what it had unlocked.
+    private void UpdateCraftLevel()
+    {
+        if (charDataTemplate is { } template) ManuPoint = CraftingLevelAt(template.manProperty.manuPoint, Level);
     }
 
     /// <summary>
@@ -451,7 +465,7 @@ public sealed class Properties : Component, ISaveable
     /// </summary>
     private void ShowLevel()
     {
-        if (!CharacterButton || CharacterButton!.transform.childCount < 2) return;
+        if (!CharacterButton || CharacterButton.transform.childCount < 2) return;
         if (CharacterButton.transform.GetChild(1).gameObject.GetComponentInChildren<Text>(includeInactive: true) is { } label)
             label.text = "Lv." + Level;
     }
@@ -474,7 +488,7 @@ public sealed class Properties : Component, ISaveable
     public void PopDamage(bool critical, int damage)
     {
         RaiseTip(DamageText(critical, damage), 3);
-        if (critical && _damageFrom) _damageFrom!.GetComponent<SoundManager>()?.PlayAudio(SoundCritical);
+        if (critical && _damageFrom) _damageFrom.GetComponent<SoundManager>()?.PlayAudio(SoundCritical);
     }
 
     // ---- saving: the survivor's level, points and ten attributes go into the save record ----

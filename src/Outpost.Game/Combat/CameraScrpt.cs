@@ -19,6 +19,6 @@ public sealed class CameraScrpt : Component
     protected override void LateUpdate()
     {
         if (!cam || !mainChar) return;
-        cam!.transform.position = mainChar!.transform.position + camera_offset;
+        cam.transform.position = mainChar.transform.position + camera_offset;
     }
 }

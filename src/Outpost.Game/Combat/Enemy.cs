@@ -84,7 +84,7 @@ public sealed class Enemy : Component
         {
             if (targetMan)
             {
-                var at = targetMan!.transform.position;
+                var at = targetMan.transform.position;
                 if (Vector3.Distance(transform.position, at) <= AttackDistance)
                 {
                     if (_targetProperties is not null && _targetProperties.CurHP < 1) _animator?.SetTrigger("Eat");
@@ -92,7 +92,7 @@ public sealed class Enemy : Component
                 }
                 else
                 {
-                    if (!navMeshAgent || !navMeshAgent!.enabled) yield break;
+                    if (!navMeshAgent || !navMeshAgent.enabled) yield break;
                     _animator?.SetBool("NormalAttack", false);
                     navMeshAgent.SetDestination(at);
                 }
@@ -108,7 +108,7 @@ public sealed class Enemy : Component
     public void NormalAttackOnce()
     {
         if (!targetMan || _targetProperties is null || IsDying) return;
-        if (Vector3.Distance(transform.position, targetMan!.transform.position) < damageDistance)
+        if (Vector3.Distance(transform.position, targetMan.transform.position) < damageDistance)
             _targetProperties.DoDamage(DamageNormal, gameObject, damType, false, BiteKnockBack);
     }
 

@@ -45,7 +45,7 @@ public sealed class GrassLandScr : Component
             foreach (int child in FlameChildren)
             {
                 if (transform.childCount <= child) continue;
-                Destroy(Instantiate(fireEffect!, transform.GetChild(child)), liveTime);
+                Destroy(Instantiate(fireEffect, transform.GetChild(child)), liveTime);
             }
         }
         IsFire = true;

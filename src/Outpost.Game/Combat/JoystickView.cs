@@ -20,11 +20,11 @@ public sealed class JoystickView : Component
     protected override void LateUpdate()
     {
         if (!stick || !ring || !knob) return;
-        bool shown = stick!.Visible;
-        if (ring!.gameObject.activeSelf != shown) ring.gameObject.SetActive(shown);
+        bool shown = stick.Visible;
+        if (ring.gameObject.activeSelf != shown) ring.gameObject.SetActive(shown);
         if (!shown) return;
         ring.SetScreenPosition(stick.BasePosition);
         float scale = ring.rootCanvas?.scaleFactor ?? 1f;
-        knob!.anchoredPosition = stick.KnobOffset / scale;
+        knob.anchoredPosition = stick.KnobOffset / scale;
     }
 }

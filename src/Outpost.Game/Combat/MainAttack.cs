@@ -191,7 +191,7 @@ public sealed class MainAttack : Component
         _gunDamage = (int)((shoot * 0.08f + 1) * _weaponBaseDamage);
         ThrowSpeed = (throwing * 0.007f + 1) * 3.5f;
         ThrowDamage = (throwing * 0.08f + 1) * 49;
-        if (ThrowButton) ThrowButton!.CD = ThrowCoolDown(throwing);
+        if (ThrowButton) ThrowButton.CD = ThrowCoolDown(throwing);
     }
 
     /// <summary>The throw button's cool-down: 5 s, shorter with throwing points, never below 1.5 s.</summary>
@@ -236,7 +236,7 @@ public sealed class MainAttack : Component
     public void LookAtEnemy()
     {
         if (!curTarget) return;
-        var toTarget = curTarget!.transform.position - transform.position;
+        var toTarget = curTarget.transform.position - transform.position;
         _lookDir = toTarget.Length() > 1e-5f ? Vector3.Normalize(toTarget) : Vector3.Zero;
         _targetDir = Vector3.Lerp(transform.forward, _lookDir, MathUtil.Clamp01(RotateSpeed * Time.DeltaTime));
         _targetDir.Y = 0;
@@ -285,7 +285,7 @@ public sealed class MainAttack : Component
 
     private void SetAttackFlag(bool value)
     {
-        if (_animator && attackAnim.Length > 0) _animator!.SetBool(attackAnim, value);
+        if (_animator && attackAnim.Length > 0) _animator.SetBool(attackAnim, value);
     }
 
     // ---- blows ----
@@ -323,7 +323,7 @@ public sealed class MainAttack : Component
     }
 
     private CloseWeaponScr? HeldWeapon() =>
-        WeaponSlot && WeaponSlot!.transform.childCount > 0 ? WeaponSlot.transform.GetChild(0).gameObject.GetComponent<CloseWeaponScr>() : null;
+        WeaponSlot && WeaponSlot.transform.childCount > 0 ? WeaponSlot.transform.GetChild(0).gameObject.GetComponent<CloseWeaponScr>() : null;
 
     /// <summary>
     /// One use of the weapon. When the unit wears out, another unit (warehouse first) takes its

@@ -2,6 +2,7 @@ using System.Collections;
 using Outpost.Engine.Core;
 using Outpost.Engine.Input;
 using Outpost.Engine.Physics;
+using Outpost.Game.Inventory;
 
 namespace Outpost.Game.Combat;
 
@@ -10,6 +11,7 @@ namespace Outpost.Game.Combat;
 /// in the stick's direction; the body moves through the physics engine so walls stop it. There
 /// is no walking state: each frame the survivor either stands (and looks for enemies to fight)
 /// or walks (and stops fighting at once).
+/// Standing also starts gathering at the work place the survivor is in; walking stops it.
 /// </summary>
 public sealed class MainMove : Component
 {
@@ -34,6 +36,10 @@ public sealed class MainMove : Component
     public float curSpeed;
 
     private MainAttack? _mainAttack;
+
+    private Pack? _pack;
+
+    private Pack? Backpack => _pack ??= GetComponent<Pack>();
 
     private Vector3 _pendingMove;
 
@@ -62,6 +68,7 @@ public sealed class MainMove : Component
         {
             curSpeed = 0;
             _mainAttack?.DetectRange(attackRange);
+            Backpack?.StartWork();
         }
         else
         {
@@ -69,6 +76,7 @@ public sealed class MainMove : Component
             var forward = Vector3.Lerp(transform.forward, d, MathUtil.Clamp01(RotateSpeed * dt));
             if (forward.LengthSquared() > 1e-10f) transform.rotation = MathUtil.LookRotation(forward, Vector3.UnitY);
             _mainAttack?.StopNAttackImd();
+            Backpack?.StopWork();
         }
 
         _pendingMove += MoveAmount;
@@ -79,7 +87,7 @@ public sealed class MainMove : Component
     protected override void FixedUpdate()
     {
         if (_pendingMove == Vector3.Zero) return;
-        if (rb1) rb1!.MovePosition(transform.position + _pendingMove);
+        if (rb1) rb1.MovePosition(transform.position + _pendingMove);
         else transform.position += _pendingMove;
         _pendingMove = Vector3.Zero;
     }
@@ -89,7 +97,7 @@ public sealed class MainMove : Component
     {
         while (true)
         {
-            if (_mainAttack && _mainAttack!.curTarget is { } target && target &&
+            if (_mainAttack && _mainAttack.curTarget is { } target && target &&
                 Vector3.Distance(transform.position, target.transform.position) > TargetLeash)
                 _mainAttack.curTarget = null;
             yield return new WaitForSeconds(1f);

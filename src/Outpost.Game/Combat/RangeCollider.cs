@@ -12,13 +12,13 @@ public sealed class RangeCollider : Component
 {
     private MainMove? _mainMove;
 
-    private MainAttack? Attack => _mainMove ? _mainMove!.GetComponent<MainAttack>() : null;
+    private MainAttack? Attack => _mainMove ? _mainMove.GetComponent<MainAttack>() : null;
 
     protected override void Awake() => _mainMove = GetComponentInParent<MainMove>();
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.isTrigger || !_mainMove || _mainMove!.curSpeed != 0 || !other.gameObject.CompareTag(CombatTags.Enemy)) return;
+        if (other.isTrigger || !_mainMove || _mainMove.curSpeed != 0 || !other.gameObject.CompareTag(CombatTags.Enemy)) return;
         if (Attack is not { } attack) return;
         Log.Info("又检测了");
         attack.RangeRegister(other.gameObject);

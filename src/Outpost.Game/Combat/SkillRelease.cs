@@ -31,7 +31,7 @@ public sealed class SkillRelease : Component
     public void SkillRLS()
     {
         if (!_canRelease) return;
-        if (MainChar && MainChar!.GetComponent<MainAttack>() is { } attack) attack.ThrowAttack();
+        if (MainChar && MainChar.GetComponent<MainAttack>() is { } attack) attack.ThrowAttack();
         StartCoroutine(CDFunction());
     }
 
@@ -40,11 +40,11 @@ public sealed class SkillRelease : Component
     {
         _canRelease = false;
         _cd = CD;
-        var fill = ImageCD ? ImageCD!.GetComponent<Image>() : null;
+        var fill = ImageCD ? ImageCD.GetComponent<Image>() : null;
         while (true)
         {
             _cd -= Time.DeltaTime;
-            if (fill) fill!.fillAmount = CD > 0 ? _cd / CD : 0;
+            if (fill) fill.fillAmount = CD > 0 ? _cd / CD : 0;
             if (_cd <= 0)
             {
                 _canRelease = true;

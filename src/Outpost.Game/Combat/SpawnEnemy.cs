@@ -25,7 +25,7 @@ public sealed class SpawnEnemy : Component
     protected override void Start()
     {
         if (points.Count == 0 || !points[0] || !enemyInstance) return;
-        SpawnEnmies(spawnNum, enemyInstance!, points[0].transform, true);
+        SpawnEnmies(spawnNum, enemyInstance, points[0].transform, true);
     }
 
     /// <summary>Creates <paramref name="num"/> enemies at <paramref name="tsf"/>, each listed here and told this spawner manages it.</summary>

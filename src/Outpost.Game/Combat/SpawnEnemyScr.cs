@@ -31,7 +31,7 @@ public sealed class SpawnEnemyScr : Component
     protected override void Start()
     {
         if (!Enemy) return;
-        SpawnEnmies(EnemyNum, Enemy!, transform, AutoAttack);
+        SpawnEnmies(EnemyNum, Enemy, transform, AutoAttack);
     }
 
     /// <summary>Creates <paramref name="num"/> enemies in a row centred on <paramref name="tsf"/>.</summary>

@@ -97,7 +97,7 @@ public sealed class ThrowDamage : Component
     // The impact sounds from the thrower's own sound player, the one the survivor's other sounds come from.
     private void PlayThrowerSound(int index)
     {
-        if (hero) hero!.GetComponent<SoundManager>()?.PlayAudio(index);
+        if (hero) hero.GetComponent<SoundManager>()?.PlayAudio(index);
     }
 
     private List<Collider> EnemiesWithin(float radius)

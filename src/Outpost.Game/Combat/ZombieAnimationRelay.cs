@@ -26,7 +26,7 @@ public sealed class ZombieAnimationRelay : Component
     protected override void Update()
     {
         if (_animator is null) return;
-        float speed = _agent && _agent!.enabled ? _agent.velocity.Length() : 0f;
+        float speed = _agent && _agent.enabled ? _agent.velocity.Length() : 0f;
         _animator.SetFloat("Speed", speed * SpeedScale);
     }
 }

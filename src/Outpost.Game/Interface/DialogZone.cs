@@ -24,8 +24,8 @@ public static class DialogZone
     public static bool Open(GameObject? zone, string question, Action yes, Action no)
     {
         if (!zone) return false;
-        Question(zone!).text = question;
-        zone!.SetActive(true);
+        Question(zone).text = question;
+        zone.SetActive(true);
         LayoutRebuilder.ForceRebuildLayoutImmediate(RectTransform.Of(zone));
         var yesButton = YesButton(zone);
         var noButton = NoButton(zone);
@@ -39,11 +39,11 @@ public static class DialogZone
     /// <summary>Hides the zone; the handlers stay bound until the next opening clears them.</summary>
     public static void Close(GameObject? zone)
     {
-        if (zone) zone!.SetActive(false);
+        if (zone) zone.SetActive(false);
     }
 
     /// <summary>Whether a question is on screen.</summary>
-    public static bool IsOpen(GameObject? zone) => zone && zone!.activeInHierarchy;
+    public static bool IsOpen(GameObject? zone) => zone && zone.activeInHierarchy;
 
     public static Text Question(GameObject zone) => Part<Text>(zone.transform.GetChild(QuestionChild), "question label");
 

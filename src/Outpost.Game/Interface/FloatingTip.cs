@@ -39,7 +39,7 @@ public static class FloatingTip
     public static GameObject? Standard(GameObject? template, GameObject? mainChar, string message)
     {
         if (!template || !mainChar) return null;
-        var tip = mainChar!.World.Instantiate(template!, mainChar.transform);
+        var tip = mainChar.World.Instantiate(template, mainChar.transform);
         SetMessage(tip, message);
         float lift = TipStack.Of(mainChar).Push(tip) * StackStep;
         tip.transform.position += new Vector3(0, lift, 0);
@@ -55,7 +55,7 @@ public static class FloatingTip
     public static GameObject? AtCharacter(GameObject? template, GameObject character, string text, float popHeight)
     {
         if (!template) return null;
-        var tip = character.World.Instantiate(template!, character.transform);
+        var tip = character.World.Instantiate(template, character.transform);
         tip.transform.SetParent(null);
         int below = TipStack.Of(character).Push(tip);
         float lift = below * CreatureStackStep, sway = below == 0 ? 0 : (below % 2 == 1 ? 1 : -1) * CreatureStackSway;
@@ -102,7 +102,7 @@ public static class FloatingTip
     private static GameObject? AtScreenCentre(GameObject? template, GameObject? joypadCanvas, string message)
     {
         if (!template || !joypadCanvas) return null;
-        var tip = joypadCanvas!.World.Instantiate(template!, joypadCanvas.transform);
+        var tip = joypadCanvas.World.Instantiate(template, joypadCanvas.transform);
         var rect = RectTransform.Of(tip);
         rect.anchorMin = rect.anchorMax = rect.pivot = new Vector2(0.5f, 0.5f);
         rect.anchoredPosition = Vector2.Zero;

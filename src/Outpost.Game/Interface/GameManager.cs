@@ -82,7 +82,7 @@ public sealed class GameManager : Component
         if (registry?.preCombineZone is { } combine && combine && combine.activeInHierarchy) yield return "crafting";
         if (!_panel) yield break;
         yield return "menu";
-        if (_panel!.GetComponentInChildren<SettingsPageScr>() is not null) yield return "settings";
+        if (_panel.GetComponentInChildren<SettingsPageScr>() is not null) yield return "settings";
     }
 
     protected override void Awake()
@@ -186,7 +186,7 @@ public sealed class GameManager : Component
             _panel = null;
             return;
         }
-        if (panel_Menu) _panel = Instantiate(panel_Menu!, transform);
+        if (panel_Menu) _panel = Instantiate(panel_Menu, transform);
     }
 
     // ---- contents ----
@@ -194,8 +194,8 @@ public sealed class GameManager : Component
     public void UpdatePackUI()
     {
         if (!PackUI || _pack is null) return;
-        FillGrid(PackUI!, _pack.packItems, withWeight: true);
-        var slots = PackUI!.transform.parent ?? throw new InvalidOperationException("PackUI has no parent holding the equipment slots");
+        FillGrid(PackUI, _pack.packItems, withWeight: true);
+        var slots = PackUI.transform.parent ?? throw new InvalidOperationException("PackUI has no parent holding the equipment slots");
         if (MainChar?.GetComponent<MainAttack>() is { } attack)
         {
             var weapon = ShowEquipment(slots.GetChild(WeaponSlot), attack.WeaponItemName);
@@ -209,13 +209,13 @@ public sealed class GameManager : Component
     public void UpdateStockUI()
     {
         if (!StockUI || _stock is null) return;
-        FillGrid(StockUI!, _stock.StockResource, withWeight: false);
+        FillGrid(StockUI, _stock.StockResource, withWeight: false);
     }
 
     public void UpdateCharacterUI()
     {
         if (MainChar?.GetComponent<Properties>() is not { } p || !CharacterUI) return;
-        var rows = CharacterUI!.transform;
+        var rows = CharacterUI.transform;
         for (int row = 0; row < CharacterSheetRows.Count; row++)
             SetText(rows.GetChild(row).GetChild(1), CharacterSheetRows.Value(p, row).ToString(CultureInfo.InvariantCulture));
 

@@ -39,20 +39,20 @@ public sealed class HP_Scr : Component
     {
         cam = Camera.Main(World)?.gameObject;
         UIbar = hpBar_Prefab;
-        hpSlider = hpBar_Prefab ? hpBar_Prefab!.transform.GetChild(0).GetChild(0).gameObject.GetComponent<Image>() : null;
-        if (hpSlider) hpSlider!.color = barColor;
+        hpSlider = hpBar_Prefab ? hpBar_Prefab.transform.GetChild(0).GetChild(0).gameObject.GetComponent<Image>() : null;
+        if (hpSlider) hpSlider.color = barColor;
     }
 
     public void UpdateHPBar(int current_HP, int max_HP)
     {
         if (current_HP <= 0 && UIbar) Destroy(UIbar);
-        if (hpSlider) hpSlider!.fillAmount = (float)current_HP / max_HP;
+        if (hpSlider) hpSlider.fillAmount = (float)current_HP / max_HP;
     }
 
     protected override void LateUpdate()
     {
         // The bar is removed at the end of the killing frame; until then it is turned like any other.
         if (!hpSlider || !UIbar || !cam) return;
-        UIbar!.transform.rotation = MathUtil.LookRotation(-cam!.transform.forward, Vector3.UnitY);
+        UIbar.transform.rotation = MathUtil.LookRotation(-cam.transform.forward, Vector3.UnitY);
     }
 }

@@ -10,7 +10,7 @@ public sealed class MenuPageScr : Component
     public void Show()
     {
         if (!next) return;
-        next!.SetActive(true);
+        next.SetActive(true);
         gameObject.SetActive(false);
     }
 }

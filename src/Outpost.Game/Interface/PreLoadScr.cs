@@ -71,7 +71,7 @@ public sealed class PreLoadScr : Component
     public void InitiaUI()
     {
         if (!preJoypadCanvas) return;
-        foreach (var child in preJoypadCanvas!.transform.children)
+        foreach (var child in preJoypadCanvas.transform.children)
         {
             switch (child.gameObject.name)
             {

@@ -32,7 +32,7 @@ public sealed class PressTipsScr : Component, IPointerDownHandler, IPointerUpHan
     public void OnPointerDown(PointerEventData eventData)
     {
         if (!PressTips) return;
-        var panel = PressTips!.transform;
+        var panel = PressTips.transform;
         SetLine(panel, 0, ItemDescr);
         SetLine(panel, 1, ItemEndurance);
         SetLine(panel, 2, Weight);
@@ -46,7 +46,7 @@ public sealed class PressTipsScr : Component, IPointerDownHandler, IPointerUpHan
 
     public void OnPointerUp(PointerEventData eventData)
     {
-        if (PressTips) PressTips!.SetActive(false);
+        if (PressTips) PressTips.SetActive(false);
     }
 
     private static void SetLine(Transform panel, int child, string text) =>

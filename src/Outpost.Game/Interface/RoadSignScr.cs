@@ -13,6 +13,6 @@ public sealed class RoadSignScr : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.gameObject.CompareTag("Player") && WarFog && WarFog!.activeInHierarchy) WarFog.SetActive(false);
+        if (other.gameObject.CompareTag("Player") && WarFog && WarFog.activeInHierarchy) WarFog.SetActive(false);
     }
 }

@@ -35,9 +35,9 @@ public sealed class SettingsPageScr : Component
     private void Show()
     {
         var values = Settings.Values;
-        if (musicLabel) musicLabel!.text = Percent(values.musicVolume);
-        if (effectsLabel) effectsLabel!.text = Percent(values.effectsVolume);
-        if (fullscreenLabel) fullscreenLabel!.text = values.fullscreen ? "开" : "关";
+        if (musicLabel) musicLabel.text = Percent(values.musicVolume);
+        if (effectsLabel) effectsLabel.text = Percent(values.effectsVolume);
+        if (fullscreenLabel) fullscreenLabel.text = values.fullscreen ? "开" : "关";
     }
 
     private static string Percent(float volume) => MathF.Round(volume * 100).ToString(CultureInfo.InvariantCulture) + "%";

@@ -10,6 +10,6 @@ public sealed class ShowButtonScr : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.gameObject.CompareTag("Player") && showButton) showButton!.SetActive(true);
+        if (other.gameObject.CompareTag("Player") && showButton) showButton.SetActive(true);
     }
 }

@@ -17,6 +17,6 @@ public sealed class SoundManager : Component
     public void PlayAudio(int audioIndex)
     {
         if (!audioSource) return;
-        audioSource!.PlayOneShot(ClipList.At(audioClips, audioIndex));
+        audioSource.PlayOneShot(ClipList.At(audioClips, audioIndex));
     }
 }

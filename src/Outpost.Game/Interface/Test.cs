@@ -19,6 +19,6 @@ public sealed class Test : Component
 
     public void SetTxt(int txt)
     {
-        if (text) text!.text = txt.ToString(CultureInfo.InvariantCulture);
+        if (text) text.text = txt.ToString(CultureInfo.InvariantCulture);
     }
 }

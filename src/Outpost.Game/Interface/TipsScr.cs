@@ -31,7 +31,7 @@ public sealed class TipsScr : Component
     protected override void OnEnable()
     {
         _Canvas = GetComponent<Canvas>();
-        _transCanvas = _Canvas ? _Canvas!.transform : null;
+        _transCanvas = _Canvas ? _Canvas.transform : null;
         _transCam = Camera.Main(World)?.transform;
     }
 

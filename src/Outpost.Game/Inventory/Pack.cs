@@ -1,8 +1,11 @@
+using System.Collections;
+using Outpost.Engine.Animation;
 using Outpost.Engine.Core;
 using Outpost.Game.Character;
 using Outpost.Game.Data.Assets;
 using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Data.Records;
+using Outpost.Game.Economy;
 
 namespace Outpost.Game.Inventory;
 
@@ -25,6 +28,26 @@ public sealed class Pack : Component
     /// <summary>Weight of the contents as of the last change made through this component.</summary>
     public int curWeight;
 
+    /// <summary>The work place the survivor gathers at, or none.</summary>
+    public GameObject? WorkPlace;
+
+    public WorkPlaceInfo? _workPlaceInfo;
+
+    private Routine? _workRoutine;
+    private Animator? _animator;
+
+    /// <summary>The animation flag of the current work: "Lumber" at trees, "DigMine" elsewhere.</summary>
+    public string _workType = LumberFlag;
+
+    /// <summary>Set when work was refused for a full backpack.</summary>
+    public bool IsFull;
+
+    public const string LumberFlag = "Lumber";
+    public const string DigFlag = "DigMine";
+
+    /// <summary>Seconds per pass of the work routine, which only marks the backpack as working.</summary>
+    public const float WorkBeat = 0.6f;
+
     private StockResourcesScr? _stockRes;
 
     /// <summary>The warehouse stock on the same object, whose resource bar shows backpack and stock together.</summary>
@@ -32,6 +55,12 @@ public sealed class Pack : Component
 
     /// <summary>True when <see cref="curWeight"/> has reached <see cref="WeightLimit"/>.</summary>
     public bool IsAtLimit => curWeight >= WeightLimit;
+
+    /// <summary>Whether the work routine runs (the gathering animation is then on).</summary>
+    public bool IsWorking => _workRoutine is { IsDone: false };
+
+    // The figure hangs below the survivor, so its controller is looked for there.
+    private Animator? Figure => _animator ??= GetComponentInChildren<Animator>(includeInactive: true);
 
     protected override void Awake()
     {
@@ -92,6 +121,52 @@ public sealed class Pack : Component
         packItems.Clear();
         curWeight = 0;
         stockRes?.UpdateStockResource();
+    }
+
+    // ---- gathering: the animation's strikes do the work; this only switches it on and off ----
+
+    /// <summary>Asked every frame while the survivor stands: starts work at the current place unless it runs or the backpack is full.</summary>
+    public void StartWork()
+    {
+        if (IsWorking || !WorkPlace) return;
+        if (curWeight < WeightLimit)
+        {
+            IsFull = false;
+            _workType = SelectWorkType();
+            _workRoutine = StartCoroutine(EWork());
+            Figure?.SetBool(_workType, true);
+        }
+        else
+        {
+            IsFull = true;
+            StopWork();
+        }
+    }
+
+    public void StopWork()
+    {
+        if (!IsWorking) return;
+        Figure?.SetBool(_workType, false);
+        StopCoroutine(_workRoutine);
+        _workRoutine = null;
+    }
+
+    /// <summary>Chopping at trees, digging everywhere else.</summary>
+    public string SelectWorkType() =>
+        !WorkPlace || WorkPlace!.GetComponent<WorkPlaceInfo>() is not { } place || place.workType == WorkPlaceType.Tree ? LumberFlag : DigFlag;
+
+    public IEnumerator EWork()
+    {
+        while (true) yield return new WaitForSeconds(WorkBeat);
+    }
+
+    /// <summary>One strike's take: the place's amount per strike, or what is left (a tree emptied this way falls).</summary>
+    public void WorkOnce()
+    {
+        _workPlaceInfo = WorkPlace ? WorkPlace.GetComponent<WorkPlaceInfo>() : null;
+        if (_workPlaceInfo is not { } place) return;
+        AddToPack(place.ItemType, place.TakeStrike(out bool emptied));
+        if (emptied) place.GetComponent<TreeScr>()?.DisTree();
     }
 
     private void Refresh()

@@ -144,7 +144,7 @@ public sealed class StockResourcesScr : Component
 
     private void SetBarLabel(int child, string text)
     {
-        if (!ResourceZone || ResourceZone!.transform.childCount <= child) return;
+        if (!ResourceZone || ResourceZone.transform.childCount <= child) return;
         HudLabel.Write(ResourceZone.transform.GetChild(child).gameObject, text);
     }
 }

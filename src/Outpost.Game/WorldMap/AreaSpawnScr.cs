@@ -1,6 +1,8 @@
 using Outpost.Engine.Core;
 using Outpost.Engine.Navigation;
 using Outpost.Game.Data.Records;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Economy;
 using Outpost.Game.Interface;
 using Outpost.Game.Persistence;
 
@@ -79,6 +81,7 @@ public sealed class AreaSpawnScr : Component, ISaveable
             for (int i = 0; i < 3; i++) filler.spawnTemplates.Add(spawner);
             filler.SpawnObj(spawner);
         }
+        GetTreeList();
         // The bake comes first, so the surface also covers the areas the fog is about to hide.
         Invoke(nameof(BakeNavMesh), 0f);
         Invoke(nameof(HideArea), 0.01f);
@@ -117,6 +120,32 @@ public sealed class AreaSpawnScr : Component, ISaveable
         return keyValues[0].Key;
     }
 
+    /// <summary>
+    /// The registry's tree list, nearest the warehouse first: every tree in the scene now, before
+    /// any area is hidden, so workers can be sent to trees under the fog too.
+    /// </summary>
+    public void GetTreeList()
+    {
+        var registry = Registry;
+        registry.TreeAndWorker.Clear();
+        var warehouse = registry.preWarehouse;
+        foreach (var place in World.FindObjectsOfType<WorkPlaceInfo>())
+        {
+            if (place.workType != WorkPlaceType.Tree) continue;
+            var entry = new DistanceListClass
+            {
+                ResourceObj = place.gameObject,
+                Distance = warehouse ? Vector3.Distance(place.transform.position, warehouse!.transform.position) : 0f,
+            };
+            registry.TreeAndWorker.Insert(InsertByDistance(entry), entry);
+        }
+        Log.Info("树的数量" + registry.TreeAndWorker.Count);
+    }
+
+    /// <summary>Where an entry goes in the ascending list: after every entry not farther than it.</summary>
+    public int InsertByDistance(DistanceListClass resObj2) =>
+        Registry.TreeAndWorker.TakeWhile(e => e.Distance <= resObj2.Distance).Count();
+
     public void BakeNavMesh() => _navMeshSurface?.BuildNavMesh();
 
     public void HideArea()
@@ -128,7 +157,7 @@ public sealed class AreaSpawnScr : Component, ISaveable
             if (AwayFromStart(area) && !registry.unlockArea.Contains(i)) area.gameObject.SetActive(false);
         }
         if (!_warFog) return;
-        for (int i = 0; i < _warFog!.transform.childCount; i++)
+        for (int i = 0; i < _warFog.transform.childCount; i++)
         {
             var fog = _warFog.transform.GetChild(i);
             if (AwayFromStart(fog) && !registry.unlockFogs.Contains(i)) fog.gameObject.SetActive(true);
@@ -164,7 +193,7 @@ public sealed class AreaSpawnScr : Component, ISaveable
     public void DelayUnlockFog()
     {
         if (_saveData is null || !_warFog) return;
-        var fogRoot = _warFog!.transform;
+        var fogRoot = _warFog.transform;
         foreach (int index in _saveData.unlockFogsChildIndex)
         {
             // A file from a map with other pieces must not stop the pieces that do exist from opening.

@@ -64,7 +64,7 @@ public sealed class ExploreBuildingScr : Component
     {
         _exploreState = ExploreState.Exploring;
         if (!EnemyInstance) return;
-        foreach (var point in spawnList) SpawnEnmies(EnemyNum, EnemyInstance!, point.transform, true);
+        foreach (var point in spawnList) SpawnEnmies(EnemyNum, EnemyInstance, point.transform, true);
     }
 
     /// <summary>Creates <paramref name="num"/> chasing zombies at a spawn point, listed as this house's.</summary>
@@ -94,7 +94,7 @@ public sealed class ExploreBuildingScr : Component
     public void GetRewardsInBuilding()
     {
         if (!_mainChar) return;
-        _mainChar!.GetComponent<SoundManager>()?.PlayAudio(SoundRewards);
+        _mainChar.GetComponent<SoundManager>()?.PlayAudio(SoundRewards);
         var pack = _mainChar.GetComponent<Pack>();
         foreach (var reward in rewardItems) pack?.AddToPack(reward.ItemType, reward.ItemNum);
         FloatingTip.Standard(Tips, _mainChar, RewardText(rewardItems));

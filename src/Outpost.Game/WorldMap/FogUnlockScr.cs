@@ -67,7 +67,7 @@ public sealed class FogUnlockScr : Component
     /// <summary>The yes button: pays and opens, or says the gasoline is short; the dialog closes either way.</summary>
     public void OpenFog()
     {
-        if (_mainChar) _mainChar!.GetComponent<SoundManager>()?.PlayAudio(SoundButton);
+        if (_mainChar) _mainChar.GetComponent<SoundManager>()?.PlayAudio(SoundButton);
         if (CheckResEnough())
         {
             DeleteResource(CostRes);
@@ -112,7 +112,7 @@ public sealed class FogUnlockScr : Component
     {
         if (!areaRoot) return null;
         var at = fog.transform.position;
-        for (int i = 0; i < areaRoot!.transform.childCount; i++)
+        for (int i = 0; i < areaRoot.transform.childCount; i++)
         {
             var area = areaRoot.transform.GetChild(i);
             var p = area.position;
@@ -136,7 +136,7 @@ public sealed class FogUnlockScr : Component
         }
     }
 
-    private Pack? Backpack => _mainChar ? _mainChar!.GetComponent<Pack>() : null;
+    private Pack? Backpack => _mainChar ? _mainChar.GetComponent<Pack>() : null;
 
     private PreLoadScr? Registry => PreLoadScr.Of(World);
 }

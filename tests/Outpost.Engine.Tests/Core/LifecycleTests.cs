@@ -30,6 +30,37 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_moves_through_its_states_one_at_a_time()
+    {
+        using var w = TestWorlds.Quiet();
+        var go = new GameObject(w, "a");
+        go.SetActive(false);
+        var r = go.AddComponent<HookRecorder>();
+        Assert.Equal(ComponentState.Created, r.State);
+
+        r.enabled = false;
+        go.SetActive(true);
+        Assert.Equal(ComponentState.Awake, r.State);
+        r.enabled = true;
+        Assert.Equal(ComponentState.Starting, r.State);
+        Assert.True(r.isActiveAndEnabled);
+        w.Step(1f / 60f);
+        Assert.Equal(ComponentState.Running, r.State);
+
+        go.SetActive(false);
+        Assert.Equal(ComponentState.Suspended, r.State);
+        Assert.False(r.isActiveAndEnabled);
+        go.SetActive(true);
+        Assert.Equal(ComponentState.Running, r.State);
+
+        w.Destroy(r);
+        w.Step(1f / 60f);
+        Assert.Equal(ComponentState.Destroyed, r.State);
+        Assert.True(r.IsDestroyed);
+        Assert.False(go.IsDestroyed);
+    }
+
+    [Fact]
     public void Object_created_inactive_wakes_only_when_activated()
     {
         using var w = TestWorlds.Quiet();

@@ -37,6 +37,12 @@ public class SchedulerTests
             Events.Add("inner-done");
         }
 
+        public IEnumerator YieldsANumber()
+        {
+            yield return 0;
+            Events.Add("resumed");
+        }
+
         public IEnumerator Failing()
         {
             yield return null;
@@ -121,6 +127,18 @@ public class SchedulerTests
         w.StepFrames(3);
         Assert.Equal(1, w.Log.ErrorCount);
         Assert.Contains(w.Log.Recent(5), l => l.Contains("routine failed") && l.Contains("timer"));
+    }
+
+    [Fact]
+    public void A_yield_that_is_no_wait_is_an_error_and_ends_the_routine()
+    {
+        var (w, t) = Make();
+        using var _ = w;
+        var handle = t.StartCoroutine(t.YieldsANumber());
+        w.StepFrames(3);
+        Assert.True(handle.IsDone);
+        Assert.Empty(t.Events);
+        Assert.Contains(w.Log.Recent(1), l => l.Contains("timer") && l.Contains("Int32"));
     }
 
     [Fact]

@@ -12,6 +12,8 @@ public class TemplateTests
         public GameObject? Marker;
     }
 
+    public readonly record struct Link(GameObject? Target, List<int> Marks);
+
     public sealed class Holder : Component
     {
         public GameObject? Inside;
@@ -22,9 +24,14 @@ public class TemplateTests
         public Loot Reward = new();
         public readonly List<int> Numbers = [];
         public EngineEvent Clicked = new();
+        public Link Pointer = new(null, []);
+        public Action? Ticked;
         public int Clicks;
+        public int Ticks;
 
         public void OnClicked() => Clicks++;
+
+        public void OnTicked() => Ticks++;
     }
 
     [Fact]
@@ -70,6 +77,34 @@ public class TemplateTests
         Assert.Equal(1, ha.Clicks);
         Assert.Equal(0, hb.Clicks);
         Assert.Equal(0, holder.Clicks);
+    }
+
+    [Fact]
+    public void Structs_holding_references_and_multicast_delegates_point_at_the_copy()
+    {
+        using var w = TestWorlds.Quiet();
+        var outside = new GameObject(w, "scene thing").AddComponent<Holder>();
+        var template = w.CreateTemplate("zombie");
+        var head = new GameObject(w, "head");
+        head.transform.SetParent(template.transform);
+        var holder = template.AddComponent<Holder>();
+        var other = head.AddComponent<Holder>();
+        holder.Pointer = new Link(head, [4]);
+        holder.Ticked = holder.OnTicked;
+        holder.Ticked += other.OnTicked;
+        holder.Ticked += outside.OnTicked;
+
+        var copy = w.Instantiate(template).GetComponent<Holder>()!;
+        var copiedHead = copy.transform.GetChild(0).gameObject;
+        Assert.Same(copiedHead, copy.Pointer.Target);
+        Assert.NotSame(holder.Pointer.Marks, copy.Pointer.Marks);
+        Assert.Same(head, holder.Pointer.Target);
+
+        copy.Ticked!();
+        Assert.Equal(1, copy.Ticks);
+        Assert.Equal(1, copiedHead.GetComponent<Holder>()!.Ticks);
+        Assert.Equal(1, outside.Ticks);
+        Assert.Equal((0, 0), (holder.Ticks, other.Ticks));
     }
 
     [Fact]

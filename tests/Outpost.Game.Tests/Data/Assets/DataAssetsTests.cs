@@ -79,9 +79,10 @@ public class DataAssetsTests
                 Assert.NotEqual(pair.Key, cost.ItemType);
                 Assert.Equal(items.Get(cost.ItemType).ItemName, cost.ItemName);
             });
-            // Nothing raises the crafting level above the template's, so no recipe may need more.
-            Assert.True(pair.Value.unlockLevel <= DataAssets.MainCharTemplate.manProperty.manuPoint);
+            // The crafting level grows with the survivor's level: every recipe opens by level 10.
+            Assert.True(pair.Value.unlockLevel <= Outpost.Game.Character.Properties.CraftingLevelAt(DataAssets.MainCharTemplate.manProperty.manuPoint, 10));
         });
+        Assert.Contains(recipes, pair => pair.Value.unlockLevel <= DataAssets.MainCharTemplate.manProperty.manuPoint);
     }
 
     [Theory]
