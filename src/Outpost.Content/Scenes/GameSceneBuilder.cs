@@ -65,6 +65,7 @@ public sealed class GameSceneBuilder : IStagedSceneBuilder
         WorldSceneParts.Add(world);
         PanelSceneParts.Add(world);
         EconomySceneParts.Add(world);
+        GuideSignSceneParts.Add(world);
     }
 
     private static void AddTableLoader(World world)

@@ -19,6 +19,8 @@ public class FightCurveTests
     public static (bool Alive, float HealthLeft) Play(int difficulty, int zombies, int levelPoints, ItemEnum weapon, int pierceArmour, int seed)
     {
         using var world = PlayScene.Load(seed);
+        // Only the group under test: the base's own sleepers stay out of it.
+        foreach (var sleepers in world.AllObjects().Where(o => o.name.StartsWith("StartZombies")).ToList()) world.Destroy(sleepers);
         var survivor = world.Find("MainChar")!;
         var properties = survivor.GetComponent<Properties>()!;
         // Points spent as most players spend them: strength and endurance by turns.

@@ -19,10 +19,10 @@ public static class WorldSign
     /// <summary>The turn that makes a sign face the play camera.</summary>
     public static Quaternion PlayCameraFacing => MathUtil.LookRotation(-Vector3.Normalize(GameSceneBuilder.CameraOffset), Vector3.UnitY);
 
-    /// <summary>Adds a sign named <paramref name="name"/> under <paramref name="parent"/> (a template) and returns it with its label.</summary>
+    /// <summary>Adds a sign named <paramref name="name"/> under <paramref name="parent"/> (a template or a scene object) and returns it with its label.</summary>
     public static (GameObject Sign, Text Label) Add(World world, GameObject parent, string name, Vector2 size, string text, float fontSize = 34)
     {
-        var sign = world.CreateTemplate(name);
+        var sign = parent.Scene == world.SceneManager.TemplateScene ? world.CreateTemplate(name) : new GameObject(world, name);
         sign.transform.SetParent(parent.transform, false);
         sign.transform.localScale = new Vector3(Scale);
         sign.transform.rotation = PlayCameraFacing;
