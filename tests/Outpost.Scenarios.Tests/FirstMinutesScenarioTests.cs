@@ -5,7 +5,7 @@ namespace Outpost.Scenarios.Tests;
 /// <summary>
 /// A new player's first minutes, by player actions only: pick up the base's supplies, survey
 /// the area north of the start, search its house (fight what comes out, come back for the
-/// supplies) and live through it.
+/// supplies) and live through it; and the careless one who pushes on without healing and dies.
 /// </summary>
 public sealed class FirstMinutesScenarioTests : IDisposable
 {
@@ -32,6 +32,22 @@ public sealed class FirstMinutesScenarioTests : IDisposable
         Assert.True(player.Alive);
         Assert.True(player.State()["stats"]!["kills"]!.GetValue<int>() >= 2);
         Assert.NotEqual(packBefore, player.State()["pack"]!["weight"]!.GetValue<float>());
+        Assert.Equal(0, _game.World.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_newcomer_who_rushes_for_the_far_bunker_without_ever_healing_falls_on_the_way()
+    {
+        var player = new PlayerActions(_game);
+        _game.Ok("step 10");
+        var crate = _game.Ok("inspect PickUpGassolin")["object"]!["position"]!;
+        Assert.True(player.GoTo(crate[0]!.GetValue<float>(), crate[2]!.GetValue<float>(), within: 0.6f));
+        _game.Ok("step 30");
+
+        string? stopped = player.MakeWayTo(0, -3);
+
+        Assert.Equal("the survivor died", stopped);
+        Assert.True(player.State()["stats"]!["kills"]!.GetValue<int>() >= 4, "he fell before he had fought");
         Assert.Equal(0, _game.World.Log.ErrorCount);
     }
 }
