@@ -13,10 +13,13 @@ public sealed class SceneFlowTests : IDisposable
     private string Scene() => _game.Ok("state")["state"]!["scene"]!.GetValue<string>();
 
     [Fact]
-    public void The_first_scene_passes_to_the_menu_whose_start_button_leads_through_loading_into_the_play_scene()
+    public void On_a_fresh_data_directory_the_first_scene_asks_to_sign_in_and_then_the_menu_leads_through_loading_into_the_play_scene()
     {
         Assert.Equal("SignInScene", Scene());
-        _game.Ok("step 1");
+        _game.Ok("step 5");
+        Assert.Equal("SignInScene", Scene());
+        Assert.True(_game.Ok("inspect SignInCanvas/LoginButton")["object"]!["active"]!.GetValue<bool>());
+        _game.SignIn();
         Assert.Equal("StartScene", Scene());
         _game.Ok("step 1"); // the menu's first frame: its music starts
         Assert.True(_game.Ok("inspect SceneLoadManager AudioSource")["component"]!["isPlaying"]!.GetValue<bool>());
@@ -42,6 +45,7 @@ public sealed class SceneFlowTests : IDisposable
     [Fact]
     public void Escape_on_the_menu_ends_the_program()
     {
+        _game.SignIn();
         _game.Ok("step 2");
 
         _game.Ok("key Escape");
@@ -50,11 +54,14 @@ public sealed class SceneFlowTests : IDisposable
     }
 
     [Fact]
-    public void The_real_program_starts_at_the_menu_and_shows_its_own_version()
+    public void The_real_program_signs_in_to_reach_the_menu_which_shows_its_own_version()
     {
         using var game = new GameProcess("--headless", "--automation");
-        game.Send("step 2");
-        game.ReadLine();
+        foreach (var command in (string[])["step 2", "tap SignInCanvas/LoginButton", "tap LocalSignInScreen/Panel/Buttons/SignIn", "step 3"])
+        {
+            game.Send(command);
+            Assert.Contains("\"ok\":true", game.ReadLine());
+        }
         game.Send("inspect AppVersionText Text");
         var answer = JsonNode.Parse(game.ReadLine()!)!.AsObject();
 

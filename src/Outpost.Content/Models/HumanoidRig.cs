@@ -50,8 +50,10 @@ internal static class HumanoidRig
         return go;
     }
 
+    // Size and hunch are the parts' placement, not their shape: looks that differ only in them
+    // share meshes, so a crowd of every strength is drawn in a few batches.
     private static Mesh MeshOf(RigLook look, string part, Action<MeshBuilder, RigLook> shape) =>
-        Meshes.GetOrAdd((look, part), key =>
+        Meshes.GetOrAdd((look with { Scale = 1f, Hunch = 0f }, part), key =>
         {
             var b = new MeshBuilder();
             shape(b, key.Look);

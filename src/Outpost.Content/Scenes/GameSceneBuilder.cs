@@ -65,6 +65,7 @@ public sealed class GameSceneBuilder : IStagedSceneBuilder
         WorldSceneParts.Add(world);
         PanelSceneParts.Add(world);
         EconomySceneParts.Add(world);
+        StoreSceneParts.Add(world);
         GuideSignSceneParts.Add(world);
     }
 

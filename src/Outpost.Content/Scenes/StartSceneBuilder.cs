@@ -19,7 +19,6 @@ public sealed class StartSceneBuilder : ISceneBuilder
     public const string CanvasName = "StartCanvas";
     public const string StartButtonName = "StartButton";
 
-    private static readonly Color Gold = new(1f, 0.84f, 0.5f);
     private static readonly Color Ember = new(0.74f, 0.27f, 0.14f);
 
     // Made once: the window keeps a texture per sprite, so a sprite per visit of the menu would pile up.
@@ -55,24 +54,14 @@ public sealed class StartSceneBuilder : ISceneBuilder
         bottom.sprite = BottomShade.Value;
         bottom.rectTransform.Set(new(0, 0), new(1, 0), new(0.5f, 0), Vector2.Zero, new(0, 420));
 
-        var title = UiParts.Label(canvas, "Title", "末日前哨", 150, Gold);
-        title.fontStyle = FontStyle.Bold;
-        title.outlineWidth = 0.08f;
-        title.outlineColor = new Color(0.18f, 0.06f, 0.03f);
-        title.alignment = TextAnchor.MiddleCenter;
-        title.rectTransform.Set(new(0, 1), new(1, 1), new(0.5f, 1), new(0, -90), new(0, 190));
+        MenuParts.Title(canvas);
 
         var subtitle = UiParts.Label(canvas, "Subtitle", "在丧尸横行的废土上，守住最后的前哨", 40, new Color(0.9f, 0.9f, 0.88f));
         subtitle.alignment = TextAnchor.MiddleCenter;
         subtitle.outlineWidth = 0.12f;
         subtitle.rectTransform.Set(new(0, 1), new(1, 1), new(0.5f, 1), new(0, -290), new(0, 60));
 
-        var start = UiParts.CaptionedButton(canvas, StartButtonName, "开始游戏", Ember);
-        start.rectTransform.Set(new(0.5f, 0), new(0.5f, 0), new(0.5f, 0), new(0, 190), new(560, 140));
-        var caption = start.GetComponentInChildren<Text>(includeInactive: true)!;
-        caption.fontSize = 64;
-        caption.outlineWidth = 0.06f;
-        start.onClick.AddKeptListener(menu.StartGame);
+        MenuParts.MainButton(canvas, StartButtonName, "开始游戏", Ember, menu.StartGame);
 
         var hint = UiParts.Label(canvas, "QuitHint", "Esc 退出游戏", 28, new Color(0.8f, 0.8f, 0.78f));
         hint.alignment = TextAnchor.MiddleCenter;

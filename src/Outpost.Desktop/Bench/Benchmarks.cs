@@ -13,7 +13,7 @@ internal static class Benchmarks
             "scene" => SceneBench.Run(options.Seconds ?? 60, seed),
             "horde" => HordeBench.Run(options.Count ?? 500, options.Seconds ?? 30, seed),
             "soak" => SoakBench.Run(options.Seconds ?? 86400, seed),
-            "render" => RenderBench.Run(options.Seconds ?? 10f, options, options.Scene ?? SceneCatalog.Game),
+            "render" => RenderBench.Run(options.Seconds ?? 10f, options.Count ?? 0, options, options.Scene ?? SceneCatalog.Game),
             _ => throw new OptionsException($"no benchmark named \"{options.Bench}\" (benchmarks: horde, scene, soak, render)"),
         };
 #pragma warning disable RS0030 // a benchmark's result line is the program's output

@@ -1,8 +1,8 @@
 using Outpost.Content.Scenes;
-using Outpost.Content.Templates.Enemies;
 using Outpost.Engine.Core;
 using Outpost.Engine.Navigation;
 using Outpost.Engine.Physics;
+using Outpost.Engine.Rendering;
 using Outpost.Game.Combat;
 using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Data.Tables;
@@ -11,9 +11,9 @@ namespace Outpost.Desktop.Bench;
 
 /// <summary>
 /// The scene of the horde benchmark: a flat 60 x 60 ground with four houses, trees and rocks,
-/// the walkable surface baked as the play scene bakes it, the main character on its loop, and the
-/// game's own zombies (body, hit volume, sight volume, agent, properties, hunt, animated figure)
-/// scattered around it, chasing from the start.
+/// the walkable surface baked as the play scene bakes it, the main character on its loop with the
+/// play scene's camera following it, and the game's own zombies (body, hit volume, sight volume,
+/// agent, properties, hunt, animated figure, hit-point bar) scattered around it, chasing from the start.
 /// </summary>
 internal static class HordeArena
 {
@@ -37,32 +37,13 @@ internal static class HordeArena
         WorldGuardSceneParts.ConfigureSurface(surface);
         surface.BuildNavMesh();
 
-        MainCharacter(world);
+        var survivor = MainCharacter(world);
+        FollowCamera(world, survivor);
         // The game's zombies of every difficulty, awake from the start as a spawner makes them.
-        var templates = EnemyTemplates.For(world);
-        var horde = new GameObject(world, "Horde");
-        var navigation = world.GetSystem<NavigationSystem>();
-        var rng = world.Random;
-        for (int i = 0; i < zombies; i++)
-        {
-            var at = GroundPoint(navigation, rng);
-            var zombie = EnemySpawnSteps.Create(templates.Zombie(i % (EnemyTemplates.HighestDifficulty + 1)), horde.transform, autoAttack: true);
-            zombie.transform.position = at;
-        }
+        HordeSpawner.Spawn(world, zombies, Vector3.Zero, 10f, Half - 2);
     }
 
-    /// <summary>A random walkable point on the ground, never inside or on top of an obstacle.</summary>
-    private static Vector3 GroundPoint(NavigationSystem navigation, GameRandom rng)
-    {
-        while (true)
-        {
-            float angle = rng.Range(0f, MathF.Tau), distance = rng.Range(10f, Half - 2);
-            var at = new Vector3(MathF.Cos(angle) * distance, 0, MathF.Sin(angle) * distance);
-            if (navigation.SamplePosition(at, 6f, out var hit) && MathF.Abs(hit.Y) < 0.01f) return hit;
-        }
-    }
-
-    private static void MainCharacter(World world)
+    private static GameObject MainCharacter(World world)
     {
         var go = new GameObject(world, "MainChar") { tag = "Player", layer = GameLayers.Player };
         go.transform.position = LoopWalker.Loop[0];
@@ -70,6 +51,19 @@ internal static class HordeArena
         var body = go.AddComponent<CapsuleCollider>();
         (body.radius, body.height, body.center) = (0.4f, 1.8f, new Vector3(0, 0.9f, 0));
         go.AddComponent<LoopWalker>();
+        return go;
+    }
+
+    /// <summary>The play scene's view: what is on screen is what the engine keeps in full detail.</summary>
+    private static void FollowCamera(World world, GameObject survivor)
+    {
+        var camera = new GameObject(world, "Main Camera") { tag = "MainCamera" };
+        var follow = camera.AddComponent<CameraScrpt>();
+        follow.cam = camera.AddComponent<Camera>();
+        follow.mainChar = survivor;
+        follow.camera_offset = GameSceneBuilder.CameraOffset;
+        camera.transform.position = survivor.transform.position + GameSceneBuilder.CameraOffset;
+        camera.transform.LookAt(survivor.transform.position + new Vector3(0, 1, 0));
     }
 
     private static void Solid<T>(World world, string name, Vector3 position, Action<T> shape) where T : Collider, new()

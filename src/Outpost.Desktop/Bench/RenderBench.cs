@@ -3,22 +3,29 @@ using System.Globalization;
 using Outpost.Desktop.Platform;
 using Outpost.Desktop.Rendering;
 using Outpost.Engine.Storage;
+using Outpost.Game.Combat;
 using Raylib_cs;
 
 namespace Outpost.Desktop.Bench;
 
 /// <summary>
-/// The render benchmark: a scene stepped and drawn in the window for a number of real seconds.
-/// The frame cap and vsync are lifted while it runs, so the figures show what a frame costs
-/// rather than the cap. The first frames (uploads, shader warm-up) are left out of the figures.
-/// Frames include the UI; the draw calls counted are the world renderer's.
+/// The render benchmark: a scene stepped and drawn in the window for a number of real seconds;
+/// with a count, that many zombies of every strength in turn come on after the first frame in a
+/// ring round the survivor, in view, and chase it. The frame cap and vsync are lifted while it
+/// runs, so the figures show what a frame costs rather than the cap. The first frames (uploads,
+/// shader warm-up) are left out of the figures. Frames include the UI; the draw calls counted are
+/// the world renderer's.
 /// </summary>
 internal static class RenderBench
 {
     public const int WarmUpFrames = 30;
 
-    public static string Run(float seconds, LaunchOptions options, string scene)
+    // The ring the added zombies start on: near enough to the survivor to be in the camera's view.
+    private const float RingInner = 4f, RingOuter = 12f;
+
+    public static string Run(float seconds, int zombies, LaunchOptions options, string scene)
     {
+        if (zombies < 0) throw new OptionsException("the zombie count cannot be negative");
         if (options.Headless) throw new OptionsException("the render benchmark draws in a window (drop --headless)");
         var storage = new PersistentStorage(options.DataDir ?? Path.Combine(Path.GetTempPath(), "outpost-bench"));
         using var world = Program.CreateWorld(options, storage, options.Seed ?? 1);
@@ -50,6 +57,7 @@ internal static class RenderBench
                 long start = Stopwatch.GetTimestamp();
                 world.Step(Raylib.GetFrameTime());
                 host.DrawFrame(null);
+                if (frames == 0 && zombies > 0) AddHorde(world, zombies);
                 if (frames++ >= WarmUpFrames)
                 {
                     frameMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
@@ -58,10 +66,11 @@ internal static class RenderBench
                     culled.Add(renderer.CulledRenderers);
                 }
             }
+            int count = Enemy.CountActive(world);
             world.RunQuitHooks();
             double elapsed = measured.Elapsed.TotalSeconds;
             return string.Create(CultureInfo.InvariantCulture,
-                $"{{\"bench\":\"render\",\"scene\":\"{scene}\",\"frames\":{frameMs.Count},\"fps\":{(elapsed > 0 ? frameMs.Count / elapsed : 0):0.0}," +
+                $"{{\"bench\":\"render\",\"scene\":\"{scene}\",\"count\":{count},\"frames\":{frameMs.Count},\"fps\":{(elapsed > 0 ? frameMs.Count / elapsed : 0):0.0}," +
                 $"\"drawCallsMedian\":{Percentile(drawCalls, 0.5):0},\"visibleMedian\":{Percentile(visible, 0.5):0},\"culledMedian\":{Percentile(culled, 0.5):0}," +
                 $"\"frameMsMedian\":{Percentile(frameMs, 0.5):0.00},\"frameMsP99\":{Percentile(frameMs, 0.99):0.00}," +
                 $"\"width\":{Raylib.GetScreenWidth()},\"height\":{Raylib.GetScreenHeight()},\"renderer\":\"{GlInfo.Renderer()}\"}}");
@@ -70,6 +79,13 @@ internal static class RenderBench
         {
             DesktopHost.Close();
         }
+    }
+
+    /// <summary>The zombies round the survivor (round the scene's origin when it has none).</summary>
+    private static void AddHorde(Engine.Core.World world, int zombies)
+    {
+        var centre = world.FindWithTag("Player")?.transform.position ?? Vector3.Zero;
+        HordeSpawner.Spawn(world, zombies, centre, RingInner, RingOuter);
     }
 
     private static double Percentile(List<double> values, double q)

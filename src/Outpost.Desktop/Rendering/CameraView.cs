@@ -10,8 +10,6 @@ namespace Outpost.Desktop.Rendering;
 /// </summary>
 internal sealed class CameraView
 {
-    private readonly Vector4[] _planes = new Vector4[6];
-
     public CameraView(Vector3 position, Quaternion rotation, float fieldOfViewDegrees, float near, float far, float width, float height)
     {
         Position = position;
@@ -24,9 +22,9 @@ internal sealed class CameraView
         Width = MathF.Max(1, width);
         Height = MathF.Max(1, height);
         View = Matrix4x4.CreateLookAtLeftHanded(position, position + Forward, Up);
-        Projection = PerspectiveLeftHanded(fieldOfViewDegrees, Width / Height, near, far);
+        Projection = ViewFrustum.Perspective(fieldOfViewDegrees, Width / Height, near, far);
         ViewProjection = View * Projection;
-        ExtractPlanes(ViewProjection, _planes);
+        Frustum = new ViewFrustum(ViewProjection);
     }
 
     public static CameraView Of(Camera camera, float width, float height) =>
@@ -45,6 +43,7 @@ internal sealed class CameraView
     public Matrix4x4 View { get; }
     public Matrix4x4 Projection { get; }
     public Matrix4x4 ViewProjection { get; }
+    public ViewFrustum Frustum { get; }
 
     /// <summary>The pixel (origin top left) that shows a world point, or null when it lies behind the camera.</summary>
     public Vector2? WorldToScreen(Vector3 world)
@@ -64,41 +63,5 @@ internal sealed class CameraView
     }
 
     /// <summary>Whether any part of a sphere lies inside the view (near and far planes included).</summary>
-    public bool SeesSphere(Vector3 center, float radius)
-    {
-        foreach (var p in _planes)
-            if (p.X * center.X + p.Y * center.Y + p.Z * center.Z + p.W < -radius) return false;
-        return true;
-    }
-
-    /// <summary>
-    /// GL-style clip space (depth from −1 to 1) for a view space that looks along +z.
-    /// System.Numerics' own left-handed perspective maps depth to 0..1, which GL would clip wrongly.
-    /// </summary>
-    private static Matrix4x4 PerspectiveLeftHanded(float fovYDegrees, float aspect, float near, float far)
-    {
-        float f = 1f / MathF.Tan(fovYDegrees * MathF.PI / 360f);
-        return new Matrix4x4(
-            f / aspect, 0, 0, 0,
-            0, f, 0, 0,
-            0, 0, (far + near) / (far - near), 1,
-            0, 0, -2 * far * near / (far - near), 0);
-    }
-
-    private static void ExtractPlanes(Matrix4x4 m, Vector4[] planes)
-    {
-        // Columns of a row-vector matrix: a point is inside when w ± x, w ± y, w ± z are all ≥ 0.
-        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
-        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
-        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
-        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        planes[0] = Normalize(c4 + c1);
-        planes[1] = Normalize(c4 - c1);
-        planes[2] = Normalize(c4 + c2);
-        planes[3] = Normalize(c4 - c2);
-        planes[4] = Normalize(c4 + c3);
-        planes[5] = Normalize(c4 - c3);
-    }
-
-    private static Vector4 Normalize(Vector4 p) => p / new Vector3(p.X, p.Y, p.Z).Length();
+    public bool SeesSphere(Vector3 center, float radius) => Frustum.SeesSphere(center, radius);
 }

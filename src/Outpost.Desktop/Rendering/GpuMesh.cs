@@ -19,6 +19,9 @@ internal sealed class GpuMesh
 
     public Raylib_cs.Mesh Mesh { get; }
 
+    /// <summary>The mesh it was uploaded from.</summary>
+    public Engine.Rendering.Mesh Source => _source;
+
     /// <summary>The uploaded form of <paramref name="mesh"/>, uploading it on first use; null for an empty mesh.</summary>
     public static GpuMesh? Of(Engine.Rendering.Mesh mesh, List<GpuMesh> uploaded)
     {

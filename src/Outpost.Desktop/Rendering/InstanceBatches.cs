@@ -25,22 +25,29 @@ internal sealed unsafe class InstanceBatches
         batch.Add(localToWorld);
     }
 
-    /// <summary>Draws every non-empty group; returns the number of draw calls.</summary>
-    public int Draw(MeshShader shader, bool setTint)
+    /// <summary>
+    /// Draws every non-empty group, those of material kind <paramref name="drawLastKind"/> after
+    /// all others; returns the number of draw calls. The ground goes last: where figures and
+    /// buildings already stand, the depth test spares its costly shading.
+    /// </summary>
+    public int Draw(MeshShader shader, bool setTint, int drawLastKind = -1)
     {
         int calls = 0;
         int lastKind = -1;
-        foreach (var (key, batch) in _batches)
+        for (int pass = 0; pass < 2; pass++)
         {
-            if (batch.Count == 0) continue;
-            if (setTint) shader.SetTint(key.Tint);
-            if (key.MaterialKind != lastKind)
+            foreach (var (key, batch) in _batches)
             {
-                shader.Set("materialKind", key.MaterialKind);
-                lastKind = key.MaterialKind;
+                if (batch.Count == 0 || (key.MaterialKind == drawLastKind) != (pass == 1)) continue;
+                if (setTint) shader.SetTint(key.Tint);
+                if (key.MaterialKind != lastKind)
+                {
+                    shader.Set("materialKind", key.MaterialKind);
+                    lastKind = key.MaterialKind;
+                }
+                DrawInstances(key.Mesh, shader.Material, batch.Matrices, batch.Count);
+                calls++;
             }
-            DrawInstances(key.Mesh, shader.Material, batch.Matrices, batch.Count);
-            calls++;
         }
         return calls;
     }

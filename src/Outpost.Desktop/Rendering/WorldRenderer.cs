@@ -19,6 +19,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
     private readonly PlanarShadows _shadows = new();
     private readonly BillboardBatch _billboards = new();
     private readonly InstanceBatches _opaque = new();
+    private readonly ShadowShapes _shadowShapes = new();
     private readonly List<GpuMesh> _uploaded = [];
     private readonly List<TransparentItem> _transparent = [];
     private readonly Matrix4x4[] _single = new Matrix4x4[1];
@@ -87,7 +88,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         SetFog(_lit, view, camera);
         SetFog(_shadows.Shader, view, camera);
 
-        int calls = 1 + _opaque.Draw(_lit, setTint: true);
+        int calls = 1 + _opaque.Draw(_lit, setTint: true, drawLastKind: MaterialKind(RenderMaterial.Ground));
         calls += _shadows.Draw();
         calls += DrawTransparent(view, (float)world.Time.UnscaledTime);
 
@@ -101,6 +102,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
     {
         foreach (var g in _uploaded) g.Unload();
         _uploaded.Clear();
+        _shadowShapes.Clear();
         _lit.Dispose();
         _shadows.Dispose();
         _billboards.Dispose();
@@ -112,24 +114,23 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         _shadows.Begin(sunTravel);
         _transparent.Clear();
         int visible = 0, culled = 0;
-        foreach (var go in world.AllObjects())
+        var registry = world.GetSystem<RenderRegistry>();
+        var renderers = registry.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
-            var components = go.Components;
-            for (int i = 0; i < components.Count; i++)
-            {
-                switch (components[i])
-                {
-                    case MeshRenderer { isActiveAndEnabled: true, mesh: not null } r:
-                        if (AddRenderer(r, view)) visible++;
-                        else culled++;
-                        break;
-                    case ParticleEmitter { isActiveAndEnabled: true, ParticleCount: > 0 } e:
-                        var at = e.transform.position;
-                        if (view.SeesSphere(at, Reach(e)))
-                            _transparent.Add(new TransparentItem(Vector3.DistanceSquared(view.Position, at), null, e, default, null));
-                        break;
-                }
-            }
+            var r = renderers[i];
+            if (r.mesh is null) continue;
+            if (AddRenderer(r, view)) visible++;
+            else culled++;
+        }
+        var emitters = registry.Emitters;
+        for (int i = 0; i < emitters.Count; i++)
+        {
+            var e = emitters[i];
+            if (e.ParticleCount == 0) continue;
+            var at = e.transform.position;
+            if (view.SeesSphere(at, Reach(e)))
+                _transparent.Add(new TransparentItem(Vector3.DistanceSquared(view.Position, at), null, e, default, null));
         }
         VisibleRenderers = visible;
         CulledRenderers = culled;
@@ -152,7 +153,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         if (r.castShadows && !r.IsTransparent && PlanarShadows.Casts(r.mesh!, scale, center, _shadows.GroundHeight))
         {
             // A caster just outside the view can still throw its shadow into it.
-            if (view.SeesSphere(center, radius * 2.5f)) _shadows.Add(gpu, m);
+            if (view.SeesSphere(center, radius * 2.5f)) _shadows.Add(_shadowShapes.ShapeOf(gpu), m);
         }
         if (!view.SeesSphere(center, radius)) return false;
 

@@ -1,24 +1,44 @@
 using Outpost.Engine.Core;
+using Outpost.Engine.Rendering;
+using Outpost.Engine.UI;
 
 namespace Outpost.Engine.Animation;
 
 /// <summary>
 /// Advances every live <see cref="Animator"/> by the frame's scaled time, after the components'
 /// Update (so the parameters they set count this frame) and before delayed calls and routines.
+/// Every animator keeps its time, transitions and events each frame; only putting the pose on
+/// the parts is spared for figures the main camera cannot see: they are posed every
+/// <see cref="UnseenPosePeriod"/> frames, and in full again from the frame they come into view.
+/// Without a main camera every figure is posed every frame.
 /// </summary>
 public sealed class AnimationSystem : EngineSystem
 {
+    /// <summary>Frames between two poses of a figure out of view.</summary>
+    public const int UnseenPosePeriod = 8;
+
+    // A figure counts as seen while a ball this big round its middle touches the view: it covers
+    // the tallest figure and the shadow it throws.
+    private const float SeenRadius = 3f;
+    private static readonly Vector3 SeenCentre = new(0, 1, 0);
+
     private readonly List<Animator> _animators = [];
     private readonly List<Animator> _frame = [];
     private readonly PoseBuffer _pose = new();
+    private int _nextSlot;
 
     public override int Order => 100;
 
     public int Count => _animators.Count;
 
+    /// <summary>Figures posed in the last frame (diagnostics).</summary>
+    public int PosedLastFrame { get; private set; }
+
     internal void Register(Animator animator)
     {
-        if (!_animators.Contains(animator)) _animators.Add(animator);
+        if (_animators.Contains(animator)) return;
+        animator.PoseSlot = _nextSlot++;
+        _animators.Add(animator);
     }
 
     internal void Unregister(Animator animator) => _animators.Remove(animator);
@@ -27,13 +47,34 @@ public sealed class AnimationSystem : EngineSystem
     {
         float dt = World.Time.DeltaTime;
         if (dt <= 0) return;
+        var view = Camera.Main(World) is { } camera ? ViewFrustum.Of(camera, Aspect()) : null;
+        long frame = World.Time.FrameCount;
+        int posed = 0;
         // Events may add or remove animators; this frame plays those that were there at its start.
         _frame.Clear();
         _frame.AddRange(_animators);
         foreach (var animator in _frame)
         {
             if (!animator.isActiveAndEnabled) continue;
-            World.Lifecycle.Guard(animator, "animation", () => animator.Advance(dt, _pose));
+            bool pose = view is null || (frame + animator.PoseSlot) % UnseenPosePeriod == 0 ||
+                        view.SeesSphere(animator.transform.position + SeenCentre, SeenRadius);
+            if (pose) posed++;
+            try
+            {
+                animator.Advance(dt, pose ? _pose : null);
+            }
+            catch (Exception ex)
+            {
+                World.Lifecycle.ReportHookError(animator, "animation", ex);
+            }
         }
+        _frame.Clear();
+        PosedLastFrame = posed;
+    }
+
+    private float Aspect()
+    {
+        var screen = World.FindSystem<UiSystem>()?.ScreenSize ?? new Vector2(16, 9);
+        return screen.Y > 0 ? screen.X / screen.Y : 16f / 9f;
     }
 }

@@ -33,6 +33,9 @@ public sealed class Animator : Component
     private Vector3[] _restPosition = [];
     private List<string> _reportedEvents = [];
 
+    /// <summary>Staggers the frames on which the animation system poses this figure while it is out of view.</summary>
+    internal int PoseSlot;
+
     /// <summary>Name of the state playing (the destination while cross-fading), or null before the first frame.</summary>
     public string? CurrentStateName => Bound && _state >= 0 ? controller!.States[_state].Name : null;
 
@@ -135,7 +138,8 @@ public sealed class Animator : Component
         }
     }
 
-    internal void Advance(float dt, PoseBuffer pose)
+    /// <summary>One frame of play; the pose goes on the parts only when <paramref name="pose"/> is given.</summary>
+    internal void Advance(float dt, PoseBuffer? pose)
     {
         if (controller is null) return;
         if (!Bound) Bind();
@@ -156,26 +160,34 @@ public sealed class Animator : Component
             _fadeElapsed += dt;
             if (_fadeElapsed >= _fadeDuration) _previous = -1;
         }
-        ApplyPose(pose);
+        if (pose is not null) ApplyPose(pose);
         FireEvents(state, from, _time);
     }
 
+    // Indexed loops throughout: this runs for every figure every frame, and a foreach over the
+    // read-only lists would allocate an enumerator each time.
     private void TakeTransition()
     {
         var current = controller!.States[_state];
-        foreach (var t in controller.AnyStateTransitions)
-            if (t.Destination != current && TryTake(t)) return;
-        foreach (var t in current.Transitions)
-            if (TryTake(t)) return;
+        var any = controller.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
+            if (any[i].Destination != current && TryTake(any[i])) return;
+        var own = current.Transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (TryTake(own[i])) return;
     }
 
     private bool TryTake(AnimatorTransition t)
     {
         if (t.ExitTime is { } exit && _time < exit) return false;
-        foreach (var condition in t.Conditions)
-            if (!condition.Holds(_values[condition.ParameterIndex])) return false;
-        foreach (var condition in t.Conditions)
-            if (controller!.Parameters[condition.ParameterIndex].Type == AnimatorParameterType.Trigger) _values[condition.ParameterIndex] = 0;
+        var conditions = t.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
+            if (!conditions[i].Holds(_values[conditions[i].ParameterIndex])) return false;
+        for (int i = 0; i < conditions.Count; i++)
+        {
+            int parameter = conditions[i].ParameterIndex;
+            if (controller!.Parameters[parameter].Type == AnimatorParameterType.Trigger) _values[parameter] = 0;
+        }
         Enter(t.Destination, t.Duration);
         return true;
     }
@@ -218,9 +230,20 @@ public sealed class Animator : Component
         {
             var part = _parts[i];
             if (part is null) continue;
-            part.localRotation = _restRotation[i] * MathUtil.FromEuler(rotation[i]);
-            part.localPosition = _restPosition[i] + position[i];
+            part.localRotation = _restRotation[i] * Turn(rotation[i]);
+            // Most parts only turn: a place that stays put is not written again.
+            var place = _restPosition[i] + position[i];
+            if (part.localPosition != place) part.localPosition = place;
         }
+    }
+
+    // Most limbs swing about one axis: that turn takes one sine and cosine instead of three, and
+    // is the rotation the general case gives when the other two angles are zero.
+    private static Quaternion Turn(Vector3 degrees)
+    {
+        if (degrees.Y != 0 || degrees.Z != 0) return MathUtil.FromEuler(degrees);
+        var (sin, cos) = MathF.SinCos(degrees.X * MathUtil.Deg2Rad * 0.5f);
+        return new Quaternion(sin, 0, 0, cos);
     }
 
     // Looping motions need only the fraction of the cycle, which keeps float precision after long play.
@@ -245,10 +268,12 @@ public sealed class Animator : Component
         if (hi <= lo) return;
         bool endIncluded = !loop && hi >= 1;
         long first = loop ? (long)Math.Floor(lo) : 0, last = loop ? (long)Math.Floor(hi) : 0;
+        var events = clip.Events;
         for (long cycle = first; cycle <= last; cycle++)
         {
-            foreach (var e in clip.Events)
+            for (int i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 double at = cycle + e.Time / clip.Length;
                 if (at < lo || at > hi || (at == hi && !endIncluded)) continue;
                 Fire(clip, e.FunctionName);

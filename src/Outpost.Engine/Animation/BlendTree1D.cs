@@ -14,7 +14,10 @@ public sealed class BlendTree1D : Motion
         if (children.Length == 0) throw new ArgumentException("a blend tree needs at least one clip");
         Parameter = parameter;
         _children = [.. children.OrderBy(c => c.Threshold)];
+        _loop = _children.Any(c => c.Clip.Loop);
     }
+
+    private readonly bool _loop;
 
     public string Parameter { get; }
 
@@ -32,7 +35,7 @@ public sealed class BlendTree1D : Motion
 
     public override IEnumerable<AnimationClip> Clips => _children.Select(c => c.Clip);
 
-    public override bool Loop => _children.Any(c => c.Clip.Loop);
+    public override bool Loop => _loop;
 
     internal override float CycleLength(ReadOnlySpan<float> parameters)
     {

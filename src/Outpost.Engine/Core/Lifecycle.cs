@@ -39,6 +39,9 @@ internal sealed class Lifecycle
     private readonly List<EngineObject> _pendingDestroy = [];
     private readonly List<(EngineObject Target, double Due)> _delayedDestroy = [];
 
+    // Set when a component stops being live: only then do the step lists hold entries to drop.
+    private bool _listsHoldDead;
+
     public Lifecycle(World world) => _world = world;
 
     public static int OrderOf(Type t) => Info(t).Order;
@@ -108,6 +111,7 @@ internal sealed class Lifecycle
     {
         if (!c.IsLive) return;
         c.State = c.State == ComponentState.Running ? ComponentState.Suspended : ComponentState.Awake;
+        _listsHoldDead = true;
         Guard(c, "OnDisable", c.CallOnDisable);
     }
 
@@ -214,18 +218,17 @@ internal sealed class Lifecycle
                 else if (target is Component c) DestroyComponent(c);
             }
         }
+        if (!_listsHoldDead) return;
+        _listsHoldDead = false;
         _fixed.Compact();
         _update.Compact();
         _late.Compact();
-        for (int i = _live.Count - 1; i >= 0; i--)
+        _live.RemoveAll(static c =>
         {
-            var c = _live[i];
-            if (!c.IsLive)
-            {
-                c.Registered = false;
-                _live.RemoveAt(i);
-            }
-        }
+            if (c.IsLive) return false;
+            c.Registered = false;
+            return true;
+        });
     }
 
     /// <summary>Removes objects and their descendants now: OnDisable, then OnDestroy, then gone.</summary>
@@ -296,7 +299,8 @@ internal sealed class Lifecycle
         }
     }
 
-    private void ReportHookError(Component c, string step, Exception ex)
+    /// <summary>Logs an exception a component's step threw, with the object's name.</summary>
+    public void ReportHookError(Component c, string step, Exception ex)
     {
         if (ex is TargetInvocationException { InnerException: { } inner }) ex = inner;
         string objectName = c.IsDestroyed ? "(removed)" : c.gameObject.name;

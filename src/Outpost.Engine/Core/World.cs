@@ -4,7 +4,7 @@ namespace Outpost.Engine.Core;
 /// One running game: its clock, random source, log, scenes, components and engine systems. A
 /// host calls <see cref="Step"/> once per frame. Everything runs on the thread that calls Step.
 ///
-/// A frame: systems' EarlyUpdate; pending Start hooks; fixed steps (FixedUpdate, then the
+/// A frame: systems' EarlyUpdate; work posted to <see cref="MainThread"/>; pending Start hooks; fixed steps (FixedUpdate, then the
 /// systems' FixedStep with its callbacks) for the scaled time that passed; Update; systems'
 /// Update; delayed calls and timed routines; LateUpdate; systems' LateUpdate; then the end of
 /// the frame: removals, scene loads, systems' EndOfFrame.
@@ -24,6 +24,7 @@ public sealed class World : IDisposable
         Lifecycle = new Lifecycle(this);
         Scheduler = new Scheduler(this);
         SceneManager = new SceneManager(this);
+        MainThread = new MainThreadQueue(Log);
     }
 
     public GameTime Time { get; } = new();
@@ -35,6 +36,9 @@ public sealed class World : IDisposable
     public SceneManager SceneManager { get; }
 
     public Scheduler Scheduler { get; }
+
+    /// <summary>Work handed to the frame thread by other threads.</summary>
+    public MainThreadQueue MainThread { get; }
 
     internal Lifecycle Lifecycle { get; }
 
@@ -83,6 +87,7 @@ public sealed class World : IDisposable
     {
         Time.BeginFrame(realDelta);
         foreach (var s in _systems) Guard(s, "EarlyUpdate", s.EarlyUpdate);
+        MainThread.Drain();
         Lifecycle.RunPendingStarts();
 
         _fixedAccumulator += Time.DeltaTime;

@@ -3,7 +3,8 @@ namespace Outpost.Engine.Navigation;
 /// <summary>
 /// Keeps agents from standing inside each other: a spatial hash of their positions, rebuilt each
 /// frame, finds the few neighbours within reach, and every overlap turns into a push apart that
-/// grows with the overlap. Cost grows with the number of agents, not with its square.
+/// grows with the overlap. Each touching pair is met once per frame and pushes both its agents,
+/// so the cost grows with the number of agents and their touching pairs, not with its square.
 /// </summary>
 internal sealed class AgentSeparation
 {
@@ -12,29 +13,40 @@ internal sealed class AgentSeparation
     private const float Stiffness = 6f;
     private const float MinBucket = 1f;
 
+    // The neighbouring buckets a bucket pairs with besides itself: half of the eight around it,
+    // so that every pair of neighbouring buckets is visited from exactly one side.
+    private static readonly (int Dx, int Dz)[] ForwardNeighbours = [(1, 0), (-1, 1), (0, 1), (1, 1)];
+
     // Agents sorted by hash slot (a counting sort), so that each slot's agents lie side by side
     // with their positions: _first[slot] .. _first[slot + 1] - 1 index the sorted arrays.
     private int[] _first = new int[65];
+    private int[] _fill = new int[65];
     private int[] _slotOf = [];
     private int[] _sortedIndex = [];
     private Vector2[] _sortedPosition = [];
     private float[] _sortedRadius = [];
     private int[] _sortedBucketX = [], _sortedBucketZ = [];
+    private Vector2[] _push = []; // by place in the sorted arrays: the summed overlap directions
     private int[] _rank = []; // agent number -> place in the sorted arrays
     private Vector2[] _positions = [];
     private float _bucket = MinBucket;
 
+    /// <summary>Files the agents by where they stand now and works out every push of this frame.</summary>
     public void Build(IReadOnlyList<NavMeshAgent> agents)
     {
         int count = agents.Count;
         if (_slotOf.Length < count) Grow(Math.Max(count, _slotOf.Length * 2));
         int slots = 64;
         while (slots < 2 * count) slots *= 2;
-        if (_first.Length != slots + 1) _first = new int[slots + 1];
+        if (_first.Length != slots + 1)
+        {
+            _first = new int[slots + 1];
+            _fill = new int[slots + 1];
+        }
         Array.Clear(_first);
 
         float largest = 0;
-        foreach (var agent in agents) largest = MathF.Max(largest, agent.radius);
+        for (int i = 0; i < count; i++) largest = MathF.Max(largest, agents[i].radius);
         // Two agents touch within the sum of their radii: one bucket edge covers any pair.
         _bucket = MathF.Max(MinBucket, 2 * largest);
 
@@ -48,7 +60,8 @@ internal sealed class AgentSeparation
             _first[slot + 1]++;
         }
         for (int s = 0; s < slots; s++) _first[s + 1] += _first[s];
-        var fill = (int[])_first.Clone();
+        var fill = _fill;
+        Array.Copy(_first, fill, _first.Length);
         for (int i = 0; i < count; i++)
         {
             int at = fill[_slotOf[i]]++;
@@ -60,38 +73,53 @@ internal sealed class AgentSeparation
             _sortedBucketX[at] = Bucket(p.X);
             _sortedBucketZ[at] = Bucket(p.Y);
         }
+        Array.Clear(_push, 0, count);
+        for (int a = 0; a < count; a++) PairWithNeighbours(a);
     }
 
     /// <summary>The push velocity of agent <paramref name="i"/> (as numbered in the last build), at most <paramref name="limit"/>.</summary>
     public Vector2 PushFor(int i, float limit)
     {
-        int self = _rank[i];
-        var p = _sortedPosition[self];
-        float r = _sortedRadius[self];
-        if (r <= 0) return Vector2.Zero;
-        int bx = _sortedBucketX[self], bz = _sortedBucketZ[self];
-        var push = Vector2.Zero;
-        for (int dz = -1; dz <= 1; dz++)
-            for (int dx = -1; dx <= 1; dx++)
-            {
-                int slot = Hash(bx + dx, bz + dz);
-                for (int j = _first[slot], end = _first[slot + 1]; j < end; j++)
-                {
-                    // Another bucket may share this hash slot; count each agent from its own bucket only.
-                    if (j == self || _sortedBucketX[j] != bx + dx || _sortedBucketZ[j] != bz + dz) continue;
-                    float reach = r + _sortedRadius[j];
-                    var away = p - _sortedPosition[j];
-                    float d2 = away.LengthSquared();
-                    if (d2 >= reach * reach) continue;
-                    float d = MathF.Sqrt(d2);
-                    // Agents on the very same spot part along a direction fixed by their numbers.
-                    var dir = d > 1e-4f ? away / d : SplitDirection(i, _sortedIndex[j]);
-                    push += dir * (reach - d);
-                }
-            }
-        push *= Stiffness;
+        var push = _push[_rank[i]] * Stiffness;
         float len = push.Length();
         return len > limit ? push / len * limit : push;
+    }
+
+    private void PairWithNeighbours(int a)
+    {
+        int bx = _sortedBucketX[a], bz = _sortedBucketZ[a];
+        // Its own bucket: only the agents after it, so each pair counts once.
+        PairWithBucket(a, bx, bz, a + 1);
+        foreach (var (dx, dz) in ForwardNeighbours) PairWithBucket(a, bx + dx, bz + dz, 0);
+    }
+
+    private void PairWithBucket(int a, int bx, int bz, int from)
+    {
+        int slot = Hash(bx, bz);
+        int start = Math.Max(_first[slot], from), end = _first[slot + 1];
+        for (int b = start; b < end; b++)
+        {
+            // Another bucket may share this hash slot; count each agent from its own bucket only.
+            if (_sortedBucketX[b] != bx || _sortedBucketZ[b] != bz) continue;
+            Pair(a, b);
+        }
+    }
+
+    private void Pair(int a, int b)
+    {
+        float ra = _sortedRadius[a], rb = _sortedRadius[b];
+        if (ra <= 0 && rb <= 0) return;
+        float reach = ra + rb;
+        var away = _sortedPosition[a] - _sortedPosition[b];
+        float d2 = away.LengthSquared();
+        if (d2 >= reach * reach) return;
+        float d = MathF.Sqrt(d2);
+        // Agents on the very same spot part along a direction fixed by their numbers.
+        var dir = d > 1e-4f ? away / d : SplitDirection(_sortedIndex[a], _sortedIndex[b]);
+        var push = dir * (reach - d);
+        // An agent without a body pushes the others but is not pushed itself.
+        if (ra > 0) _push[a] += push;
+        if (rb > 0) _push[b] -= push;
     }
 
     private void Grow(int size)
@@ -102,6 +130,7 @@ internal sealed class AgentSeparation
         _sortedRadius = new float[size];
         _sortedBucketX = new int[size];
         _sortedBucketZ = new int[size];
+        _push = new Vector2[size];
         _rank = new int[size];
         _positions = new Vector2[size];
     }

@@ -37,6 +37,12 @@ public sealed class NavMeshAgent : Component
     /// <summary>Height of the object's pivot above the surface.</summary>
     public float baseOffset;
 
+    // Degrees within which the agent counts as facing its way already.
+    private const float FacingTolerance = 0.01f;
+
+    /// <summary>From this far from its new destination, an agent with a path waits its turn for the new one.</summary>
+    public const float QueuedPlanDistance = 12f;
+
     private readonly NavMeshPath _path = new();
     private NavigationSystem? _system;
     private int _corner;
@@ -45,6 +51,7 @@ public sealed class NavMeshAgent : Component
     private bool _wantsPath;
     private bool _pushed;
     private bool _replanPending;
+    private bool _planQueued;
     private int _placedOnVersion = -1;
 
     /// <summary>The current velocity on the x-z plane. Writing it pushes the agent (a value that is not a number is ignored).</summary>
@@ -68,15 +75,18 @@ public sealed class NavMeshAgent : Component
     /// <summary>The end of the current path (the reachable point nearest to what was asked), else the last request.</summary>
     public Vector3 destination
     {
-        get => _path.CornerList.Count > 0 ? _path.CornerList[^1] : _requested;
+        get => _planQueued || _path.CornerList.Count == 0 ? _requested : _path.CornerList[^1];
         set => SetDestination(value);
     }
 
     /// <summary>A path is being followed; false before any destination and after reaching the end.</summary>
     public bool hasPath => _path.CornerList.Count > 0;
 
-    /// <summary>Paths are planned at once by <see cref="SetDestination"/>, so one is never pending.</summary>
-    public bool pathPending => false;
+    /// <summary>
+    /// A new destination far away waits for its turn to be planned (see <see cref="SetDestination"/>);
+    /// meanwhile the agent keeps to its old path.
+    /// </summary>
+    public bool pathPending => _planQueued;
 
     public NavMeshPathStatus pathStatus => _path.status;
 
@@ -86,16 +96,14 @@ public sealed class NavMeshAgent : Component
     public Vector3 steeringTarget => hasPath ? _path.CornerList[_corner] : transform.position;
 
     /// <summary>Distance along the path from the agent to its end, 0 without a path.</summary>
-    public float remainingDistance
+    public float remainingDistance => hasPath ? RemainingFrom(transform.position) : 0;
+
+    private float RemainingFrom(Vector3 position)
     {
-        get
-        {
-            if (!hasPath) return 0;
-            var corners = _path.CornerList;
-            float sum = MathUtil.FlatDistance(transform.position, corners[_corner]);
-            for (int i = _corner + 1; i < corners.Count; i++) sum += MathUtil.FlatDistance(corners[i - 1], corners[i]);
-            return sum;
-        }
+        var corners = _path.CornerList;
+        float sum = MathUtil.FlatDistance(position, corners[_corner]);
+        for (int i = _corner + 1; i < corners.Count; i++) sum += MathUtil.FlatDistance(corners[i - 1], corners[i]);
+        return sum;
     }
 
     /// <summary>The agent stands on the baked surface (false without a surface or when too far from it).</summary>
@@ -104,13 +112,23 @@ public sealed class NavMeshAgent : Component
     /// <summary>
     /// Plans a path from the agent to <paramref name="target"/> (or to the reachable point nearest
     /// to it) and starts following it. False, and the request is forgotten, when the agent is
-    /// disabled or not on the surface.
+    /// disabled or not on the surface. An agent that already follows a path and is sent somewhere
+    /// at least <see cref="QueuedPlanDistance"/> away keeps to its old path until the navigation
+    /// system plans the new one, within a few frames (see <see cref="pathPending"/>): a horde
+    /// re-aimed in one frame spreads its planning, and a far walker a few frames late is not
+    /// seen to be late.
     /// </summary>
     public bool SetDestination(Vector3 target)
     {
         if (!isActiveAndEnabled || _system is null || !_system.Place(this)) return false;
         _requested = target;
         _wantsPath = true;
+        if (hasPath && MathUtil.FlatDistance(FeetPosition, target) >= QueuedPlanDistance)
+        {
+            if (!_planQueued) _system.QueuePlan(this);
+            _planQueued = true;
+            return true;
+        }
         return Replan();
     }
 
@@ -118,7 +136,19 @@ public sealed class NavMeshAgent : Component
     public void ResetPath()
     {
         _wantsPath = false;
+        _planQueued = false;
         _path.ClearCorners();
+    }
+
+    /// <summary>The navigation system's turn for a queued plan; false when the request was dropped meanwhile.</summary>
+    internal bool PlanQueued()
+    {
+        if (!_planQueued) return false;
+        // The request stands even if the old path ran out meanwhile; a dropped one cleared the queue mark.
+        _wantsPath = true;
+        if (isActiveAndEnabled && isOnNavMesh) Replan();
+        _planQueued = false;
+        return true;
     }
 
     /// <summary>
@@ -177,8 +207,9 @@ public sealed class NavMeshAgent : Component
     /// <summary>One frame of movement: steer along the path, add the separation push, slide along the surface.</summary>
     internal void Advance(float dt, Vector2 separation, NavGrid grid)
     {
+        // The object's place is read once: every read of a child's world position walks its parents.
         var position = transform.position;
-        if (!StandsOn(grid))
+        if (!StandsOn(grid, position))
         {
             // Moved off the surface by code: stand still until placed again on the next frame.
             isOnNavMesh = false;
@@ -195,9 +226,9 @@ public sealed class NavMeshAgent : Component
         }
 
         var step = (_velocity + new Vector3(separation.X, 0, separation.Y)) * dt;
-        if (step.LengthSquared() > 1e-12f) SetOnSurface(grid, grid.Slide(position, position + step));
+        if (step.LengthSquared() > 1e-12f) position = SetOnSurface(grid, grid.Slide(position, position + step));
         if (hasPath && _corner == _path.CornerList.Count - 1 &&
-            MathUtil.FlatDistance(transform.position, _path.CornerList[^1]) < 0.01f)
+            MathUtil.FlatDistance(position, _path.CornerList[^1]) < 0.01f)
         {
             // Arrived: the path is done, its status stays for whoever asks how it ended.
             _wantsPath = false;
@@ -217,7 +248,7 @@ public sealed class NavMeshAgent : Component
         var toCorner = (corners[_corner] - position) with { Y = 0 };
         float cornerDistance = toCorner.Length();
         if (cornerDistance < 1e-5f) return Vector3.Zero;
-        float left = remainingDistance - stoppingDistance;
+        float left = RemainingFrom(position) - stoppingDistance;
         if (left <= 0) return Vector3.Zero;
         float wanted = speed;
         if (autoBraking && _corner == corners.Count - 1 || left < speed * dt)
@@ -241,13 +272,17 @@ public sealed class NavMeshAgent : Component
         var heading = desiredVelocity.LengthSquared() > 1e-4f ? desiredVelocity : _velocity;
         if (heading.LengthSquared() < 0.01f) return;
         var goal = MathUtil.LookRotation(heading, Vector3.UnitY);
-        transform.rotation = MathUtil.RotateTowards(transform.rotation, goal, angularSpeed * dt);
+        var current = transform.rotation;
+        // Already facing its way (as a crowd walking straight mostly is): writing the same
+        // rotation again would only make the physics re-read the object.
+        if (MathUtil.Angle(current, goal) < FacingTolerance) return;
+        transform.rotation = MathUtil.RotateTowards(current, goal, angularSpeed * dt);
     }
 
     // On a walkable cell at about its height (not, say, under a roof that is walkable on top).
-    private bool StandsOn(NavGrid grid)
+    private bool StandsOn(NavGrid grid, Vector3 position)
     {
-        var feet = FeetPosition;
+        var feet = position - new Vector3(0, baseOffset, 0);
         int cell = grid.WalkableCellAt(feet);
         return cell >= 0 && MathF.Abs(grid.HeightOf(cell) - feet.Y) <= 1f;
     }
@@ -258,15 +293,19 @@ public sealed class NavMeshAgent : Component
     private bool Replan()
     {
         _replanPending = false;
+        _planQueued = false;
         _corner = 1;
         var status = _system!.Plan(FeetPosition, _requested, _path);
         return status != NavMeshPathStatus.PathInvalid;
     }
 
-    private void SetOnSurface(NavGrid grid, Vector3 point)
+    /// <summary>Puts the object on the surface at <paramref name="point"/>; returns where it now stands.</summary>
+    private Vector3 SetOnSurface(NavGrid grid, Vector3 point)
     {
         int cell = grid.CellAt(point.X, point.Z);
         float h = cell >= 0 && grid.IsWalkable(cell) ? grid.HeightOf(cell) : point.Y;
-        transform.position = new Vector3(point.X, h + baseOffset, point.Z);
+        var at = new Vector3(point.X, h + baseOffset, point.Z);
+        transform.position = at;
+        return at;
     }
 }

@@ -12,6 +12,10 @@ public sealed class NavigationSystem : EngineSystem
 {
     private readonly List<NavMeshAgent> _agents = [];
     private readonly AgentSeparation _separation = new();
+    private readonly Queue<NavMeshAgent> _queuedPlans = new();
+
+    /// <summary>Queued plans carried out per frame: at least this many, or an eighth of the agents.</summary>
+    public const int MinQueuedPlansPerFrame = 64;
     private PathPlanner? _planner;
     private NavMeshSurface? _owner;
 
@@ -69,12 +73,23 @@ public sealed class NavigationSystem : EngineSystem
 
     internal void Remove(NavMeshAgent agent) => _agents.Remove(agent);
 
+    internal void QueuePlan(NavMeshAgent agent) => _queuedPlans.Enqueue(agent);
+
+    // Oldest requests first; an agent that dropped its request meanwhile costs no plan.
+    private void RunQueuedPlans()
+    {
+        int budget = Math.Max(MinQueuedPlansPerFrame, _agents.Count / 8);
+        while (budget > 0 && _queuedPlans.TryDequeue(out var agent))
+            if (agent.PlanQueued()) budget--;
+    }
+
     public override void Update()
     {
         float dt = World.Time.DeltaTime;
         var grid = Surface;
         if (dt <= 0 || grid is null || _agents.Count == 0) return;
         foreach (var agent in _agents) Place(agent);
+        RunQueuedPlans();
         _separation.Build(_agents);
         for (int i = 0; i < _agents.Count; i++)
         {

@@ -97,6 +97,10 @@ internal sealed class PhysicsBody
     /// <summary>Adds a solid volume's shape, placed where the volume now is relative to the body.</summary>
     public void AttachShape(PhysicsVolume volume)
     {
+        // A body without shapes is nowhere in the broad phase yet: put it where its object is now,
+        // so its first shape is filed there at once. Otherwise a batch of new objects moved after
+        // creation would all be filed at the spot they were made, each tested against all the others.
+        if (Owner is not null && Jitter.Shapes.Count == 0) Teleport();
         JVector offset = JVector.Zero;
         JMatrix turn = JMatrix.CreateFromQuaternion(volume.Geometry.AxisRotation);
         if (Owner is not null)
@@ -215,11 +219,11 @@ internal sealed class PhysicsBody
     /// <summary>
     /// After a step: awake dynamic bodies, and any body moved by a pending move, write their
     /// pose back; the move velocity is taken out again, except for the part the solver
-    /// already stopped.
+    /// already stopped. Returns whether the pose was written back.
     /// </summary>
-    public void FinishStep()
+    public bool FinishStep()
     {
-        if (Owner is null) return;
+        if (Owner is null) return false;
         bool moved = _hasMove || _turned;
         if (Owner.isKinematic)
         {
@@ -242,7 +246,9 @@ internal sealed class PhysicsBody
             t.position = Jitter.Position;
             t.rotation = Jitter.Orientation;
             _stamp = TransformStamp.Of(t);
+            return true;
         }
+        return false;
     }
 
     /// <summary>

@@ -33,6 +33,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     private readonly ContactPass _contacts;
     private readonly List<ContactEvent> _events = [];
     private readonly List<PhysicsVolume> _found = [];
+    private readonly List<PhysicsVolume> _movedByStep = [];
     private ContactCallbacks? _callbacks;
     private int _nextVolumeId;
 
@@ -77,8 +78,15 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         SyncTransforms();
         foreach (var body in _bodies) body.PrepareStep(dt);
         _jitter.Step(dt, multiThread: false);
-        foreach (var body in _bodies) body.FinishStep();
-        RefreshVolumes();
+        // Only bodies that wrote their pose back moved during the step: only their volumes need a
+        // fresh placement for the passes below. A volume of an object nested under another body
+        // is placed anew by the next sync.
+        _movedByStep.Clear();
+        foreach (var body in _bodies)
+            if (body.FinishStep()) _movedByStep.AddRange(body.Volumes);
+        // Apart from its body's list: a volume filed anew leaves it and joins it again.
+        foreach (var v in _movedByStep) Refresh(v);
+        _movedByStep.Clear();
 
         _events.Clear();
         _triggers.Run(_layers, LayerCollisions, _events);
@@ -112,26 +120,28 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
 
     private void RefreshVolumes()
     {
-        foreach (var v in _volumes)
+        foreach (var v in _volumes) Refresh(v);
+    }
+
+    private void Refresh(PhysicsVolume v)
+    {
+        if (!v.Bound) return;
+        if (v.FilingChanged)
         {
-            if (!v.Bound) continue;
-            if (v.FilingChanged)
-            {
-                Unbind(v);
-                Bind(v);
-                continue;
-            }
-            if (!v.RefreshPose(out bool geometryChanged) || v.Shape is null) continue;
-            var body = v.Body!;
-            if (body.Owner is null)
-            {
-                if (geometryChanged) Reattach(v);
-                else body.PlaceStatic(v);
-            }
-            else if (geometryChanged || v.OffsetStamp != OffsetStampOf(v))
-            {
-                Reattach(v);
-            }
+            Unbind(v);
+            Bind(v);
+            return;
+        }
+        if (!v.RefreshPose(out bool geometryChanged) || v.Shape is null) return;
+        var body = v.Body!;
+        if (body.Owner is null)
+        {
+            if (geometryChanged) Reattach(v);
+            else body.PlaceStatic(v);
+        }
+        else if (geometryChanged || v.OffsetStamp != OffsetStampOf(v))
+        {
+            Reattach(v);
         }
     }
 
@@ -276,9 +286,10 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     private static long OffsetStampOf(PhysicsVolume v) =>
         v.Body?.Owner is { } rb ? TransformStamp.Of(v.Collider.transform, rb.transform) : 0;
 
+    // A crowd of kinematic walkers overlaps itself all the time: such pairs are refused first.
     private bool BroadPhaseFilter(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
         a is VolumeShape sa && b is VolumeShape sb
-            ? PairRules.CanTouch(LayerCollisions, sa.Volume, sb.Volume)
+            ? (sa.OnDynamicBody || sb.OnDynamicBody) && PairRules.CanTouch(LayerCollisions, sa.Volume, sb.Volume)
             : JitterWorld.DefaultDynamicTreeFilter(a, b);
 
     // ---- queries ----

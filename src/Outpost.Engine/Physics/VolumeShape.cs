@@ -8,4 +8,10 @@ internal sealed class VolumeShape(PhysicsVolume volume, RigidBodyShape primitive
     : TransformedShape(primitive, offset, rotation)
 {
     public PhysicsVolume Volume { get; } = volume;
+
+    /// <summary>
+    /// Whether its body was dynamic when the shape was made (a body that changes kind gets new
+    /// shapes): the broad phase refuses a pair of shapes on bodies that are not without looking further.
+    /// </summary>
+    public bool OnDynamicBody { get; } = volume.Body is { IsDynamic: true };
 }

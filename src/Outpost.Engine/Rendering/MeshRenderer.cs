@@ -17,4 +17,11 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Drawn after the opaque world, back to front: a see-through tint or a material that is always soft.</summary>
     public bool IsTransparent => color.a < 0.999f || material is RenderMaterial.Fog or RenderMaterial.Border;
+
+    /// <summary>Place in the world's <see cref="RenderRegistry"/> while live, else -1.</summary>
+    internal int RegistrySlot = -1;
+
+    protected override void OnEnable() => World.GetSystem<RenderRegistry>().Add(this);
+
+    protected override void OnDisable() => World.GetSystem<RenderRegistry>().Remove(this);
 }

@@ -160,6 +160,13 @@ public sealed class ParticleEmitter : Component
     /// <summary>The full width of a particle now.</summary>
     public float SizeOf(in Particle p) => MathUtil.Lerp(startSize, endSize, p.Progress) * p.sizeFactor;
 
+    /// <summary>Place in the world's <see cref="RenderRegistry"/> while live, else -1.</summary>
+    internal int RegistrySlot = -1;
+
+    protected override void OnEnable() => World.GetSystem<RenderRegistry>().Add(this);
+
+    protected override void OnDisable() => World.GetSystem<RenderRegistry>().Remove(this);
+
     protected override void Awake()
     {
         // A copy from a template must not keep the original's particles or random state.

@@ -39,18 +39,18 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The canvas at the top of this element's parent chain (its render mode and scale apply).</summary>
-    public Canvas? rootCanvas
+    public Canvas? rootCanvas => RootCanvasOf(transform);
+
+    /// <summary>The canvas at the top of the parent chain of <paramref name="transform"/>, or null.</summary>
+    internal static Canvas? RootCanvasOf(Transform transform)
     {
-        get
+        Canvas? found = null;
+        for (var t = transform; t is not null; t = t.parent)
         {
-            Canvas? found = null;
-            for (var t = transform; t is not null; t = t.parent)
-            {
-                var c = t.gameObject.GetComponent<Canvas>();
-                if (c is not null) found = c;
-            }
-            return found;
+            var c = t.gameObject.GetComponent<Canvas>();
+            if (c is not null) found = c;
         }
+        return found;
     }
 
     /// <summary>Sets anchors, pivot and position in one go, Unity-inspector style.</summary>

@@ -13,6 +13,12 @@ namespace Outpost.Engine.UI;
 public sealed class UiSystem : EngineSystem
 {
     private readonly List<Canvas> _canvases = [];
+    private readonly List<Canvas> _frameCanvases = [];
+
+    // The enabled fitters and groups, and the root canvases that hold one this frame: only those
+    // need a layout pass. A crowd's hit-point bars hold none and are never walked.
+    private readonly HashSet<Component> _layouts = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Canvas> _layoutRoots = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Layout runs after the other systems' late updates.</summary>
     public override int Order => 1000;
@@ -36,15 +42,29 @@ public sealed class UiSystem : EngineSystem
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
+    internal void RegisterLayout(Component layout) => _layouts.Add(layout);
+
+    internal void UnregisterLayout(Component layout) => _layouts.Remove(layout);
+
     /// <summary>Lays out every active canvas, so what is drawn matches this frame's changes.</summary>
     public override void LateUpdate() => RebuildAllLayouts();
 
-    /// <summary>Lays out every active canvas now (a probe between frames sees what the next frame will draw).</summary>
+    /// <summary>
+    /// Lays out every active canvas that holds a fitter or a group now (a probe between frames
+    /// sees what the next frame will draw), in the order the canvases were enabled.
+    /// </summary>
     public void RebuildAllLayouts()
     {
-        foreach (var canvas in _canvases.ToArray())
-            if (canvas && canvas.isActiveAndEnabled && canvas.isRootCanvas)
+        if (_layouts.Count == 0) return;
+        _layoutRoots.Clear();
+        foreach (var layout in _layouts)
+            if (RectTransform.RootCanvasOf(layout.transform) is { } root) _layoutRoots.Add(root);
+        _frameCanvases.Clear();
+        _frameCanvases.AddRange(_canvases);
+        foreach (var canvas in _frameCanvases)
+            if (_layoutRoots.Contains(canvas) && canvas && canvas.isActiveAndEnabled && canvas.isRootCanvas)
                 LayoutRebuilder.ForceRebuildLayoutImmediate(canvas.rectTransform);
+        _frameCanvases.Clear();
     }
 
     /// <summary>

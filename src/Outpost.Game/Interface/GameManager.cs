@@ -10,6 +10,7 @@ using Outpost.Game.Data.Records;
 using Outpost.Game.Data.Tables;
 using Outpost.Game.Inventory;
 using Outpost.Game.Persistence;
+using Outpost.Game.Services;
 
 namespace Outpost.Game.Interface;
 
@@ -144,7 +145,8 @@ public sealed class GameManager : Component
         if (!zone.activeInHierarchy)
         {
             Time.TimeScale = 0;
-            // The advertising service is told of the player's action here, before the store opens.
+            // The advertising service is told of the player's action before the store opens.
+            GetComponent<AdServiceScr>()?.OnClickUserActionButton();
             zone.SetActive(true);
             UpdateStockUI();
             CanvasChild(PackPanelChild).SetActive(false);
@@ -152,7 +154,7 @@ public sealed class GameManager : Component
         else
         {
             Time.TimeScale = 1;
-            // The store's offer buttons are cleared here, before the zone closes.
+            zone.GetComponent<AdStoreScr>()?.ClearBtns();
             zone.SetActive(false);
         }
     }

@@ -29,6 +29,11 @@ public sealed class HP_Scr : Component
     /// <summary>The creature's properties, whose hit-point event drives the bar.</summary>
     public Properties? prop;
 
+    // The camera's and the creature's rotations the bar was last turned for.
+    private bool _turned;
+    private Quaternion _turnedForCamera;
+    private Quaternion _turnedForSelf;
+
     protected override void Awake()
     {
         prop = GetComponent<Properties>() ?? throw new InvalidOperationException($"{name}: a hit-point bar needs Properties on its object");
@@ -53,6 +58,12 @@ public sealed class HP_Scr : Component
     {
         // The bar is removed at the end of the killing frame; until then it is turned like any other.
         if (!hpSlider || !UIbar || !cam) return;
-        UIbar.transform.rotation = MathUtil.LookRotation(-cam.transform.forward, Vector3.UnitY);
+        // While neither the camera nor the creature turns, the bar still faces the camera: a crowd
+        // that walks straight on is not turned again bar by bar.
+        var camRotation = cam.transform.rotation;
+        var ownRotation = transform.rotation;
+        if (_turned && camRotation == _turnedForCamera && ownRotation == _turnedForSelf) return;
+        UIbar.transform.rotation = MathUtil.LookRotation(-Vector3.Transform(Vector3.UnitZ, camRotation), Vector3.UnitY);
+        (_turned, _turnedForCamera, _turnedForSelf) = (true, camRotation, ownRotation);
     }
 }

@@ -5,6 +5,7 @@ using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Economy;
 using Outpost.Game.Interface;
 using Outpost.Game.Persistence;
+using Outpost.Game.Services;
 
 namespace Outpost.Game.WorldMap;
 
@@ -33,6 +34,9 @@ public sealed class AreaSpawnScr : Component, ISaveable
 
     /// <summary>Enemy spawner templates, indexed by difficulty.</summary>
     public List<GameObject> SpawnEnemyList = [];
+
+    /// <summary>The ad store page; its store joins the save after the fog is reopened.</summary>
+    public GameObject? AdStorePage;
 
     private int _totalHouseSum;
 
@@ -204,6 +208,15 @@ public sealed class AreaSpawnScr : Component, ISaveable
             }
             fogRoot.GetChild(index).gameObject.GetComponent<FogUnlockScr>()?.ActiveFog();
         }
+        LoadAdStore(_saveData);
+    }
+
+    /// <summary>The store joins the save only once a save file was read, and reads it then.</summary>
+    private void LoadAdStore(SaveData saveData)
+    {
+        if (!AdStorePage || AdStorePage.GetComponent<AdStoreScr>() is not { } store) return;
+        ((ISaveable)store).RegisterSaveData(store);
+        store.MyLoadData(saveData);
     }
 
     private PreLoadScr Registry =>

@@ -79,27 +79,4 @@ public sealed class StartSceneScrTests
 
         Assert.True(world.QuitRequested);
     }
-
-    [Fact]
-    public void The_sign_in_stand_in_moves_on_to_the_menu_in_its_first_frame()
-    {
-        using var world = FlowWorld.With(new FlowWorld.QuickGameScene());
-        world.SceneManager.LoadNow("SignInScene");
-
-        world.Step(1f / 60f);
-
-        Assert.Equal("StartScene", world.SceneManager.ActiveScene.Name);
-    }
-
-    [Fact]
-    public void A_scene_asked_for_before_the_first_frame_replaces_the_menu_the_sign_in_stand_in_asked_for()
-    {
-        using var world = FlowWorld.With(new FlowWorld.QuickGameScene());
-        world.SceneManager.LoadNow("SignInScene");
-        world.SceneManager.LoadScene("GameScene");
-
-        world.StepFrames(3);
-
-        Assert.Equal("GameScene", world.SceneManager.ActiveScene.Name);
-    }
 }

@@ -20,8 +20,10 @@ internal sealed class HeadlessGame : IDisposable
     {
     }
 
-    public HeadlessGame(string? scene = null, int seed = 1, ISceneBuilder? fixtureScene = null)
+    /// <param name="dataFiles">files to place in the data directory before the game starts, by name</param>
+    public HeadlessGame(string? scene = null, int seed = 1, ISceneBuilder? fixtureScene = null, IReadOnlyDictionary<string, string>? dataFiles = null)
     {
+        foreach (var (name, text) in dataFiles ?? new Dictionary<string, string>()) File.WriteAllText(Path.Combine(_dataDir, name), text);
         var options = LaunchOptions.Parse(["--headless", "--automation", "--data-dir", _dataDir, "--seed", seed.ToString()]);
         World = Program.CreateWorld(options, new PersistentStorage(_dataDir), seed);
         World.Log.EchoToStdErr = false;
@@ -31,6 +33,15 @@ internal sealed class HeadlessGame : IDisposable
     }
 
     public World World { get; }
+
+    /// <summary>Steps until the sign-in scene shows its login button, then signs in on the account stand-in's own screen.</summary>
+    public void SignIn()
+    {
+        Ok("step 2");
+        Assert.True(Ok("tap SignInCanvas/LoginButton")["clicked"]!.GetValue<bool>());
+        Assert.True(Ok("tap LocalSignInScreen/Panel/Buttons/SignIn")["clicked"]!.GetValue<bool>());
+        Ok("step 2");
+    }
 
     public AutomationSession Session { get; }
 

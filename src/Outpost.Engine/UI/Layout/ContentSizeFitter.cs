@@ -9,4 +9,8 @@ public sealed class ContentSizeFitter : Component
     public FitMode verticalFit = FitMode.Unconstrained;
 
     public FitMode Fit(int axis) => axis == 0 ? horizontalFit : verticalFit;
+
+    protected override void OnEnable() => UiSystem.Of(World).RegisterLayout(this);
+
+    protected override void OnDisable() => UiSystem.Of(World).UnregisterLayout(this);
 }

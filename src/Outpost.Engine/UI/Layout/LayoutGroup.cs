@@ -13,6 +13,10 @@ public abstract class LayoutGroup : Component
 
     public RectTransform rectTransform => RectTransform.Of(gameObject);
 
+    protected override void OnEnable() => UiSystem.Of(World).RegisterLayout(this);
+
+    protected override void OnDisable() => UiSystem.Of(World).UnregisterLayout(this);
+
     /// <summary>The size this group needs for its children on one axis, padding included.</summary>
     public abstract float PreferredSize(int axis);
 
