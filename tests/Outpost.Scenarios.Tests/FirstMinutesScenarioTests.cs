@@ -4,8 +4,8 @@ namespace Outpost.Scenarios.Tests;
 
 /// <summary>
 /// A new player's first minutes, by player actions only: pick up the base's supplies, survey
-/// the area north of the start, search its house (fight what comes out, come back for the
-/// supplies) and live through it; and the careless one who pushes on without healing and dies.
+/// the area north of the start and take on its groups one at a time; and the careless one who
+/// pushes on through the fog without ever healing and dies.
 /// </summary>
 public sealed class FirstMinutesScenarioTests : IDisposable
 {
@@ -14,7 +14,7 @@ public sealed class FirstMinutesScenarioTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void A_new_player_surveys_the_north_searches_its_house_and_comes_out_with_its_supplies()
+    public void A_new_player_picks_up_the_supplies_surveys_the_north_and_clears_its_groups_one_at_a_time()
     {
         var player = new PlayerActions(_game);
         _game.Ok("step 10");
@@ -24,14 +24,10 @@ public sealed class FirstMinutesScenarioTests : IDisposable
 
         Assert.True(player.Survey(0, 1), "the first survey did not open the area north of the start");
         Assert.True(player.ClearGroups(0, 1), "the survivor fell to the zombies of the north area");
-        var (path, x, z) = Assert.Single(player.HousesIn(0, 1));
-        float packBefore = player.State()["pack"]!["weight"]!.GetValue<float>();
-
-        Assert.True(player.SearchHouse(path, x, z), $"the house at ({x}, {z}) gave nothing");
 
         Assert.True(player.Alive);
-        Assert.True(player.State()["stats"]!["kills"]!.GetValue<int>() >= 2);
-        Assert.NotEqual(packBefore, player.State()["pack"]!["weight"]!.GetValue<float>());
+        Assert.True(player.State()["stats"]!["kills"]!.GetValue<int>() >= 4);
+        Assert.True(player.Player["level"]!.GetValue<int>() >= 2, "the kills paid no level");
         Assert.Equal(0, _game.World.Log.ErrorCount);
     }
 

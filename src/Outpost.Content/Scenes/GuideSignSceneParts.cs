@@ -5,15 +5,14 @@ namespace Outpost.Content.Scenes;
 
 /// <summary>
 /// Short signs over the base's places, so a new player sees at a glance what each one is for
-/// before walking up to it: the warehouse, the work tables, the cage, the furnace and the
-/// field. Called once at the end of the play scene's build, when those places stand; a place
+/// before walking up to it: the work tables, the cage, the furnace and the field (the
+/// warehouse and the places of the camp carry labels of their own). Called once at the end of the play scene's build, when those places stand; a place
 /// the scene does not hold gets no sign.
 /// </summary>
 public static class GuideSignSceneParts
 {
     public static readonly (string Place, string Text, float Height)[] Signs =
     [
-        ("WareHouse", "仓库·存物资", 3.6f),
         ("WorkTableWorkbench", "工作台·制作", 2.2f),
         ("WorkTableKitchen", "厨房·做饭", 2.8f),
         ("ZombieCage", "囚笼·收服工人", 3f),

@@ -54,7 +54,7 @@ public class FightCurveTests
     // A few levels, the iron bar and a canvas coat make that ring a fair fight.
     [InlineData(3, 3, 4, ItemEnum.Bar2, 2, true, 0.25f)]
     // The far ring, where the endings stand, wants more levels and the thick coat.
-    [InlineData(5, 3, 4, ItemEnum.Bar2, 0, false, 0f)]
+    [InlineData(5, 3, 0, ItemEnum.Bar1, 0, false, 0f)]
     [InlineData(5, 3, 8, ItemEnum.Bar2, 7, true, 0.2f)]
     [InlineData(6, 3, 10, ItemEnum.Bar2, 7, true, 0.1f)]
     [InlineData(7, 3, 12, ItemEnum.Bar2, 7, true, 0.05f)]

@@ -1,7 +1,9 @@
 using Outpost.Engine.Core;
 using Outpost.Game.Character;
 using Outpost.Game.Combat;
+using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Tests.Support;
+using Outpost.Game.WorldMap;
 
 namespace Outpost.Game.Tests.Combat;
 
@@ -68,6 +70,28 @@ public class SpawnerTests
         spawner.EnemyRemoveFromList(first);
         Assert.Equal(2, spawner.CurrentEnemies.Count);
         Assert.DoesNotContain(first, spawner.CurrentEnemies);
+    }
+
+    [Fact]
+    public void A_group_spawner_at_a_house_s_spawn_point_makes_its_enemies_defenders_of_the_house()
+    {
+        var arena = new EnemyArena(ground: false);
+        var house = new GameObject(arena.World, "House");
+        new GameObject(arena.World, "Walls").transform.SetParent(house.transform, false);
+        var explore = new GameObject(arena.World, "Explore");
+        explore.transform.SetParent(house.transform, false);
+        var rule = explore.AddComponent<ExploreBuildingScr>();
+        var point = new GameObject(arena.World, "SpawnFront");
+        point.transform.SetParent(house.transform, false);
+        var spawner = new GameObject(arena.World, "Group").AddComponent<SpawnEnemy>();
+        (spawner.enemyInstance, spawner.spawnNum) = (arena.Templates.Zombie(0), 2);
+        spawner.points.Add(point);
+
+        arena.World.StepFrames(2);
+
+        Assert.Equal(spawner.CurrentEnemies, rule._curEnemyList);
+        foreach (var enemy in spawner.CurrentEnemies.ToList()) enemy.GetComponent<Properties>()!.DoDamage(100000, null, DamageType.Pierce, false, 0);
+        Assert.Equal(ExploreState.RewardToClaim, rule._exploreState);
     }
 
     [Fact]
