@@ -68,6 +68,7 @@ public sealed class GameSceneBuilder : IStagedSceneBuilder
         EconomySceneParts.Add(world);
         StoreSceneParts.Add(world);
         PlacesSceneParts.Add(world);
+        GuideSignSceneParts.Add(world);
         foreach (float done in MapPreparationSceneParts.Prepare(world)) yield return done;
     }
 

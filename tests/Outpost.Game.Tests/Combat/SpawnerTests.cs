@@ -12,7 +12,7 @@ public class SpawnerTests
     [Theory]
     [InlineData(0f, false)]
     [InlineData(90f, true)]
-    public void Row_spawner_lines_its_enemies_up_along_the_world_right_axis(float spawnerYaw, bool autoAttack)
+    public void Row_spawner_lines_its_enemies_up_apart_along_the_world_right_axis_centred_on_itself(float spawnerYaw, bool autoAttack)
     {
         var arena = new EnemyArena(ground: false);
         var owner = new GameObject(arena.World, "Area");
@@ -30,8 +30,10 @@ public class SpawnerTests
         for (int i = 0; i < created.Count; i++)
         {
             var at = created[i].transform.position;
-            Assert.Equal(2 + 0.2f * i, at.X, 4);
-            Assert.Equal(3f, at.Z, 4);
+            Assert.Equal(2 + (i - 2) * SpawnEnemyScr.RowSpacing, at.X, 4);
+            Assert.Equal(3 + (i % 2 - 0.5f) * SpawnEnemyScr.RowStagger, at.Z, 4);
+            // Far enough apart that their bodies (and bars) do not merge.
+            if (i > 0) Assert.True(Vector3.Distance(at, created[i - 1].transform.position) > 1f);
             Assert.Equal(SpawnEnemyScr.RowScale, created[i].transform.localScale);
             Assert.Equal(autoAttack, created[i].GetComponent<Enemy>()!.AutoAttack);
             Assert.Same(owner, created[i].GetComponent<Properties>()!.SpawnEnemyPoint);
