@@ -103,12 +103,28 @@ internal sealed class PlayerActions(HeadlessGame game)
             Game.Ok("step 2");
             if (Player["enemiesInRange"] is JsonArray { Count: > 0 }) StandAndFight();
             if (!Alive) return false;
+            HealIfLow();
             if (answer["reached"]!.GetValue<bool>()) return true;
         }
         return true;
     }
 
     private const float Leg = 1.5f;
+
+    /// <summary>
+    /// The share of the greatest health below which the survivor heals with the HUD's button
+    /// (one first-aid kit each), as a careful player does; 0, the default, never heals.
+    /// </summary>
+    public float HealBelow { get; set; }
+
+    /// <summary>Taps the healing button when health has fallen below <see cref="HealBelow"/> and a kit is in the pack.</summary>
+    public void HealIfLow()
+    {
+        var player = Player;
+        if (player["curHP"]!.GetValue<int>() >= player["maxHP"]!.GetValue<int>() * HealBelow || InPack("FirstAidKit") < 1) return;
+        Game.Ok("tap \"Joypad UI Canvas/HealButton\"");
+        Game.Ok("step 1");
+    }
 
     private int _pointsSpent;
 
@@ -122,6 +138,7 @@ internal sealed class PlayerActions(HeadlessGame game)
             ReadHint();
             var player = Player;
             if (!player["alive"]!.GetValue<bool>()) return;
+            HealIfLow();
             bool fighting = player["enemiesInRange"] is JsonArray { Count: > 0 };
             calm = fighting ? 0 : calm + 1;
         }
