@@ -23,9 +23,7 @@ internal sealed class AgentSeparation
     private int[] _fill = new int[65];
     private int[] _slotOf = [];
     private int[] _sortedIndex = [];
-    private Vector2[] _sortedPosition = [];
-    private float[] _sortedRadius = [];
-    private int[] _sortedBucketX = [], _sortedBucketZ = [];
+    private Filed[] _sorted = []; // what a pair test reads of an agent, in one place
     private Vector2[] _push = []; // by place in the sorted arrays: the summed overlap directions
     private int[] _rank = []; // agent number -> place in the sorted arrays
     private Vector2[] _positions = [];
@@ -68,10 +66,7 @@ internal sealed class AgentSeparation
             var p = positions[i];
             _rank[i] = at;
             _sortedIndex[at] = i;
-            _sortedPosition[at] = p;
-            _sortedRadius[at] = MathF.Max(agents[i].radius, 0);
-            _sortedBucketX[at] = Bucket(p.X);
-            _sortedBucketZ[at] = Bucket(p.Y);
+            _sorted[at] = new Filed(p, MathF.Max(agents[i].radius, 0), Bucket(p.X), Bucket(p.Y));
         }
         Array.Clear(_push, 0, count);
         for (int a = 0; a < count; a++) PairWithNeighbours(a);
@@ -87,7 +82,7 @@ internal sealed class AgentSeparation
 
     private void PairWithNeighbours(int a)
     {
-        int bx = _sortedBucketX[a], bz = _sortedBucketZ[a];
+        int bx = _sorted[a].BucketX, bz = _sorted[a].BucketZ;
         // Its own bucket: only the agents after it, so each pair counts once.
         PairWithBucket(a, bx, bz, a + 1);
         foreach (var (dx, dz) in ForwardNeighbours) PairWithBucket(a, bx + dx, bz + dz, 0);
@@ -97,20 +92,23 @@ internal sealed class AgentSeparation
     {
         int slot = Hash(bx, bz);
         int start = Math.Max(_first[slot], from), end = _first[slot + 1];
+        var sorted = _sorted;
+        ref readonly var filedA = ref sorted[a];
         for (int b = start; b < end; b++)
         {
+            ref readonly var filedB = ref sorted[b];
             // Another bucket may share this hash slot; count each agent from its own bucket only.
-            if (_sortedBucketX[b] != bx || _sortedBucketZ[b] != bz) continue;
-            Pair(a, b);
+            if (filedB.BucketX != bx || filedB.BucketZ != bz) continue;
+            Pair(a, b, in filedA, in filedB);
         }
     }
 
-    private void Pair(int a, int b)
+    private void Pair(int a, int b, in Filed filedA, in Filed filedB)
     {
-        float ra = _sortedRadius[a], rb = _sortedRadius[b];
+        float ra = filedA.Radius, rb = filedB.Radius;
         if (ra <= 0 && rb <= 0) return;
         float reach = ra + rb;
-        var away = _sortedPosition[a] - _sortedPosition[b];
+        var away = filedA.Position - filedB.Position;
         float d2 = away.LengthSquared();
         if (d2 >= reach * reach) return;
         float d = MathF.Sqrt(d2);
@@ -126,10 +124,7 @@ internal sealed class AgentSeparation
     {
         _slotOf = new int[size];
         _sortedIndex = new int[size];
-        _sortedPosition = new Vector2[size];
-        _sortedRadius = new float[size];
-        _sortedBucketX = new int[size];
-        _sortedBucketZ = new int[size];
+        _sorted = new Filed[size];
         _push = new Vector2[size];
         _rank = new int[size];
         _positions = new Vector2[size];
@@ -138,6 +133,8 @@ internal sealed class AgentSeparation
     private int Bucket(float v) => (int)MathF.Floor(v / _bucket);
 
     private int Hash(int x, int z) => ((x * 73856093) ^ (z * 19349663)) & (_first.Length - 2);
+
+    private readonly record struct Filed(Vector2 Position, float Radius, int BucketX, int BucketZ);
 
     private static Vector2 SplitDirection(int i, int j)
     {
