@@ -28,6 +28,7 @@ internal sealed class AgentSeparation
     private int[] _rank = []; // agent number -> place in the sorted arrays
     private Vector2[] _positions = [];
     private float _bucket = MinBucket;
+    private int _rowBits = 3;
 
     /// <summary>Files the agents by where they stand now and works out every push of this frame.</summary>
     public void Build(IReadOnlyList<NavMeshAgent> agents)
@@ -40,6 +41,7 @@ internal sealed class AgentSeparation
         {
             _first = new int[slots + 1];
             _fill = new int[slots + 1];
+            _rowBits = (BitOperations.Log2((uint)slots) + 1) / 2;
         }
         Array.Clear(_first);
 
@@ -132,7 +134,9 @@ internal sealed class AgentSeparation
 
     private int Bucket(float v) => (int)MathF.Floor(v / _bucket);
 
-    private int Hash(int x, int z) => ((x * 73856093) ^ (z * 19349663)) & (_first.Length - 2);
+    // The slots tile the ground in rows, so that buckets side by side keep their agents side by
+    // side in the sorted arrays: a pass over the neighbours reads memory that is near at hand.
+    private int Hash(int x, int z) => ((z << _rowBits) + x) & (_first.Length - 2);
 
     private readonly record struct Filed(Vector2 Position, float Radius, int BucketX, int BucketZ);
 
