@@ -54,6 +54,8 @@ internal sealed class LaunchOptions
                 default: throw new OptionsException($"unknown option {a}");
             }
         }
+        // Found here, before a window opens, rather than as a missing face once it is open.
+        if (o.Font is not null && !File.Exists(o.Font)) throw new OptionsException($"--font: there is no file {o.Font}");
         if (o.Screenshot is not null && o.Headless) throw new OptionsException("--screenshot needs a window (drop --headless)");
         if ((o.Count is not null || o.Seconds is not null) && o.Bench is null) throw new OptionsException("--count and --seconds go with --bench");
         return o;

@@ -8,6 +8,8 @@ using Outpost.Engine.Audio;
 using Outpost.Engine.Core;
 using Outpost.Engine.Hosting;
 using Outpost.Engine.Storage;
+using Outpost.Game.Data.Assets;
+using Outpost.Game.Data.Tables;
 using Outpost.Game.Interface;
 
 namespace Outpost.Desktop;
@@ -27,9 +29,7 @@ internal static class Program
         }
         catch (OptionsException ex)
         {
-            Console.Error.WriteLine($"play: {ex.Message}");
-            Console.Error.WriteLine(LaunchOptions.Usage);
-            return 2;
+            return BadOptions(ex);
         }
 
         try
@@ -38,9 +38,12 @@ internal static class Program
         }
         catch (OptionsException ex)
         {
-            Console.Error.WriteLine($"play: {ex.Message}");
-            Console.Error.WriteLine(LaunchOptions.Usage);
-            return 2;
+            return BadOptions(ex);
+        }
+        catch (Exception ex) when (IsDataError(ex))
+        {
+            Console.Error.WriteLine($"play: 游戏数据有误，无法开始：{ex.Message}");
+            return 1;
         }
         catch (Exception ex)
         {
@@ -50,18 +53,40 @@ internal static class Program
         }
     }
 
+    private static int BadOptions(OptionsException ex)
+    {
+        Console.Error.WriteLine($"play: {ex.Message}");
+        Console.Error.WriteLine(LaunchOptions.Usage);
+        return 2;
+    }
+
+    /// <summary>A table or data file with an error in it (named by file, line and column), or one that is missing.</summary>
+    public static bool IsDataError(Exception ex) => ex is InvalidDataException or FileNotFoundException;
+
     private static int Run(LaunchOptions options)
     {
+        // Taken first, before the world, the log or the window exist: native libraries print their
+        // warnings on standard output, which carries only what the program means to print.
+        using var stdout = AnswerChannel.Claim(managedOutputToo: !options.Automation);
         if (options.Bench is not null) return Benchmarks.Run(options);
 
-        // Taken first, before the world, the log or the window exist, so nothing else ever reaches it.
-        using var answers = options.Automation ? AnswerChannel.Claim() : null;
-        var storage = new PersistentStorage(options.DataDir ?? PersistentStorage.DefaultDirectory());
+        if (CheckGameData() is { } dataError)
+        {
+            Console.Error.WriteLine($"play: 游戏数据有误，无法开始：{dataError.Message}");
+            if (!options.Headless) DataErrorScreen.Show(options, dataError.Message);
+            return 1;
+        }
+
+        string dataDir = options.DataDir ?? PersistentStorage.DefaultDirectory();
+        var storage = PersistentStorage.Open(dataDir, out string? storageProblem);
         int seed = options.Seed ?? Environment.TickCount;
         using var world = CreateWorld(options, storage, seed);
+        if (storageProblem is not null) world.Log.Error(StorageWarning(storageProblem));
+        using var signals = QuitSignals.Install(world);
         string first = options.Scene ?? SceneCatalog.SignIn;
         if (!world.SceneManager.HasScene(first))
             throw new OptionsException($"no scene named \"{first}\" (scenes: {string.Join(", ", world.SceneManager.SceneNames)})");
+        var answers = options.Automation ? stdout : null;
 
         if (options.Headless)
         {
@@ -78,6 +103,7 @@ internal static class Program
         try
         {
             world.SceneManager.LoadNow(first);
+            if (storageProblem is not null) ScreenNotice.ShowWarning(world, StorageWarning(storageProblem));
             using var renderer = new WorldRenderer();
             using var ui = UiRenderer.Create(world, options.Font);
             ui.WorldToScreen = renderer.WorldToScreen;
@@ -94,14 +120,56 @@ internal static class Program
         return 0;
     }
 
-    /// <summary>A world with the game's scenes, storage and log, as every host and tool starts it.</summary>
-    public static World CreateWorld(LaunchOptions options, PersistentStorage storage, int seed)
+    /// <summary>
+    /// Reads every table and data file as the game will: an error in one is found here, before
+    /// any scene could run on it. Returns the error, or null when the data is sound.
+    /// </summary>
+    public static Exception? CheckGameData()
+    {
+        try
+        {
+            CSVReaderScr.Check(ContentFiles.ReadTable);
+            DataAssets.LoadAll();
+            return null;
+        }
+        catch (Exception ex) when (IsDataError(ex))
+        {
+            return ex;
+        }
+    }
+
+    private static string StorageWarning(string problem) => $"{problem}。本次游戏不会保存进度。";
+
+    /// <summary>
+    /// A world with the game's scenes, storage and log, as every host and tool starts it. Without
+    /// <paramref name="storage"/> (a data directory that could not be made) the game runs without
+    /// saving; in a directory that cannot be written no log file is opened, and a log file that
+    /// cannot be opened is said on standard error and the game runs on without it.
+    /// </summary>
+    public static World CreateWorld(LaunchOptions options, PersistentStorage? storage, int seed)
     {
         var log = new Log();
-        log.OpenFile(options.LogFile ?? Path.Combine(storage.Directory, "outpost.log"));
+        string? logFile = options.LogFile ?? (storage is { ReadOnlyReason: null } ? Path.Combine(storage.Directory, "outpost.log") : null);
+        string? logProblem = null;
+        if (logFile is not null)
+        {
+            try
+            {
+                log.OpenFile(logFile);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                logProblem = $"日志文件 {logFile} 无法打开，日志只写到标准错误：{ex.Message}";
+            }
+        }
         var world = new World(seed, log);
-        world.SetService(storage);
-        world.SetService(GameSettings.Load(storage, log));
+        if (storage is not null)
+        {
+            world.SetService(storage);
+            // Without a data directory the settings are the defaults, kept nowhere (GameSettings.Of).
+            world.SetService(GameSettings.Load(storage, log));
+        }
+        if (logProblem is not null) log.Error(logProblem);
         log.Info($"seed {seed}");
         SceneCatalog.RegisterAll(world);
         return world;

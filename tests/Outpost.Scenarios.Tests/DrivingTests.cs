@@ -53,6 +53,9 @@ public sealed class DrivingTests : IDisposable
     [InlineData(0f, -7.5f)]
     public void Walk_steers_the_stick_straight_at_the_goal_until_there_and_then_lets_go(float x, float z)
     {
+        var walker = Survivor.GetComponent<StickWalker>()!;
+        long start = _game.World.Time.FrameCount;
+        walker.seen.Clear();
         var answer = _game.Ok($"walk {x} {z}");
 
         Assert.True(answer["reached"]!.GetValue<bool>());
@@ -61,9 +64,8 @@ public sealed class DrivingTests : IDisposable
         Assert.InRange(Vector2.Distance(new Vector2(at[0], at[2]), new Vector2(x, z)), 0, 0.5f);
         // Every frame of the walk the stick pointed from the survivor's place at the goal, at full deflection.
         var expected = Vector2.Normalize(new Vector2(x, z));
-        var walker = Survivor.GetComponent<StickWalker>()!;
         Assert.All(walker.seen, axes => Assert.Equal(expected, axes, new VectorClose()));
-        Assert.Equal(answer["frame"]!.GetValue<long>(), walker.seen.Count);
+        Assert.Equal(answer["frame"]!.GetValue<long>() - start, walker.seen.Count);
 
         Assert.False(Stick.IsHeld);
         _game.Ok("step 1");
@@ -74,10 +76,11 @@ public sealed class DrivingTests : IDisposable
     public void Walk_that_cannot_get_there_in_time_answers_not_reached_after_T_seconds_and_lets_go()
     {
         _game.Ok("set MainChar StickWalker speed 0");
+        long start = _game.World.Time.FrameCount;
         var answer = _game.Ok("walk 3 4 0.5");
 
         Assert.False(answer["reached"]!.GetValue<bool>());
-        Assert.Equal(30, answer["frame"]!.GetValue<long>());
+        Assert.Equal(start + 30, answer["frame"]!.GetValue<long>());
         Assert.Equal("[0,0,0]", answer["position"]!.ToJsonString());
         Assert.False(Stick.IsHeld);
     }
@@ -85,9 +88,10 @@ public sealed class DrivingTests : IDisposable
     [Fact]
     public void Walk_to_where_the_survivor_already_stands_takes_no_frame()
     {
+        long start = _game.World.Time.FrameCount;
         var answer = _game.Ok("walk 0.3 -0.3");
         Assert.True(answer["reached"]!.GetValue<bool>());
-        Assert.Equal(0, answer["frame"]!.GetValue<long>());
+        Assert.Equal(start, answer["frame"]!.GetValue<long>());
     }
 
     [Fact]
@@ -122,8 +126,10 @@ public sealed class DrivingTests : IDisposable
     {
         var recorder = Survivor.GetComponent<KeyRecorder>()!;
         recorder.key = key;
+        recorder.frames.Clear();
         _game.Ok("step 1");
-        Assert.Equal(2, _game.Ok($"key {written}")["frame"]!.GetValue<long>());
+        long before = _game.World.Time.FrameCount;
+        Assert.Equal(before + 1, _game.Ok($"key {written}")["frame"]!.GetValue<long>());
         _game.Ok("step 1");
 
         Assert.Equal(["up", "pressed held", "up released"], recorder.frames);

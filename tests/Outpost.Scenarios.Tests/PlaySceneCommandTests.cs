@@ -105,10 +105,11 @@ public sealed class PlaySceneCommandTests : IDisposable
     [Fact]
     public void Walk_towards_a_point_too_far_for_the_time_given_answers_not_reached_and_lets_go_of_the_stick()
     {
+        long start = _game.World.Time.FrameCount;
         var answer = _game.Ok("walk 0 60 0.5");
 
         Assert.False(answer["reached"]!.GetValue<bool>());
-        Assert.Equal(31, answer["frame"]!.GetValue<long>());
+        Assert.Equal(start + 30, answer["frame"]!.GetValue<long>());
         Assert.False(Stick.IsHeld);
         Assert.Equal(Vector2.Zero, Stick.Direction);
     }

@@ -34,7 +34,7 @@ public sealed class ProcessTests
 
         Assert.False(answers[0]["ok"]!.GetValue<bool>());
         Assert.Contains("unknown command \"bogus\"", answers[0]["error"]!.GetValue<string>());
-        Assert.Equal(3, answers[1]["frame"]!.GetValue<long>());
+        Assert.Equal(4, answers[1]["frame"]!.GetValue<long>());   // the first frame ran before the first command
         Assert.Equal("Main Camera", answers[2]["objects"]![0]!["path"]!.GetValue<string>());
         Assert.Empty(answers[3]["children"]!.AsArray());
         Assert.Equal(50f, answers[4]["component"]!["fieldOfView"]!.GetValue<float>());
@@ -49,7 +49,7 @@ public sealed class ProcessTests
     {
         using var game = new GameProcess("--headless", "--automation");
         game.Send("step 2");
-        Assert.Equal(2, Parse(game.ReadLine()!)["frame"]!.GetValue<long>());
+        Assert.Equal(3, Parse(game.ReadLine()!)["frame"]!.GetValue<long>());
         game.Send("scene StartScene");
         Assert.Equal("StartScene", Parse(game.ReadLine()!)["scene"]!.GetValue<string>());
 
@@ -57,6 +57,20 @@ public sealed class ProcessTests
         Assert.Equal(0, exit);
         Assert.Equal("", rest);
         Assert.True(File.Exists(Path.Combine(game.DataDir, "outpost.log")));
+    }
+
+    [Theory]
+    [InlineData("--headless", "--frames", "30", "--scene", "GameScene")]
+    [InlineData("--headless", "--bench", "soak", "--seconds", "1")]
+    public void Standard_output_carries_only_what_the_program_means_to_print(params string[] args)
+    {
+        using var game = GameProcess.Start(null, null, args);
+        var (exit, output, _) = game.Finish();
+
+        Assert.Equal(0, exit);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        if (args.Contains("--bench")) Assert.StartsWith("{\"seconds\":1,", Assert.Single(lines));
+        else Assert.Empty(lines);
     }
 
     private static JsonObject Parse(string line)

@@ -36,11 +36,16 @@ public sealed class ProtocolTests : IDisposable
     [InlineData("screenshot shot.png", "needs a window")]
     [InlineData("screenshot shot.bmp", "must end in .png")]
     [InlineData("quit now", "usage: quit")]
+    [InlineData("step 5184001", "N must be a whole number from 0 to 5184000")]
+    [InlineData("wait 86401", "must be a number from 0 to 86400")]
+    [InlineData("step 1\rstep 2", "usage: step N")]
+    [InlineData("abcdefghijklmnopqrstuvwxyzabcdefghijklmnopqrstuvwxyz", "unknown command \"abcdefghijklmnopqrstuvwxyzabcdefghijklmn…\"")]
     public void A_bad_line_is_answered_with_its_reason_and_the_session_goes_on(string line, string reason)
     {
+        long before = _game.World.Time.FrameCount;
         Assert.Contains(reason, _game.Fails(line));
         Assert.False(_game.Session.Ended);
-        Assert.Equal(1, _game.Ok("step 1")["frame"]!.GetValue<long>());
+        Assert.Equal(before + 1, _game.Ok("step 1")["frame"]!.GetValue<long>());
     }
 
     [Theory]
@@ -79,20 +84,20 @@ public sealed class ProtocolTests : IDisposable
     [InlineData("wait 2.5", 150)]
     public void Step_and_wait_advance_whole_frames_of_the_fixed_clock(string line, long frames)
     {
-        _game.Ok("step 2");
-        Assert.Equal(2 + frames, _game.Ok(line)["frame"]!.GetValue<long>());
-        Assert.Equal(2 + frames, _game.World.Time.FrameCount);
-        Assert.Equal((2 + frames) / 60.0, _game.World.Time.Time, 4);
+        long start = _game.Ok("step 2")["frame"]!.GetValue<long>();
+        Assert.Equal(start + frames, _game.Ok(line)["frame"]!.GetValue<long>());
+        Assert.Equal(start + frames, _game.World.Time.FrameCount);
+        Assert.Equal((start + frames) / 60.0, _game.World.Time.Time, 4);
     }
 
     [Fact]
     public void State_reports_scene_frame_and_time_scale_as_they_are_now()
     {
-        _game.Ok("step 4");
+        long frame = _game.Ok("step 4")["frame"]!.GetValue<long>();
         _game.World.Time.TimeScale = 0;
         var state = _game.Ok("state")["state"]!.AsObject();
         Assert.Equal(FixtureScene, state["scene"]!.GetValue<string>());
-        Assert.Equal(4, state["frame"]!.GetValue<long>());
+        Assert.Equal(frame, state["frame"]!.GetValue<long>());
         Assert.Equal(0, state["timeScale"]!.GetValue<float>());
         // The sign-in scene has no survivor and no run yet (an earlier session's run is not this one).
         foreach (string absent in (string[])["pack", "stock", "clock", "stats"]) Assert.False(state.ContainsKey(absent), absent);
@@ -127,6 +132,7 @@ public sealed class ProtocolTests : IDisposable
     public void Quit_runs_the_quit_hooks_once_before_answering_and_ends_the_session()
     {
         var recorder = _game.World.Find("Main Camera")!.AddComponent<QuitRecorder>();
+        long frame = _game.World.Time.FrameCount;
         Assert.Equal("""{"ok":true}""", _game.Send("quit").ToJsonString());
         Assert.True(_game.Session.Ended);
         Assert.Equal(1, recorder.quits);
@@ -134,7 +140,23 @@ public sealed class ProtocolTests : IDisposable
         Assert.Contains("ended", _game.Fails("step 1"));
         _game.Session.End();
         Assert.Equal(1, recorder.quits);
-        Assert.Equal(0, _game.World.Time.FrameCount);
+        Assert.Equal(frame, _game.World.Time.FrameCount);
+    }
+
+    [Fact]
+    public void Lines_end_at_line_feeds_only_and_a_line_too_long_is_refused_without_being_echoed()
+    {
+        var output = new StringWriter();
+        string huge = new('x', 200_000);
+        _game.Session.Run(new StringReader("step 1\rstep 2\r\nstep 1\n" + huge + "\nstep 1"), output);
+
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(4, lines.Length);
+        Assert.Contains("usage: step N", lines[0]);
+        Assert.Equal("""{"ok":true,"frame":2}""", lines[1]);
+        Assert.Contains("at most", lines[2]);
+        Assert.True(lines[2].Length < 200);
+        Assert.Equal("""{"ok":true,"frame":3}""", lines[3]);
     }
 
     [Fact]
@@ -146,9 +168,10 @@ public sealed class ProtocolTests : IDisposable
 
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(3, lines.Length);
-        Assert.Equal("""{"ok":true,"frame":2}""", lines[0]);
+        // The session had run the scene's first frame before the first command.
+        Assert.Equal("""{"ok":true,"frame":3}""", lines[0]);
         Assert.StartsWith("""{"ok":false,"error":"unknown command""", lines[1]);
-        Assert.Equal("""{"ok":true,"frame":3}""", lines[2]);
+        Assert.Equal("""{"ok":true,"frame":4}""", lines[2]);
         Assert.True(_game.Session.Ended);
         Assert.Equal(1, recorder.quits);
     }

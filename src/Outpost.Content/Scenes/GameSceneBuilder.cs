@@ -36,7 +36,8 @@ public sealed class GameSceneBuilder : IStagedSceneBuilder
     /// <summary>
     /// The scene in stages, one per frame of a background load, so that the loading screen's bar
     /// moves as the parts come: the well-known objects and the survivor; the survivor's parts; the
-    /// item pictures (drawn once per run); the interface, the map and the panels.
+    /// item pictures (drawn once per run); the interface, the map and the panels; then the map's
+    /// generation, its walkable surface and its fog.
     /// </summary>
     public IEnumerable<float> BuildInStages(World world)
     {
@@ -66,6 +67,7 @@ public sealed class GameSceneBuilder : IStagedSceneBuilder
         PanelSceneParts.Add(world);
         EconomySceneParts.Add(world);
         StoreSceneParts.Add(world);
+        foreach (float done in MapPreparationSceneParts.Prepare(world)) yield return done;
     }
 
     private static void AddTableLoader(World world)

@@ -71,7 +71,7 @@ public static class PanelSceneParts
         AddCurtain(world);
     }
 
-    // Over everything until the map is generated and under fog.
+    // Over everything until the scene has run its Start hooks once.
     private static void AddCurtain(World world)
     {
         var (fill, text) = LoadingScreenLook.Build(world, "LoadingCurtain");

@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using System.Text;
-using Microsoft.Win32.SafeHandles;
 
 namespace Outpost.Desktop.Automation;
 
@@ -8,8 +7,8 @@ namespace Outpost.Desktop.Automation;
 #pragma warning disable RS0030
 
 /// <summary>
-/// Standard output, taken for the protocol's answers alone. Whatever else would write there goes
-/// to standard error instead: managed writes to <see cref="Console.Out"/>, and, on Linux and
+/// Standard output, taken for what the program means to print (the protocol's answers, a
+/// benchmark's line). Whatever else would write there goes to standard error instead: managed writes to <see cref="Console.Out"/>, and, on Linux and
 /// macOS, native writes too (raylib and GLFW print their warnings to file descriptor 1), by
 /// moving the answers to a duplicate of descriptor 1 and pointing descriptor 1 at standard error.
 /// A tool reading the answers can then rely on every line being one of them.
@@ -19,15 +18,20 @@ internal static partial class AnswerChannel
     private const int StdOut = 1;
     private const int StdErr = 2;
 
-    /// <summary>Claims standard output; call once, before anything else could write to it.</summary>
-    public static TextWriter Claim()
+    /// <summary>
+    /// Claims standard output; call once, before anything else could write to it. With
+    /// <paramref name="managedOutputToo"/> (no automation: a benchmark prints its result line)
+    /// <see cref="Console.Out"/> keeps writing there; otherwise it goes to standard error as well.
+    /// </summary>
+    public static TextWriter Claim(bool managedOutputToo = false)
     {
         Stream answers = MoveNativeStdOutToStdErr() ?? Console.OpenStandardOutput();
-        Console.SetOut(Console.Error);
-        return new StreamWriter(answers, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { NewLine = "\n" };
+        var writer = new StreamWriter(answers, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { NewLine = "\n", AutoFlush = managedOutputToo };
+        Console.SetOut(managedOutputToo ? writer : Console.Error);
+        return writer;
     }
 
-    private static FileStream? MoveNativeStdOutToStdErr()
+    private static Stream? MoveNativeStdOutToStdErr()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return null;
         try
@@ -39,7 +43,7 @@ internal static partial class AnswerChannel
                 Close(saved);
                 return null;
             }
-            return new FileStream(new SafeFileHandle(saved, ownsHandle: true), FileAccess.Write, bufferSize: 0);
+            return new DescriptorStream(saved);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {

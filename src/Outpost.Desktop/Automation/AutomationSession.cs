@@ -40,12 +40,35 @@ internal sealed class AutomationSession
     /// <summary>True once the session ended; the quit hooks have run.</summary>
     public bool Ended { get; private set; }
 
+    private bool _begun;
+
+    /// <summary>
+    /// Runs the start scene's first frame, once, before the first command: its objects have started,
+    /// so the first <c>state</c> shows real values and a first <c>quit</c> saves a game that read its file.
+    /// </summary>
+    public void Begin()
+    {
+        if (_begun) return;
+        _begun = true;
+        if (!Ended) _context.AdvanceFrames(1);
+    }
+
     /// <summary>Carries out one command line and returns its answer (one line of JSON, without the line break).</summary>
     public string Execute(string line)
     {
+        Begin();
         var answer = Answer(line);
         if (!Ended && (_context.QuitRequested || World.QuitRequested)) End();
-        return answer.ToJsonString(AnswerFormat);
+        try
+        {
+            return answer.ToJsonString(AnswerFormat);
+        }
+        catch (ArgumentException ex)
+        {
+            // An infinite or NaN number somewhere in the answer: JSON cannot carry it, the command is answered as failed.
+            World.Log.Error("automation: an answer could not be written as JSON", ex);
+            return Failure($"the answer holds a value that JSON cannot carry: {ex.Message}").ToJsonString(AnswerFormat);
+        }
     }
 
     /// <summary><see cref="Execute"/>, parsed: for tests that read the answer's fields.</summary>
@@ -62,9 +85,11 @@ internal sealed class AutomationSession
     /// <summary>Answers the commands of <paramref name="input"/> on <paramref name="output"/>, one line each, flushed at once, until the session ends.</summary>
     public void Run(TextReader input, TextWriter output)
     {
+        Begin();
+        var lines = new CommandLines(input);
         while (!Ended)
         {
-            string? line = _context.Host.ReadCommand(input);
+            string? line = _context.Host.ReadCommand(lines);
             if (line is null)
             {
                 End();
@@ -82,11 +107,12 @@ internal sealed class AutomationSession
         try
         {
             if (Ended) throw new CommandException("the session has ended");
+            if (line.Length >= CommandLines.MaxLength) throw new CommandException($"a command line is at most {CommandLines.MaxLength - 1} characters");
             var words = CommandLineSplitter.Split(line);
             if (words.Count == 0) throw new CommandException("empty command");
             name = words[0];
             var command = _commands.Find(name)
-                          ?? throw new CommandException($"unknown command \"{name}\" (commands: {string.Join(", ", _commands.Names)})");
+                          ?? throw new CommandException($"unknown command \"{CommandArgs.Shortened(name)}\" (commands: {string.Join(", ", _commands.Names)})");
             var answer = new JsonObject { ["ok"] = true };
             command.Run(_context, new CommandArgs(command, words.Skip(1).ToList()), answer);
             return answer;
@@ -98,7 +124,7 @@ internal sealed class AutomationSession
         catch (Exception ex)
         {
             // A fault in a command (or in game code it called) is the tester's finding, not the end of the run.
-            World.Log.Error($"automation: {name} failed: {ex}");
+            World.Log.Error($"automation: {name} failed", ex);
             return Failure($"{name} failed: {ex.GetType().Name}: {ex.Message}");
         }
     }

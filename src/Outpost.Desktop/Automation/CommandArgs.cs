@@ -20,11 +20,12 @@ internal sealed class CommandArgs(IAutomationCommand command, IReadOnlyList<stri
 
     public void Expect(int count) => Expect(count, count);
 
-    public long WholeNumber(int index, string what, long min = 0)
+    public long WholeNumber(int index, string what, long min = 0, long max = long.MaxValue)
     {
         string text = words[index];
-        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long v) && v >= min) return v;
-        throw new CommandException($"{command.Name}: {what} must be a whole number from {min}, not \"{text}\"");
+        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long v) && v >= min && v <= max) return v;
+        string range = max == long.MaxValue ? $"from {min}" : $"from {min} to {max}";
+        throw new CommandException($"{command.Name}: {what} must be a whole number {range}, not \"{Shortened(text)}\"");
     }
 
     public float Number(int index, string what, float min = float.NegativeInfinity, float max = float.PositiveInfinity)
@@ -39,7 +40,7 @@ internal sealed class CommandArgs(IAutomationCommand command, IReadOnlyList<stri
             (false, true) => $" up to {Format(max)}",
             _ => "",
         };
-        throw new CommandException($"{command.Name}: {what} must be a number{range}, not \"{text}\"");
+        throw new CommandException($"{command.Name}: {what} must be a number{range}, not \"{Shortened(text)}\"");
     }
 
     /// <summary>A finite number above 0.</summary>
@@ -47,10 +48,13 @@ internal sealed class CommandArgs(IAutomationCommand command, IReadOnlyList<stri
     {
         string text = words[index];
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) && v > 0) return v;
-        throw new CommandException($"{command.Name}: {what} must be a number above 0, not \"{text}\"");
+        throw new CommandException($"{command.Name}: {what} must be a number above 0, not \"{Shortened(text)}\"");
     }
 
     public CommandException Usage() => new($"usage: {command.Usage}");
+
+    // Enough to recognise what was sent; a long word is not echoed back whole.
+    public static string Shortened(string word) => word.Length <= 40 ? word : word[..40] + "…";
 
     private static string Format(float v) => v.ToString(CultureInfo.InvariantCulture);
 }

@@ -13,6 +13,7 @@ namespace Outpost.Desktop.Bench;
 internal static class SoakBench
 {
     private const int LoggedViolations = 20;
+    private const int LoggedErrors = 10;
 
     public static string Run(float seconds, int seed)
     {
@@ -22,17 +23,21 @@ internal static class SoakBench
             var options = LaunchOptions.Parse(["--headless", "--data-dir", dataDir]);
             using var world = Program.CreateWorld(options, new PersistentStorage(dataDir), seed);
             world.Log.EchoToStdErr = false;
+            // The first errors say most about what went wrong; the last lines of a day-long log rarely hold them.
+            var firstErrors = new List<string>();
+            world.Log.LineWritten += (line, error) => { if (error && firstErrors.Count < LoggedErrors) firstErrors.Add(line); };
             world.SceneManager.LoadNow(SceneCatalog.Game);
 
             var player = new SoakPlayer(world, seed);
             var timings = new StepTimings(HeadlessHost.FrameTime);
             long frames = (long)Math.Ceiling(seconds / HeadlessHost.FrameTime - 1e-3);
+            var invariants = new SoakInvariants();
             int violations = 0;
             for (long i = 0; i < frames; i++)
             {
                 player.BeforeFrame();
                 timings.Time(() => world.Step(HeadlessHost.FrameTime));
-                foreach (var broken in SoakInvariants.Broken(world))
+                foreach (var broken in invariants.Broken(world))
                 {
                     // Logged as info: they are counted apart from the game's own errors.
                     if (violations++ < LoggedViolations) world.Log.Info($"soak: frame {world.Time.FrameCount}: {broken}");
@@ -40,7 +45,7 @@ internal static class SoakBench
             }
             int errors = world.Log.ErrorCount;
 #pragma warning disable RS0030 // the person running the soak sees why it failed beside the result line
-            if (errors > 0) Console.Error.WriteLine("soak: last log lines:\n" + string.Join('\n', world.Log.Recent(10)));
+            if (errors > 0) Console.Error.WriteLine("soak: first errors:\n" + string.Join('\n', firstErrors));
 #pragma warning restore RS0030
             return JsonSerializer.Serialize(new
             {

@@ -4,6 +4,7 @@ using Outpost.Engine.Input;
 using Outpost.Engine.UI;
 using Outpost.Engine.UI.Events;
 using Outpost.Game.Character;
+using Outpost.Game.Interface;
 using Outpost.Game.Persistence;
 
 namespace Outpost.Desktop.Bench;
@@ -11,7 +12,9 @@ namespace Outpost.Desktop.Bench;
 /// <summary>
 /// A seeded random player: every so often it picks one thing a person could do (walk somewhere,
 /// stand and fight, tap a button on screen, answer the open question, ask the menu to save or
-/// load, start over) and does it through the same paths the game's own input takes.
+/// load, start over) and does it through the same paths the game's own input takes. When the
+/// survivor dies it waits for the end panel and taps one of its buttons (a new game, or the main
+/// menu, whose start button it then taps); a restart is every new start of the play scene.
 /// </summary>
 internal sealed class SoakPlayer(World world, int seed)
 {
@@ -19,6 +22,11 @@ internal sealed class SoakPlayer(World world, int seed)
     private readonly Random _random = new(seed);
 #pragma warning restore RS0030
     private int _framesUntilNextChoice;
+    private Scene? _playScene;
+
+    // A dead survivor without an end panel after this long is started over directly (a panel that never came is the game's fault, not the player's).
+    private const int EndPanelPatience = 600;
+    private int _framesDead;
 
     public int Saves { get; private set; }
     public int Loads { get; private set; }
@@ -27,10 +35,22 @@ internal sealed class SoakPlayer(World world, int seed)
     /// <summary>Called before every frame.</summary>
     public void BeforeFrame()
     {
-        if (world.SceneManager.ActiveScene.Name != SceneCatalog.Game) return; // a restart is under way
+        var scene = world.SceneManager.ActiveScene;
+        if (scene.Name == SceneCatalog.Start)
+        {
+            if (--_framesUntilNextChoice <= 0) TapStart();
+            return;
+        }
+        if (scene.Name != SceneCatalog.Game) return; // the loading screen is under way
+        if (_playScene != scene)
+        {
+            if (_playScene is not null) Restarts++;
+            _playScene = scene;
+            _framesDead = 0;
+        }
         if (SurvivorIsDead())
         {
-            Restart();
+            AnswerTheEnd();
             return;
         }
         if (--_framesUntilNextChoice > 0) return;
@@ -86,6 +106,33 @@ internal sealed class SoakPlayer(World world, int seed)
         Stick?.Release();
         world.Time.TimeScale = 1;
         world.SceneManager.LoadScene(world.SceneManager.HasScene(SceneCatalog.Loading) ? SceneCatalog.Loading : SceneCatalog.Game);
-        Restarts++;
+    }
+
+    // As a player reads the end panel for a moment, then picks one of its buttons.
+    private void AnswerTheEnd()
+    {
+        Stick?.Release();
+        _framesDead++;
+        var panel = world.FindObjectOfType<pFailScr>();
+        if (panel is null)
+        {
+            if (_framesDead > EndPanelPatience) Restart();
+            return;
+        }
+        if (_framesDead < 90) return;
+        var buttons = panel.GetComponentsInChildren<Button>().Where(b => b.interactable).ToList();
+        if (buttons.Count == 0)
+        {
+            if (_framesDead > EndPanelPatience) Restart();
+            return;
+        }
+        UiEventSystem.Of(world).Tap(buttons[_random.Next(buttons.Count)].gameObject);
+        _framesUntilNextChoice = _random.Next(30, 300);
+    }
+
+    private void TapStart()
+    {
+        _framesUntilNextChoice = _random.Next(30, 300);
+        if (world.Find(StartSceneBuilder.StartButtonName) is { } start) UiEventSystem.Of(world).Tap(start);
     }
 }

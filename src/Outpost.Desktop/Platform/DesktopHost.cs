@@ -7,15 +7,19 @@ using Raylib_cs;
 namespace Outpost.Desktop.Platform;
 
 /// <summary>
-/// Runs a world in a Raylib window: real frame times, vsync with a 60 fps cap, F11 for
-/// fullscreen (kept in the settings), focus loss as the application's pause hook, closing the
-/// window as the application's quit (its hooks save the game), and the drawers in order each frame.
+/// Runs a world in a Raylib window: real frame times, vsync with a 60 fps cap, keyboard, mouse and
+/// gamepad through the one key table (F11 for fullscreen, kept in the settings), focus loss as the
+/// application's pause hook, closing the window as the application's quit (its hooks save the
+/// game), and the drawers in order each frame.
 /// </summary>
 internal sealed class DesktopHost(World world, IReadOnlyList<IFrameDrawer> drawers)
 {
     public const string Title = "末日前哨";
 
     private readonly RaylibInput _input = new();
+    private readonly GamepadInput _gamepad = new();
+    // Through the settings, so the window mode is kept for the next start.
+    private readonly KeyActions _keys = new(() => GameSettings.Of(world).SetFullscreen(!Raylib.IsWindowFullscreen()));
 
     public World World { get; } = world;
 
@@ -50,9 +54,9 @@ internal sealed class DesktopHost(World world, IReadOnlyList<IFrameDrawer> drawe
         {
             if (Raylib.WindowShouldClose()) break;
             World.SetApplicationPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
-            // Through the settings, so the window mode is kept for the next start.
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) GameSettings.Of(World).SetFullscreen(!Raylib.IsWindowFullscreen());
             _input.Poll(InputState.Of(World));
+            _gamepad.Poll(World);
+            RunKeyActions();
             World.Step(Raylib.GetFrameTime());
             bool last = World.QuitRequested || (maxFrames is not null && frame == maxFrames - 1);
             DrawFrame(last ? screenshot : null);
@@ -60,6 +64,9 @@ internal sealed class DesktopHost(World world, IReadOnlyList<IFrameDrawer> drawe
         }
         World.RunQuitHooks();
     }
+
+    /// <summary>The actions of the keys pressed this frame (the automation protocol's among them), before the world steps.</summary>
+    public void RunKeyActions() => _keys.Run(World);
 
     /// <summary>Draws the current state once; with a file name also writes it as a PNG.</summary>
     public void DrawFrame(string? screenshot)

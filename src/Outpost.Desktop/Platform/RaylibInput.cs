@@ -12,12 +12,16 @@ namespace Outpost.Desktop.Platform;
 /// </summary>
 internal sealed class RaylibInput
 {
-    private static readonly (MouseButton Mouse, PointerButton Pointer)[] Buttons =
+    private static readonly (MouseButton Mouse, PointerButton Pointer, int X)[] Buttons =
     [
-        (MouseButton.Left, PointerButton.Primary),
-        (MouseButton.Right, PointerButton.Secondary),
-        (MouseButton.Middle, PointerButton.Middle),
+        (MouseButton.Left, PointerButton.Primary, 1),
+        (MouseButton.Right, PointerButton.Secondary, 3),
+        (MouseButton.Middle, PointerButton.Middle, 2),
     ];
+
+    // Opened on the first poll: only a window that runs frames listens to the X server.
+    private XRawButtons? _rawButtons;
+    private bool _rawOpened;
 
     private readonly Dictionary<int, string> _names = [];
     private readonly Dictionary<string, KeyboardKey> _keys = new(StringComparer.OrdinalIgnoreCase);
@@ -41,6 +45,13 @@ internal sealed class RaylibInput
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         state.ScreenSize = new Vector2(width, height);
+        if (!_rawOpened)
+        {
+            _rawOpened = true;
+            _rawButtons = XRawButtons.Open();
+        }
+        // Taken in every frame, so that clicks on other windows are gone before this one has the focus again.
+        _rawButtons?.Poll();
         if (!Raylib.IsWindowFocused())
         {
             // Keys let go while another window has the focus would otherwise stay held for ever.
@@ -51,11 +62,20 @@ internal sealed class RaylibInput
 
         var mouse = Raylib.GetMousePosition();
         state.PointerPosition = new Vector2(mouse.X, height - mouse.Y);
-        foreach (var (m, p) in Buttons)
+        bool inWindow = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < width && mouse.Y < height;
+        foreach (var (m, p, x) in Buttons)
         {
-            if (Raylib.IsMouseButtonPressed(m)) state.PointerDown(p);
-            if (Raylib.IsMouseButtonReleased(m)) state.PointerUp(p);
-            if (Raylib.IsMouseButtonDown(m)) state.PointerDown(p);
+            bool pressed = Raylib.IsMouseButtonPressed(m), released = Raylib.IsMouseButtonReleased(m), down = Raylib.IsMouseButtonDown(m);
+            if (pressed) state.PointerDown(p);
+            if (released) state.PointerUp(p);
+            // A press and its release inside one event poll of the window library (a tap, a fast
+            // click) leave it no trace; the X server's raw events still show the click.
+            if (!pressed && !released && !down && inWindow && _rawButtons?.Clicks(x) > 0)
+            {
+                state.PointerDown(p);
+                state.PointerUp(p);
+            }
+            if (down) state.PointerDown(p);
             else state.PointerUp(p);
         }
 

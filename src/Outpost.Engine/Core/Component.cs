@@ -9,7 +9,8 @@ namespace Outpost.Engine.Core;
 /// <list type="number">
 /// <item><b>Awake</b>: once, when the object is first active in the hierarchy (at once for a
 /// component added to an active object; at scene activation for everything a scene builder
-/// made, sorted by execution order). Runs even when the component itself is disabled.</item>
+/// made, sorted by execution order, including what it made or switched on while preparing the
+/// scene as if loaded). Runs even when the component itself is disabled.</item>
 /// <item><b>OnEnable</b>: right after Awake, and again each time the component is enabled or its
 /// object becomes active in the hierarchy.</item>
 /// <item><b>Start</b>: once, at the start of the next frame's update step, before the component's

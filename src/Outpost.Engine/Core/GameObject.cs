@@ -46,14 +46,14 @@ public sealed class GameObject : EngineObject
     /// <summary>The object's own active flag, whatever its parents are.</summary>
     public bool activeSelf => _activeSelf;
 
-    /// <summary>Active itself, every parent active, and its scene loaded.</summary>
+    /// <summary>Active itself, every parent active, and its scene loaded (or being prepared as if loaded).</summary>
     public bool activeInHierarchy
     {
         get
         {
             if (IsDestroyed || !_activeSelf) return false;
             var p = transform.parent;
-            return p is null ? RootScene is { IsLoaded: true } : p.gameObject.activeInHierarchy;
+            return p is null ? RootScene is { IsLoaded: true } or { IsPreparing: true } : p.gameObject.activeInHierarchy;
         }
     }
 

@@ -74,6 +74,8 @@ internal sealed class Lifecycle
         foreach (var c in sorted)
         {
             if (c.IsDestroyed || !c.gameObject.activeInHierarchy) continue;
+            // A scene prepared before its activation runs no hook yet; its activation runs them all.
+            if (c.gameObject.Scene is { IsPreparing: true }) continue;
             if (c.State == ComponentState.Created)
             {
                 c.State = ComponentState.Awake;
@@ -304,6 +306,6 @@ internal sealed class Lifecycle
     {
         if (ex is TargetInvocationException { InnerException: { } inner }) ex = inner;
         string objectName = c.IsDestroyed ? "(removed)" : c.gameObject.name;
-        _world.Log.Error($"{objectName} ({c.GetType().Name}.{step}): {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+        _world.Log.Error($"{objectName} ({c.GetType().Name}.{step})", ex);
     }
 }

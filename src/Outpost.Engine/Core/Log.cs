@@ -21,6 +21,7 @@ public sealed class Log : IDisposable
     public event Action<string, bool>? LineWritten;
 
     /// <summary>Opens (appending) the log file; its folder is created when missing.</summary>
+    /// <summary>Throws (an IOException or UnauthorizedAccessException) when the file cannot be opened.</summary>
     public void OpenFile(string path)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -39,6 +40,9 @@ public sealed class Log : IDisposable
 
     public void Error(string message) => Write(message, true);
 
+    /// <summary>An error with its exception written whole: type, message, stack and every inner exception.</summary>
+    public void Error(string message, Exception exception) => Write($"{message}: {exception}", true);
+
     private void Write(string message, bool error)
     {
         string line = (error ? "[error] " : "[info] ") + message;
@@ -47,10 +51,41 @@ public sealed class Log : IDisposable
             if (error) ErrorCount++;
             _recent.Enqueue(line);
             while (_recent.Count > KeptLines) _recent.Dequeue();
-            if (EchoToStdErr) Console.Error.WriteLine(line);
-            _file?.WriteLine(line);
+            if (EchoToStdErr) WriteToStdErr(line);
+            WriteToFile(line);
         }
         LineWritten?.Invoke(line, error);
+    }
+
+    // A log that cannot be written (a full disk, a closed pipe) must never end the game: the file is
+    // given up with one line saying so, and standard error keeps the log on its own.
+    private void WriteToFile(string line)
+    {
+        if (_file is null) return;
+        try
+        {
+            _file.WriteLine(line);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            var broken = _file;
+            _file = null;
+            try { broken.Dispose(); }
+            catch (Exception again) when (again is IOException or ObjectDisposedException) { }
+            WriteToStdErr($"[error] 日志文件无法写入，之后只写到标准错误：{ex.Message}");
+        }
+    }
+
+    private static void WriteToStdErr(string line)
+    {
+        try
+        {
+            Console.Error.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // Nobody reads standard error any more; the file and the kept lines still have the line.
+        }
     }
 
     /// <summary>The last <paramref name="count"/> lines, oldest first.</summary>
@@ -66,7 +101,8 @@ public sealed class Log : IDisposable
     {
         lock (_gate)
         {
-            _file?.Dispose();
+            try { _file?.Dispose(); }
+            catch (IOException) { }
             _file = null;
         }
     }

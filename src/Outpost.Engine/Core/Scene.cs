@@ -11,6 +11,12 @@ public sealed class Scene
 
     public bool IsLoaded { get; internal set; }
 
+    /// <summary>
+    /// Not loaded yet, but seen as if it were while its builder prepares it (see
+    /// <see cref="SceneManager.PrepareAsLoaded"/>): its objects count as active and are found, their hooks wait.
+    /// </summary>
+    internal bool IsPreparing { get; set; }
+
     public IReadOnlyList<GameObject> RootObjects => _roots;
 
     internal void AddRoot(GameObject go) => _roots.Add(go);

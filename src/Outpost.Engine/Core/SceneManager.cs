@@ -36,14 +36,35 @@ public sealed class SceneManager
 
     public IEnumerable<string> SceneNames => _builders.Keys;
 
-    /// <summary>The loaded scenes in hierarchy order: the active scene, then the persistent one.</summary>
+    /// <summary>
+    /// The loaded scenes in hierarchy order: the active scene, then the persistent one. While a
+    /// builder prepares its scene (<see cref="PrepareAsLoaded"/>), that scene stands in for the
+    /// active one, which its activation will replace.
+    /// </summary>
     public IEnumerable<Scene> LoadedScenes
     {
         get
         {
-            yield return ActiveScene;
+            yield return _building is { IsPreparing: true } ? _building : ActiveScene;
             yield return PersistentScene;
         }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="work"/> of a scene builder on the scene it is building as if that scene
+    /// had already replaced the active one: the world's searches find its objects (and no longer
+    /// the active scene's), and those switched on count as active, so set-up that reads the
+    /// finished scene (generating content, baking the walkable surface, switching parts off) can
+    /// run as a stage of a background load instead of in the scene's first frames. Its components
+    /// still wait: no hook runs and no volume joins physics until the scene is activated, which
+    /// then runs them in the usual order.
+    /// </summary>
+    public void PrepareAsLoaded(Action work)
+    {
+        var scene = _building ?? throw new InvalidOperationException("only a scene builder, while it builds, can prepare its scene");
+        scene.IsPreparing = true;
+        try { work(); }
+        finally { scene.IsPreparing = false; }
     }
 
     public void Register(ISceneBuilder builder) => _builders[builder.Name] = builder;
@@ -112,7 +133,7 @@ public sealed class SceneManager
         }
         catch (Exception ex)
         {
-            _world.Log.Error($"building scene {op.SceneName} failed: {ex}");
+            _world.Log.Error($"building scene {op.SceneName} failed", ex);
         }
         finally
         {

@@ -117,7 +117,7 @@ public sealed class World : IDisposable
     private void Guard(EngineSystem s, string step, Action action)
     {
         try { action(); }
-        catch (Exception ex) { Log.Error($"{s.GetType().Name}.{step}: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}"); }
+        catch (Exception ex) { Log.Error($"{s.GetType().Name}.{step}", ex); }
     }
 
     // ---- application hooks ----
@@ -203,6 +203,9 @@ public sealed class World : IDisposable
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
         AllObjects().Where(o => includeInactive || o.activeInHierarchy)
             .Select(o => o.GetComponent<T>()).FirstOrDefault(c => c is not null);
+
+    /// <summary>Every enabled component on an active object, in one pass (tools that look at all of them each frame).</summary>
+    public IEnumerable<Component> LiveComponents => Lifecycle.LiveComponents;
 
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
         AllObjects().Where(o => includeInactive || o.activeInHierarchy)

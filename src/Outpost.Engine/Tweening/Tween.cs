@@ -81,7 +81,7 @@ public abstract class Tween
             }
             catch (Exception ex) when (log is not null)
             {
-                log.Error($"{Target.gameObject.name}: tween completion failed: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+                log.Error($"{Target.gameObject.name}: tween completion failed", ex);
             }
         }
     }

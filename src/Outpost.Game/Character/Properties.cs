@@ -507,8 +507,10 @@ public sealed class Properties : Component, ISaveable
 
     public DataDefination? GetDataID() => GetComponent<DataDefination>();
 
+    /// <summary>Writes the twelve saved values; before initialisation there are none to write, and the record keeps what it holds.</summary>
     public void GetSaveData(SaveData saveData)
     {
+        if (charData is null) return;
         saveData.level = Level;
         saveData.leftPoint = LeftPoint;
         saveData.strength = Strength;
@@ -528,18 +530,20 @@ public sealed class Properties : Component, ISaveable
     {
         if (charData is null) return;
         var own = charData.manProperty;
-        own.level = saveData.level;
-        own.leftPoint = saveData.leftPoint;
-        own.strength = saveData.strength;
-        own.agility = saveData.agility;
-        own.moveSpeed = saveData.moveSpeed;
-        own.intelligence = saveData.intelligence;
-        own.endurance = saveData.endurance;
-        own.barPoint = saveData.barPoint;
-        own.throwPoint = saveData.throwPoint;
-        own.shootPoint = saveData.shootPoint;
-        own.lumberSpeed = saveData.lumberSpeed;
-        own.mineSpeed = saveData.mineSpeed;
+        // A key the file lacks keeps the character's own value.
+        int Take(string key, int saved, int current) => saveData.Holds(key) ? saved : current;
+        own.level = Take(nameof(SaveData.level), saveData.level, own.level);
+        own.leftPoint = Take(nameof(SaveData.leftPoint), saveData.leftPoint, own.leftPoint);
+        own.strength = Take(nameof(SaveData.strength), saveData.strength, own.strength);
+        own.agility = Take(nameof(SaveData.agility), saveData.agility, own.agility);
+        own.moveSpeed = Take(nameof(SaveData.moveSpeed), saveData.moveSpeed, own.moveSpeed);
+        own.intelligence = Take(nameof(SaveData.intelligence), saveData.intelligence, own.intelligence);
+        own.endurance = Take(nameof(SaveData.endurance), saveData.endurance, own.endurance);
+        own.barPoint = Take(nameof(SaveData.barPoint), saveData.barPoint, own.barPoint);
+        own.throwPoint = Take(nameof(SaveData.throwPoint), saveData.throwPoint, own.throwPoint);
+        own.shootPoint = Take(nameof(SaveData.shootPoint), saveData.shootPoint, own.shootPoint);
+        own.lumberSpeed = Take(nameof(SaveData.lumberSpeed), saveData.lumberSpeed, own.lumberSpeed);
+        own.mineSpeed = Take(nameof(SaveData.mineSpeed), saveData.mineSpeed, own.mineSpeed);
         Log.Info("加载了" + Level);
         UpdateProperties();
     }

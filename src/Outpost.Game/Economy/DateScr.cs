@@ -53,7 +53,15 @@ public sealed class DateScr : Component
                 DayEvent.Invoke();
             }
             HudLabel.Write(gameObject, DateText(clock.gameDays, clock.gameHours));
-            yield return new WaitForSeconds(GapTime);
+            if (GapTime > 0)
+            {
+                yield return new WaitForSeconds(GapTime);
+                continue;
+            }
+            // A gap of 0 is one hour per frame of scaled time: a zero wait would already be over again
+            // in the frame that started the clock, and in every frame of a pause.
+            var stepped = World.Time.Time;
+            yield return new WaitUntil(() => World.Time.Time > stepped);
         }
     }
 

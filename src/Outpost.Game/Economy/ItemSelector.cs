@@ -54,7 +54,19 @@ public sealed class ItemSelector : Component
 
     private Transform Panel => transform.parent ?? throw new InvalidOperationException($"{name}: 配方列表不在制作面板里");
 
-    protected override void OnEnable()
+    protected override void OnEnable() => ShowRecipes();
+
+    /// <summary>
+    /// Hands the list another table's recipes. An open panel is rebuilt at once: the selected
+    /// product of the last table may not be among the new recipes.
+    /// </summary>
+    public void ShowRecipes(CombineDataSO? recipes)
+    {
+        CombineDataSet = recipes;
+        if (gameObject.activeInHierarchy) ShowRecipes();
+    }
+
+    private void ShowRecipes()
     {
         _stockResource = mainChar?.GetComponent<StockResourcesScr>();
         ClearChildren(transform);

@@ -46,12 +46,12 @@ public sealed class WorkTableScr : Component
 
     private GameObject? Panel => combinePanel ? combinePanel : PreLoadScr.Of(World)?.preCombineZone;
 
-    /// <summary>Hands this table's recipes to the list, titles the panel and shows it; showing it rebuilds the list.</summary>
+    /// <summary>Hands this table's recipes to the list (which rebuilds itself when shown, or at once when already open), titles the panel and shows it.</summary>
     public void OpenCombinePanel()
     {
         if (Panel is not { } panel || !panel) return;
         if (panel.transform.GetChild(RecipeListChild).gameObject.GetComponent<ItemSelector>() is { } selector)
-            selector.CombineDataSet = CombineDataCopy;
+            selector.ShowRecipes(CombineDataCopy);
         if (panel.transform.GetChild(TitleChild).gameObject.GetComponent<Text>() is { } title) title.text = BuildingName;
         panel.SetActive(true);
         if (panel.transform.parent is { } canvas)

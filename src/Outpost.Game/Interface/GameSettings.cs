@@ -95,7 +95,8 @@ public sealed class GameSettings
             log.Error($"{FileName}: 设置文件无法读取（{ex.Message}），改用默认设置；原文件另存为 {KeptAsideName}");
             try
             {
-                storage.Copy(FileName, KeptAsideName);
+                // A new file of its own, never through whatever already lies under that name.
+                storage.KeepCopy(FileName, KeptAsideName[FileName.Length..]);
             }
             catch (IOException copy)
             {

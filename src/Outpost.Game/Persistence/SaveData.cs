@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Outpost.Game.Persistence;
 
 /// <summary>
@@ -30,4 +32,26 @@ public sealed class SaveData
 
     /// <summary>Time of the ad store's last refresh, in <see cref="SaveTime"/>'s text form.</summary>
     public string lastFreshTime = SaveTime.Format(DateTime.MinValue);
+
+    /// <summary>The keys of the file this record was read from; null for a record built in the game.</summary>
+    [JsonIgnore]
+    public IReadOnlySet<string>? ReadKeys { get; set; }
+
+    /// <summary>
+    /// Whether the record holds a value for <paramref name="key"/> (a field name): always for a
+    /// record built in the game, only for the keys the file had for one read back. A reader keeps
+    /// its own value for a key the file lacks.
+    /// </summary>
+    public bool Holds(string key) => ReadKeys is null || ReadKeys.Contains(key);
+
+    /// <summary>A record of the game's own with this one's values, its lists copied.</summary>
+    public SaveData Copy()
+    {
+        var copy = (SaveData)MemberwiseClone();
+        copy.unlockFogsChildIndex = [.. unlockFogsChildIndex];
+        copy.unlockAreaChildIndex = [.. unlockAreaChildIndex];
+        copy.curBuyList = [.. curBuyList];
+        copy.ReadKeys = null;
+        return copy;
+    }
 }

@@ -46,10 +46,16 @@ public sealed class AreaSpawnScr : Component, ISaveable
     private NavMeshSurface? _navMeshSurface;
     private GameObject? _warFog;
     private SaveData? _saveData;
+    private SaveData? _reopenPending;
+
+    private bool _generatedAhead;
 
     protected override void OnEnable()
     {
-        Initial();
+        // A map generated while its scene loaded only needs the registry of the running scene.
+        if (_generatedAhead) Registry.InitalPreLoad();
+        else Initial();
+        _generatedAhead = false;
         ((ISaveable)this).RegisterSaveData(this);
     }
 
@@ -57,12 +63,30 @@ public sealed class AreaSpawnScr : Component, ISaveable
 
     public void Initial()
     {
+        TakeSceneObjects();
+        SpawnArea();
+    }
+
+    /// <summary>
+    /// The generation of the start-up ahead of the scene's first frame, for a scene that prepares
+    /// its map while it loads (so a loading screen can show it): the loader then bakes
+    /// (<see cref="BakeNavMesh"/>) and hides (<see cref="HideArea"/>) itself, in that order, and
+    /// the first enabling only refreshes the registry.
+    /// </summary>
+    public void GenerateAhead()
+    {
+        TakeSceneObjects();
+        FillAreas();
+        _generatedAhead = true;
+    }
+
+    private void TakeSceneObjects()
+    {
         TotalSum();
         var registry = Registry;
         registry.InitalPreLoad();
         _navMeshSurface = registry.preNavMeshSurface?.GetComponent<NavMeshSurface>();
         _warFog = registry.preWarFog;
-        SpawnArea();
     }
 
     public void TotalSum()
@@ -72,6 +96,15 @@ public sealed class AreaSpawnScr : Component, ISaveable
     }
 
     public void SpawnArea()
+    {
+        FillAreas();
+        // The bake comes first, so the surface also covers the areas the fog is about to hide.
+        Invoke(nameof(BakeNavMesh), 0f);
+        Invoke(nameof(HideArea), 0.01f);
+        Registry.InitalPreLoad();
+    }
+
+    private void FillAreas()
     {
         foreach (var child in transform.children.ToArray())
         {
@@ -86,10 +119,6 @@ public sealed class AreaSpawnScr : Component, ISaveable
             filler.SpawnObj(spawner);
         }
         GetTreeList();
-        // The bake comes first, so the surface also covers the areas the fog is about to hide.
-        Invoke(nameof(BakeNavMesh), 0f);
-        Invoke(nameof(HideArea), 0.01f);
-        Registry.InitalPreLoad();
     }
 
     public GameObject RandomTree()
@@ -177,6 +206,12 @@ public sealed class AreaSpawnScr : Component, ISaveable
     public void GetSaveData(SaveData saveData)
     {
         var registry = Registry;
+        // Until the delayed reopening has run, the pieces the file opened are not in the registry's lists yet; they stay in the save.
+        if (_reopenPending is { } pending)
+        {
+            AppendMissing(saveData.unlockAreaChildIndex, pending.unlockAreaChildIndex);
+            AppendMissing(saveData.unlockFogsChildIndex, pending.unlockFogsChildIndex);
+        }
         AppendMissing(saveData.unlockAreaChildIndex, registry.unlockArea);
         AppendMissing(saveData.unlockFogsChildIndex, registry.unlockFogs);
     }
@@ -190,12 +225,14 @@ public sealed class AreaSpawnScr : Component, ISaveable
     public void LoadData(SaveData saveData)
     {
         _saveData = saveData;
+        _reopenPending = saveData;
         Invoke(nameof(DelayUnlockFog), UnlockFogDelay);
     }
 
     /// <summary>Opens the saved fog pieces again; their areas come back with them.</summary>
     public void DelayUnlockFog()
     {
+        _reopenPending = null;
         if (_saveData is null || !_warFog) return;
         var fogRoot = _warFog.transform;
         foreach (int index in _saveData.unlockFogsChildIndex)
@@ -219,6 +256,9 @@ public sealed class AreaSpawnScr : Component, ISaveable
         store.MyLoadData(saveData);
     }
 
+    // The registry of this map's scene. A map generated while its scene loads meets it before it
+    // has registered itself, and the registry that has may be the outgoing play scene's.
     private PreLoadScr Registry =>
-        PreLoadScr.Of(World) ?? throw new InvalidOperationException("AreaSpawnScr needs the scene registry PreLoadScr");
+        (PreLoadScr.Of(World) is { } registered && registered.gameObject.Scene == gameObject.Scene ? registered : World.FindObjectOfType<PreLoadScr>())
+        ?? throw new InvalidOperationException("AreaSpawnScr needs the scene registry PreLoadScr");
 }

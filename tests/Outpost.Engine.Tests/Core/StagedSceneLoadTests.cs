@@ -85,4 +85,70 @@ public class StagedSceneLoadTests
         Assert.Equal("Big", w.SceneManager.ActiveScene.Name);
         Assert.Equal(["part 0", "part 1", "part 2"], w.SceneManager.ActiveScene.RootObjects.Select(o => o.name));
     }
+
+    /// <summary>Two recorded objects, then a stage that prepares them as if loaded and writes down what it saw.</summary>
+    private sealed class Prepared(HookJournal journal) : IStagedSceneBuilder
+    {
+        public string Name => "Prepared";
+
+        public readonly List<string> SeenWhilePreparing = [];
+
+        public bool ActiveAfterPreparing = true;
+
+        public IEnumerable<float> BuildInStages(World world)
+        {
+            var template = world.CreateTemplate("copied");
+            template.AddComponent<HookRecorder>().Journal = journal;
+            foreach (var objectName in (string[])["kept", "switched off"])
+            {
+                var go = new GameObject(world, objectName);
+                var recorder = go.AddComponent<HookRecorder>();
+                recorder.Journal = journal;
+                recorder.Label = objectName;
+            }
+            yield return 0.5f;
+            var kept = world.SceneManager.CreationScene.RootObjects[0];
+            world.SceneManager.PrepareAsLoaded(() =>
+            {
+                SeenWhilePreparing.AddRange(world.AllObjects().Where(o => o.activeInHierarchy).Select(o => o.name));
+                world.Find("switched off")!.SetActive(false);
+                world.Instantiate(template, kept.transform).GetComponent<HookRecorder>()!.Label = "copied";
+                var early = kept.AddComponent<MiddleRecorder>();
+                early.Journal = journal;
+                early.Label = "early";
+            });
+            ActiveAfterPreparing = kept.activeInHierarchy;
+        }
+    }
+
+    [Fact]
+    public void A_scene_prepared_while_it_loads_is_found_as_if_loaded_but_runs_its_hooks_only_once_activated()
+    {
+        var journal = new HookJournal();
+        var builder = new Prepared(journal);
+        using var w = With(builder);
+        var op = w.SceneManager.LoadSceneAsync("Prepared");
+        op.allowSceneActivation = false;
+        w.StepFrames(3);
+
+        // Found as the scene that replaces "Start", whose objects are out of sight meanwhile.
+        Assert.Equal(["kept", "switched off"], builder.SeenWhilePreparing);
+        Assert.False(builder.ActiveAfterPreparing);
+        Assert.Empty(journal.Lines);
+        Assert.Null(w.Find("kept"));
+
+        op.allowSceneActivation = true;
+        w.Step(1f / 60f);
+
+        // The activation's own order: the earlier execution order first, the switched-off object not at all.
+        Assert.Equal(["early.Awake", "early.OnEnable", "kept.Awake", "kept.OnEnable", "copied.Awake", "copied.OnEnable"], journal.Lines);
+        Assert.False(w.Find("switched off")!.activeSelf);
+    }
+
+    [Fact]
+    public void Only_a_builder_at_work_prepares_its_scene()
+    {
+        using var w = With();
+        Assert.Throws<InvalidOperationException>(() => w.SceneManager.PrepareAsLoaded(() => { }));
+    }
 }

@@ -21,14 +21,46 @@ public sealed class PersistentStorageTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_write_leaves_the_old_file_whole()
+    public void Nothing_planted_under_the_file_names_is_written_through_or_blocks_a_write()
     {
         var s = new PersistentStorage(_dir);
-        s.WriteAllTextAtomic("sava_1", "old");
-        // A folder where the temporary file must go makes the write fail before the rename.
+        string outside = Path.Combine(Directory.CreateTempSubdirectory("outpost-outside-").FullName, "victim");
+        File.WriteAllText(outside, "untouched");
         Directory.CreateDirectory(Path.Combine(_dir, "sava_1.tmp"));
-        Assert.ThrowsAny<Exception>(() => s.WriteAllTextAtomic("sava_1", "new"));
-        Assert.Equal("old", s.ReadAllText("sava_1"));
+        File.CreateSymbolicLink(Path.Combine(_dir, "sava_1"), outside);
+
+        s.WriteAllTextAtomic("sava_1", "new");
+
+        Assert.Equal("untouched", File.ReadAllText(outside));
+        Assert.Equal("new", s.ReadAllText("sava_1"));
+        Assert.Null(new FileInfo(Path.Combine(_dir, "sava_1")).LinkTarget);
+    }
+
+    [Fact]
+    public void Opening_reports_a_directory_that_cannot_be_made_and_clears_temporaries_a_killed_write_left()
+    {
+        string file = Path.Combine(Directory.CreateDirectory(_dir).FullName, "plain-file");
+        File.WriteAllText(file, "");
+        Assert.Null(PersistentStorage.Open(Path.Combine(file, "outpost"), out string? problem));
+        Assert.Contains("无法创建", problem);
+
+        string leftover = Path.Combine(_dir, $"sava_1.{Guid.NewGuid():N}.tmp");
+        File.WriteAllText(leftover, "half");
+        File.WriteAllText(Path.Combine(_dir, "notes.tmp"), "someone else's");
+        var storage = PersistentStorage.Open(_dir, out problem);
+        Assert.NotNull(storage);
+        Assert.Null(problem);
+        Assert.False(File.Exists(leftover));
+        Assert.True(File.Exists(Path.Combine(_dir, "notes.tmp")));
+    }
+
+    [Fact]
+    public void A_read_with_a_limit_refuses_a_longer_file()
+    {
+        var s = new PersistentStorage(_dir);
+        s.WriteAllTextAtomic("big", new string('x', 101));
+        Assert.Throws<InvalidDataException>(() => s.ReadAllBytes("big", 100));
+        Assert.Equal(101, s.ReadAllBytes("big", 101).Length);
     }
 
     [Theory]

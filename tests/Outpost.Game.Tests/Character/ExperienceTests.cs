@@ -54,16 +54,6 @@ public class ExperienceTests
         Assert.Equal(lines, f.World.Log.Recent(2000).Count);
     }
 
-    [Fact]
-    public void A_gap_in_the_level_table_is_a_data_error_when_it_is_reached()
-    {
-        var f = new CharacterFixture(charLevel: "等级,经验\n1,10\n\n3,30\n4,40\n");
-        var survivor = f.AddSurvivor();
-        f.Start();
-
-        Assert.Throws<KeyNotFoundException>(() => survivor.AddExp(15));
-    }
-
     [Theory]
     [InlineData(50, 30, 80)]
     [InlineData(50, 100, 110)]

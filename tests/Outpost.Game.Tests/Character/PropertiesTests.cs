@@ -163,7 +163,7 @@ public class PropertiesTests
         f.Start();
 
         Assert.Equal(1, f.World.Log.ErrorCount);
-        Assert.Contains(f.LogLines, l => l.Contains("Zombie (Properties.Start): KeyNotFoundException"));
+        Assert.Contains(f.LogLines, l => l.Contains("Zombie (Properties.Start): System.Collections.Generic.KeyNotFoundException"));
         Assert.Equal(0, zombie.MaxHP);
     }
 

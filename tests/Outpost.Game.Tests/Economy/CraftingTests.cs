@@ -84,6 +84,22 @@ public class CraftingTests
         Assert.Equal(3, bench.Selector.transform.childCount);
     }
 
+    [Fact]
+    public void A_table_reached_while_the_panel_is_open_shows_its_own_recipes_and_crafts_from_them()
+    {
+        var bench = new Bench(1);
+        bench.Selector.OnItemSelected(bench.RecipeButton(2)); // Pistol, which the other table has not
+        var other = DataAssets.Parse<CombineDataSO>("""
+            { "ItemsData": [ { "_key": "Coal", "_value": { "CostList": [ { "ItemType": "Wood", "ItemNum": 1 } ], "unlockLevel": 1 } } ] }
+            """, "test-other-table.json");
+
+        bench.Selector.ShowRecipes(other);
+
+        Assert.Equal(ItemEnum.Coal, bench.Selector.selectedItem!.ItemType);
+        Assert.Equal(1, bench.Selector.transform.childCount);
+        bench.Selector.CombineBtn(); // no recipe of the old table is looked up in the new one
+    }
+
     [Theory]
     [InlineData(2, false)]
     [InlineData(1, true)]

@@ -112,13 +112,22 @@ public class DateScrTests
     }
 
     [Fact]
-    public void A_gap_of_0_advances_one_hour_per_frame()
+    public void A_gap_of_0_advances_exactly_one_hour_per_frame_from_the_first()
     {
-        var (kit, _, _) = Clock(1, 0, gapTime: 0);
+        var (kit, _, seen) = Clock(1, 0, gapTime: 0);
         using var _kit = kit;
+        var hours = new List<int>();
 
-        kit.World.StepFrames(5);
+        for (int frame = 0; frame < 5; frame++)
+        {
+            kit.World.StepFrames(1);
+            hours.Add(GameInstanceClass.myGameInstance!.gameHours);
+        }
 
-        Assert.Equal(6, GameInstanceClass.myGameInstance!.gameHours);
+        Assert.Equal([1, 2, 3, 4, 5], hours);
+        Assert.Equal(5, seen.Count);
+        kit.World.Time.TimeScale = 0;
+        kit.World.StepFrames(3);
+        Assert.Equal(5, GameInstanceClass.myGameInstance!.gameHours);
     }
 }

@@ -4,6 +4,7 @@ using Outpost.Engine.UI;
 using Outpost.Engine.UI.Typography;
 using Outpost.Game.Interface;
 using Outpost.Game.Tests.Support;
+using Outpost.Game.WorldMap;
 
 namespace Outpost.Game.Tests.Interface;
 
@@ -11,7 +12,7 @@ namespace Outpost.Game.Tests.Interface;
 public sealed class PlaySceneLoadingTests
 {
     [Fact]
-    public void The_bar_moves_through_the_play_scenes_stages_in_whole_percent_and_the_first_frames_stay_covered_until_the_fog_is_up()
+    public void The_bar_fills_through_the_maps_generation_bake_and_fog_and_the_first_frame_seen_has_fog_hud_and_clock()
     {
         using var world = FlowWorld.With(new GameSceneBuilder());
         world.SceneManager.LoadNow(LoadingSceneBuilder.SceneName);
@@ -19,6 +20,15 @@ public sealed class PlaySceneLoadingTests
         var bar = loading.progressBar!.GetComponent<Image>()!;
         var label = loading.progressText!.GetComponent<Text>()!;
         var fills = new List<float>();
+        var barAt = new Dictionary<string, float>();
+        int bakes = 0;
+        world.Log.LineWritten += (line, _) =>
+        {
+            bool loadingShows = world.SceneManager.ActiveScene.Name == LoadingSceneBuilder.SceneName;
+            if (line.Contains("navigation surface:")) bakes++;
+            if (loadingShows && line.Contains("树的数量")) barAt["generation"] = bar.fillAmount;
+            if (loadingShows && line.Contains("navigation surface:")) barAt["bake"] = bar.fillAmount;
+        };
         for (int i = 0; i < 30 && world.SceneManager.ActiveScene.Name == LoadingSceneBuilder.SceneName; i++)
         {
             world.Step(1f / 60f);
@@ -28,15 +38,48 @@ public sealed class PlaySceneLoadingTests
         }
 
         Assert.Equal(GameSceneBuilder.SceneName, world.SceneManager.ActiveScene.Name);
-        Assert.True(fills.Distinct().Count(f => f is > 0 and < 1) >= 3, string.Join(", ", fills));
+        Assert.Equal(fills.Distinct().Order(), fills.Distinct());
         Assert.Equal(fills.Order(), fills);
+        // The map is generated and then baked while the bar is part-filled, each followed by a fuller bar.
+        Assert.InRange(barAt["generation"], 0.01f, 0.99f);
+        Assert.True(barAt["bake"] > barAt["generation"], string.Join(", ", fills));
+        Assert.Contains(fills, f => f > barAt["bake"] && f < 1);
 
-        // The frame the play scene took over: its curtain is up, the map not yet under fog.
+        // The frame the play scene took over: its map already under fog, its curtain over the frame that has not started yet.
+        var fog = world.Find("WarFog")!.transform.children;
+        Assert.Contains(fog, piece => piece.gameObject.activeSelf);
+        Assert.Contains(world.Find(WorldSceneParts.AreaRootName)!.transform.children, area => !area.gameObject.activeSelf);
         Assert.NotNull(world.FindObjectOfType<LoadingCurtainScr>());
-        for (int i = 0; i < 5 && world.FindObjectOfType<LoadingCurtainScr>() is not null; i++) world.Step(1f / 60f);
+
+        // The first frame the player sees.
+        world.Step(1f / 60f);
         Assert.Null(world.FindObjectOfType<LoadingCurtainScr>());
-        Assert.Contains(world.Find("WarFog")!.transform.children, piece => piece.gameObject.activeSelf);
+        Assert.Contains(fog, piece => piece.gameObject.activeSelf);
+        Assert.True(world.Find("Joypad UI Canvas")!.activeInHierarchy);
         Assert.StartsWith("第", world.Find("DateText")!.GetComponent<Text>()!.text);
+
+        world.StepFrames(30);
+        Assert.Equal(1, bakes);
+        Assert.Equal(0, world.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_play_scene_loaded_over_a_running_one_prepares_its_map_from_its_own_scene_alone()
+    {
+        using var world = PlayScene.Load();
+        var old = PreLoadScr.instance!;
+        old.unlockArea.AddRange(Enumerable.Range(0, world.Find(WorldSceneParts.AreaRootName)!.transform.childCount));
+
+        var load = world.SceneManager.LoadScene(GameSceneBuilder.SceneName);
+        for (int i = 0; i < 60 && !load.isDone; i++) world.Step(1f / 60f);
+        world.StepFrames(2);
+
+        var registry = PreLoadScr.instance!;
+        Assert.NotSame(old, registry);
+        Assert.NotEmpty(registry.TreeAndWorker);
+        Assert.All(registry.TreeAndWorker, entry => Assert.True(entry.ResourceObj));
+        var areas = world.Find(WorldSceneParts.AreaRootName)!.transform.children;
+        Assert.All(areas.Where(a => a.position.Length() > AreaSpawnScr.StartAreaRadius), a => Assert.False(a.gameObject.activeSelf));
         Assert.Equal(0, world.Log.ErrorCount);
     }
 

@@ -35,6 +35,7 @@ public class SaveFileTests
     {
         using var kit = new SurvivorKit();
         kit.Properties.enabled = false;
+        kit.Registry.Load();
 
         kit.Registry.Save();
 
@@ -90,7 +91,7 @@ public class SaveFileTests
     }
 
     [Fact]
-    public void Absent_keys_keep_their_defaults_and_unknown_keys_are_ignored()
+    public void Absent_keys_keep_the_characters_own_values_and_unknown_keys_are_ignored()
     {
         using var kit = new SurvivorKit();
         File.WriteAllText(kit.SaveFile, """{"strength":6,"newerKey":{"a":[1]},"curBuyList":null,"unlockFogsChildIndex":[2]}""");
@@ -99,7 +100,8 @@ public class SaveFileTests
 
         kit.Start();
 
-        Assert.Equal((1, 1, 6), (kit.Properties.Level, kit.Properties.LeftPoint, kit.Properties.Strength));
+        // The template's level 1 and 0 points stay; a record's defaults (1 point) would have replaced them.
+        Assert.Equal((1, 0, 6), (kit.Properties.Level, kit.Properties.LeftPoint, kit.Properties.Strength));
         Assert.Equal([2], lists.Loaded!.unlockFogsChildIndex);
         Assert.Empty(lists.Loaded.curBuyList);
         Assert.Equal("0001-01-01 00:00:00", lists.Loaded.lastFreshTime);
@@ -116,6 +118,13 @@ public class SaveFileTests
         Utf8("""{"level":5} trailing"""),
         (byte[])[0x00, 0xFF, 0x13, 0x37, 0xC3, 0x28, 0x7B],
         (byte[])[.. Utf8("""{"level":5,"lastFreshTime":" """), 0xC3, 0x28, .. Utf8("\"}")],
+        Utf8("""{"level":-5}"""),
+        Utf8("""{"level":0}"""),
+        Utf8("""{"level":5,"endurance":2000000000}"""),
+        Utf8("""{"leftPoint":-1}"""),
+        Utf8("""{"unlockFogsChildIndex":[3,-1]}"""),
+        // A list of fog indices far longer than any map, and larger than any real save.
+        Utf8("{\"unlockFogsChildIndex\":[" + string.Join(",", Enumerable.Repeat(7, 40_000)) + "]}"),
     };
 
     [Theory]
@@ -134,41 +143,65 @@ public class SaveFileTests
         Assert.Equal(1, SaveSystem.FromJson(File.ReadAllBytes(kit.SaveFile)).level);
     }
 
-    [Fact]
-    public void A_save_before_any_load_keeps_an_unreadable_file_aside_and_gives_up_when_it_cannot()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_save_before_the_file_was_applied_writes_nothing(bool survivorRegistered)
     {
+        // The survivor has not started: it holds no values of its own, only zeros.
         using var kit = new SurvivorKit();
-        kit.Properties.enabled = false;
-        byte[] garbage = [0x7B, 0x00, 0xFF];
-        File.WriteAllBytes(kit.SaveFile, garbage);
+        kit.Properties.enabled = survivorRegistered;
+        byte[] good = Utf8("""{"level":7,"leftPoint":0,"strength":3}""");
+        File.WriteAllBytes(kit.SaveFile, good);
 
         kit.Registry.Save();
-        Assert.Equal(garbage, File.ReadAllBytes(kit.SaveFile + SaveSystem.BadCopySuffix));
-        Assert.Equal(Utf8(DefaultFile), File.ReadAllBytes(kit.SaveFile));
+        kit.World.RunQuitHooks();
 
-        // Nowhere to keep it: the unreadable file stays and nothing is written over it.
-        File.WriteAllBytes(kit.SaveFile, garbage);
-        File.Delete(kit.SaveFile + SaveSystem.BadCopySuffix);
-        Directory.CreateDirectory(kit.SaveFile + SaveSystem.BadCopySuffix);
-        kit.Registry.Save();
-        Assert.Equal(garbage, File.ReadAllBytes(kit.SaveFile));
-        Assert.Contains(kit.Log, line => line.StartsWith("[error] 无法另存损坏的存档 sava_1"));
+        Assert.Equal(good, File.ReadAllBytes(kit.SaveFile));
+        Assert.Contains(kit.Log, line => line == "[info] 存档 sava_1 尚未读取，此时不保存");
     }
 
     [Fact]
-    public void A_failed_write_is_reported_and_leaves_the_previous_file_whole()
+    public void Every_unreadable_file_is_kept_under_its_own_name_and_nothing_planted_is_written_through()
+    {
+        using var kit = new SurvivorKit();
+        kit.Properties.enabled = false;
+        kit.Registry.Load();
+        string outside = Path.Combine(Directory.CreateTempSubdirectory("outpost-outside-").FullName, "victim");
+        File.WriteAllText(outside, "untouched");
+        // Planted in the data directory: a link under the first kept name, a directory under the
+        // second, a leftover temporary directory under the old fixed name.
+        File.CreateSymbolicLink(kit.SaveFile + SaveSystem.BadCopySuffix, outside);
+        Directory.CreateDirectory(kit.SaveFile + SaveSystem.BadCopySuffix + ".2");
+        Directory.CreateDirectory(kit.SaveFile + ".tmp");
+        byte[] first = [0x7B, 0x00, 0xFF], second = Utf8("""{"level":-5}""");
+
+        File.WriteAllBytes(kit.SaveFile, first);
+        kit.Registry.Save();
+        File.WriteAllBytes(kit.SaveFile, second);
+        kit.Registry.Save();
+        kit.Registry.Save();
+
+        Assert.Equal("untouched", File.ReadAllText(outside));
+        Assert.Equal(first, File.ReadAllBytes(kit.SaveFile + SaveSystem.BadCopySuffix + ".3"));
+        Assert.Equal(second, File.ReadAllBytes(kit.SaveFile + SaveSystem.BadCopySuffix + ".4"));
+        Assert.False(File.Exists(kit.SaveFile + SaveSystem.BadCopySuffix + ".5"));
+        Assert.Equal(Utf8(DefaultFile), File.ReadAllBytes(kit.SaveFile));
+        Assert.Empty(Directory.GetFiles(kit.StorageDirectory, "*.tmp"));
+    }
+
+    [Fact]
+    public void A_failed_write_is_reported_and_the_game_goes_on()
     {
         using var kit = new SurvivorKit().Start();
-        kit.Registry.Save();
-        byte[] before = File.ReadAllBytes(kit.SaveFile);
-        // A directory where the temporary file must go makes the write fail the way a full disk would.
-        Directory.CreateDirectory(kit.SaveFile + ".tmp");
-        kit.Properties.Level = 9;
+        Directory.Delete(kit.StorageDirectory, recursive: true);
 
         kit.Registry.Save();
+        kit.World.StepFrames(2);
 
-        Assert.Equal(before, File.ReadAllBytes(kit.SaveFile));
         Assert.Contains(kit.Log, line => line.StartsWith("[error] 存档 sava_1 保存失败"));
+        Assert.False(kit.Properties.IsDead);
+        Directory.CreateDirectory(kit.StorageDirectory);
     }
 
     [Fact]

@@ -71,8 +71,7 @@ public class GameSceneBuilderTests
         var loader = CSVReaderScr.CSVInstance!;
         int rows = loader.manPropertySO.manProperty.Count;
 
-        world.SceneManager.LoadScene("GameScene");
-        world.StepFrames(5);
+        Reload(world);
 
         Assert.Same(loader, CSVReaderScr.CSVInstance);
         Assert.Single(world.FindObjectsOfType<CSVReaderScr>());
@@ -87,12 +86,17 @@ public class GameSceneBuilderTests
         // Templates live as long as the world: one made anew by every build would pile up at every restart.
         using var world = LoadGameScene();
         int templates = world.SceneManager.TemplateScene.RootObjects.Count;
-        for (int restart = 0; restart < 3; restart++)
-        {
-            world.SceneManager.LoadScene(GameSceneBuilder.SceneName);
-            world.StepFrames(5);
-        }
+        for (int restart = 0; restart < 3; restart++) Reload(world);
         Assert.Equal(templates, world.SceneManager.TemplateScene.RootObjects.Count);
         Assert.Equal(0, world.Log.ErrorCount);
+    }
+
+    // The play scene loads in stages, one a frame; a few frames more let it start.
+    private static void Reload(World world)
+    {
+        var load = world.SceneManager.LoadScene(GameSceneBuilder.SceneName);
+        for (int frame = 0; frame < 60 && !load.isDone; frame++) world.Step(1f / 60f);
+        Assert.True(load.isDone);
+        world.StepFrames(5);
     }
 }

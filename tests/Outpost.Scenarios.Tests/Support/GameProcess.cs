@@ -12,17 +12,30 @@ public sealed class GameProcess : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
     private readonly Process _process;
-    private readonly string _dataDir = Directory.CreateTempSubdirectory("outpost-process-").FullName;
+    private readonly string _dataDir;
+    private readonly bool _ownsDataDir;
     private readonly Task<string> _stderr;
+    private readonly System.Text.StringBuilder _errorsSoFar = new();
 
     public GameProcess(params string[] args)
-        : this(new Dictionary<string, string>(), args)
+        : this(null, null, new Dictionary<string, string>(), args)
     {
     }
 
     /// <summary>The program with further environment variables set for it.</summary>
     public GameProcess(IReadOnlyDictionary<string, string> environment, params string[] args)
+        : this(null, null, environment, args)
     {
+    }
+
+    /// <summary>The game over <paramref name="dataDir"/> (the caller removes it; null for a fresh one of its own), run from <paramref name="programDll"/> (a copy with other data files; null for this build).</summary>
+    public static GameProcess Start(string? dataDir, string? programDll, params string[] args) =>
+        new(dataDir, programDll, new Dictionary<string, string>(), args);
+
+    private GameProcess(string? dataDir, string? programDll, IReadOnlyDictionary<string, string> environment, string[] args)
+    {
+        _ownsDataDir = dataDir is null;
+        _dataDir = dataDir ?? Directory.CreateTempSubdirectory("outpost-process-").FullName;
         var start = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardInput = true,
@@ -31,15 +44,59 @@ public sealed class GameProcess : IDisposable
             UseShellExecute = false,
         };
         foreach (var (name, value) in environment) start.Environment[name] = value;
-        start.ArgumentList.Add(ProgramDll());
+        start.ArgumentList.Add(programDll ?? ProgramDll());
         foreach (var a in args) start.ArgumentList.Add(a);
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(_dataDir);
         _process = Process.Start(start) ?? throw new InvalidOperationException("could not start the game");
-        _stderr = _process.StandardError.ReadToEndAsync();
+        _stderr = Task.Run(ReadErrors);
     }
 
     public string DataDir => _dataDir;
+
+    public int Id => _process.Id;
+
+    private async Task<string> ReadErrors()
+    {
+        var buffer = new char[4096];
+        int n;
+        while ((n = await _process.StandardError.ReadAsync(buffer)) > 0)
+        {
+            lock (_errorsSoFar) _errorsSoFar.Append(buffer, 0, n);
+        }
+        lock (_errorsSoFar) return _errorsSoFar.ToString();
+    }
+
+    /// <summary>Waits until standard error holds <paramref name="text"/>; fails rather than hang.</summary>
+    public void WaitForError(string text)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < Patience)
+        {
+            lock (_errorsSoFar)
+            {
+                if (_errorsSoFar.ToString().Contains(text)) return;
+            }
+            if (_process.HasExited && _stderr.IsCompleted) break;
+            Thread.Sleep(10);
+        }
+        lock (_errorsSoFar) throw new TimeoutException($"standard error never said \"{text}\":\n{_errorsSoFar}");
+    }
+
+    /// <summary>Sends a signal (SIGTERM, SIGKILL, ...) to the game as a desktop or a shell would.</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start("kill", ["-" + name, _process.Id.ToString()])!;
+        kill.WaitForExit();
+    }
+
+    /// <summary>Waits for the end without closing standard input: the exit code and standard error.</summary>
+    public (int ExitCode, string Errors) WaitForExit()
+    {
+        if (!_process.WaitForExit(Patience)) throw new TimeoutException("the game did not end");
+        _process.WaitForExit();
+        return (_process.ExitCode, _stderr.GetAwaiter().GetResult());
+    }
 
     public void Send(string line)
     {
@@ -63,6 +120,7 @@ public sealed class GameProcess : IDisposable
     {
         if (!_process.HasExited) _process.Kill();
         _process.Dispose();
+        if (!_ownsDataDir) return;
         try { Directory.Delete(_dataDir, recursive: true); }
         catch (IOException) { }
     }
@@ -71,7 +129,7 @@ public sealed class GameProcess : IDisposable
     /// The program next to this test assembly (the test project references it, so every build
     /// copies it here with its runtime configuration), else the program's own build output.
     /// </summary>
-    private static string ProgramDll()
+    public static string ProgramDll()
     {
         string here = Path.Combine(AppContext.BaseDirectory, "Outpost.Desktop.dll");
         if (File.Exists(here) && File.Exists(Path.ChangeExtension(here, ".runtimeconfig.json"))) return here;

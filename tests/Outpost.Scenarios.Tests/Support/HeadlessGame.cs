@@ -12,7 +12,8 @@ namespace Outpost.Scenarios.Tests.Support;
 /// </summary>
 internal sealed class HeadlessGame : IDisposable
 {
-    private readonly string _dataDir = Directory.CreateTempSubdirectory("outpost-scenario-").FullName;
+    private readonly string _dataDir;
+    private readonly bool _ownsDataDir;
 
     /// <summary>The game, started in a scene of its own (the program's scenes stay registered).</summary>
     public HeadlessGame(ISceneBuilder fixtureScene, int seed = 1)
@@ -20,9 +21,13 @@ internal sealed class HeadlessGame : IDisposable
     {
     }
 
+    /// <param name="dataDir">A data directory to reuse (a second game over the first one's save); the caller removes it.</param>
     /// <param name="dataFiles">files to place in the data directory before the game starts, by name</param>
-    public HeadlessGame(string? scene = null, int seed = 1, ISceneBuilder? fixtureScene = null, IReadOnlyDictionary<string, string>? dataFiles = null)
+    public HeadlessGame(string? scene = null, int seed = 1, ISceneBuilder? fixtureScene = null, string? dataDir = null,
+                        IReadOnlyDictionary<string, string>? dataFiles = null)
     {
+        _ownsDataDir = dataDir is null;
+        _dataDir = dataDir ?? Directory.CreateTempSubdirectory("outpost-scenario-").FullName;
         foreach (var (name, text) in dataFiles ?? new Dictionary<string, string>()) File.WriteAllText(Path.Combine(_dataDir, name), text);
         var options = LaunchOptions.Parse(["--headless", "--automation", "--data-dir", _dataDir, "--seed", seed.ToString()]);
         World = Program.CreateWorld(options, new PersistentStorage(_dataDir), seed);
@@ -30,6 +35,8 @@ internal sealed class HeadlessGame : IDisposable
         if (fixtureScene is not null) World.SceneManager.Register(fixtureScene);
         World.SceneManager.LoadNow(scene ?? "SignInScene");
         Session = AutomationSession.Headless(World);
+        // As the program does before it reads the first command.
+        Session.Begin();
     }
 
     public World World { get; }
@@ -42,6 +49,8 @@ internal sealed class HeadlessGame : IDisposable
         Assert.True(Ok("tap LocalSignInScreen/Panel/Buttons/SignIn")["clicked"]!.GetValue<bool>());
         Ok("step 2");
     }
+
+    public string DataDir => _dataDir;
 
     public AutomationSession Session { get; }
 
@@ -67,6 +76,7 @@ internal sealed class HeadlessGame : IDisposable
     public void Dispose()
     {
         World.Dispose();
+        if (!_ownsDataDir) return;
         try { Directory.Delete(_dataDir, recursive: true); }
         catch (IOException) { }
     }

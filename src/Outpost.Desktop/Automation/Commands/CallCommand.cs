@@ -45,7 +45,7 @@ internal sealed class CallCommand : IAutomationCommand
             }
             catch (TargetInvocationException ex) when (ex.InnerException is not null)
             {
-                context.World.Log.Error($"automation: {type.Name}.{name} threw {ex.InnerException}");
+                context.World.Log.Error($"automation: {type.Name}.{name} threw", ex.InnerException);
                 throw new CommandException($"{type.Name}.{name} threw {ex.InnerException.GetType().Name}: {ex.InnerException.Message}");
             }
             // The call may have created, renamed or removed objects: describe the result as things are now.

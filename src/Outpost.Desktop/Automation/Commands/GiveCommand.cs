@@ -16,8 +16,10 @@ internal sealed class GiveCommand : IAutomationCommand
 
     public void Run(CommandContext context, CommandArgs args, JsonObject answer)
     {
-        var (item, amount) = ItemAmount.Read(context, args);
+        var goods = ItemAmount.Read(context, args);
+        var (item, amount) = goods;
         var pack = MainCharacter.Require<Pack>(context.World, Name);
+        goods.RequireRoomBeside(pack.GetResAmountInPack(item), Name);
         pack.AddToPack(item, amount);
         answer["amount"] = pack.GetResAmountInPack(item);
     }

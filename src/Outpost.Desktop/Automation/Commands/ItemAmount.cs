@@ -17,4 +17,11 @@ internal readonly record struct ItemAmount(ItemEnum Item, float Amount)
         var item = (ItemEnum)new ValueParser(context.Paths()).Parse(args[0], typeof(ItemEnum))!;
         return new ItemAmount(item, args.PositiveNumber(1, "N"));
     }
+
+    /// <summary>Refuses an amount that would take the holding beyond what a 32-bit float counts.</summary>
+    public void RequireRoomBeside(float held, string command)
+    {
+        if (!float.IsFinite(held + Amount))
+            throw new CommandException($"{command}: {held.ToString(System.Globalization.CultureInfo.InvariantCulture)} + {Amount.ToString(System.Globalization.CultureInfo.InvariantCulture)} of {Item} is beyond what an amount can hold");
+    }
 }

@@ -17,8 +17,10 @@ internal sealed class StockCommand : IAutomationCommand
 
     public void Run(CommandContext context, CommandArgs args, JsonObject answer)
     {
-        var (item, amount) = ItemAmount.Read(context, args);
+        var goods = ItemAmount.Read(context, args);
+        var (item, amount) = goods;
         var stock = MainCharacter.Require<StockResourcesScr>(context.World, Name);
+        goods.RequireRoomBeside(stock.GetResAmountInStock(item), Name);
         stock.AddToStock(new Dictionary<ItemEnum, float> { [item] = amount });
         answer["amount"] = stock.GetResAmountInStock(item);
     }

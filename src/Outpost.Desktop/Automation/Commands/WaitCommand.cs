@@ -5,8 +5,8 @@ namespace Outpost.Desktop.Automation.Commands;
 /// <summary><c>wait S</c>: advances ceil(S × 60) frames of the fixed clock.</summary>
 internal sealed class WaitCommand : IAutomationCommand
 {
-    /// <summary>About a year of game time: keeps the frame count a sound whole number.</summary>
-    private const float MaxSeconds = 30_000_000;
+    /// <summary>A day of game time, as for <c>step</c>: one command never runs for hours.</summary>
+    private const float MaxSeconds = StepCommand.MaxFrames / 60f;
 
     public string Name => "wait";
 

@@ -9,8 +9,8 @@ internal interface IAutomationHost
     /// <summary>Runs one frame of the fixed 1/60 s clock (and shows it, with a window).</summary>
     void AdvanceFrame();
 
-    /// <summary>The next command line, or null at the end of the input (or when the window was closed).</summary>
-    string? ReadCommand(TextReader input);
+    /// <summary>The next command line, or null at the end of the input, when the window was closed or the world asked to quit.</summary>
+    string? ReadCommand(CommandLines input);
 
     /// <summary>Writes the current frame as a PNG and returns the full path; fails with a reason without a window.</summary>
     string Screenshot(string file);

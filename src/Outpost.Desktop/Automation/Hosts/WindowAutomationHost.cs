@@ -9,13 +9,14 @@ namespace Outpost.Desktop.Automation.Hosts;
 /// A window driven by commands: frames still advance on the fixed clock only when asked (so a
 /// run is the same as headless), each one is drawn so that a screenshot shows the current state,
 /// and while the next command has not arrived the window keeps redrawing the last state so it
-/// stays responsive. Reading standard input happens on a background thread for that reason;
+/// stays responsive. Standard input is read on a thread of its own (<see cref="CommandLines"/>);
 /// everything touching the world or raylib stays on the calling thread.
 /// </summary>
 internal sealed class WindowAutomationHost : IAutomationHost
 {
+    private static readonly TimeSpan FrameWait = TimeSpan.FromMilliseconds(16);
+
     private readonly DesktopHost _desktop;
-    private Task<string?>? _pendingLine;
 
     public WindowAutomationHost(DesktopHost desktop)
     {
@@ -28,20 +29,19 @@ internal sealed class WindowAutomationHost : IAutomationHost
 
     public void AdvanceFrame()
     {
+        _desktop.RunKeyActions();
         World.Step(HeadlessHost.FrameTime);
         _desktop.DrawFrame(null);
     }
 
-    public string? ReadCommand(TextReader input)
+    public string? ReadCommand(CommandLines input)
     {
-        _pendingLine ??= Task.Factory.StartNew(input.ReadLine, TaskCreationOptions.LongRunning);
-        while (!_pendingLine.Wait(TimeSpan.FromMilliseconds(16)))
+        string? line;
+        while (!input.TryTake(FrameWait, out line))
         {
-            if (Raylib.WindowShouldClose()) return null;
+            if (Raylib.WindowShouldClose() || World.QuitRequested) return null;
             _desktop.DrawFrame(null);
         }
-        string? line = _pendingLine.Result;
-        _pendingLine = null;
         return line;
     }
 

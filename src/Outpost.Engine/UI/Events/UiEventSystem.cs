@@ -161,7 +161,7 @@ public sealed class UiEventSystem : EngineSystem
             try { method(handler)(data); }
             catch (Exception ex)
             {
-                World.Log.Error($"{target.name} ({c.GetType().Name}).{typeof(T).Name[1..]}: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+                World.Log.Error($"{target.name} ({c.GetType().Name}).{typeof(T).Name[1..]}", ex);
             }
         }
         return any;

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Data.Records;
 
@@ -21,9 +22,19 @@ public static class DataAssets
 
     private static readonly ConcurrentDictionary<(Type, string), object> Loaded = new();
 
-    /// <summary>Fields by name, enums by member name, unknown fields refused (a typo must not pass silently).</summary>
+    /// <summary>
+    /// Records whose every field is a value the game cannot do without: a field missing from the
+    /// file would silently be 0 (a character template without endurance has no hit points).
+    /// </summary>
+    private static readonly HashSet<Type> CompleteRecords = [typeof(ManPropertyClass), typeof(YConfigClass)];
+
+    /// <summary>
+    /// Fields by name, enums by member name, unknown fields refused (a typo must not pass
+    /// silently), and every field of the <see cref="CompleteRecords"/> required.
+    /// </summary>
     public static readonly JsonSerializerOptions JsonOptions = new()
     {
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { RequireEveryField } },
         IncludeFields = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
@@ -31,6 +42,22 @@ public static class DataAssets
         WriteIndented = true,
         Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
     };
+
+    private static void RequireEveryField(JsonTypeInfo info)
+    {
+        if (!CompleteRecords.Contains(info.Type)) return;
+        foreach (var property in info.Properties) property.IsRequired = true;
+    }
+
+    /// <summary>Reads every data asset the game ships, so that an error in one is found before any scene needs it.</summary>
+    public static void LoadAll()
+    {
+        _ = Items;
+        _ = Effects;
+        _ = MainCharTemplate;
+        _ = Recipes;
+        _ = WorkPlaces;
+    }
 
     /// <summary>The item table.</summary>
     public static ItemData Items => Load<ItemData>(ItemsName);

@@ -10,7 +10,8 @@ namespace Outpost.Game.Data.Tables;
 /// keeps them for everyone through <see cref="CSVInstance"/>. Its object outlives scene changes;
 /// a later loader removes itself so the tables are never read twice.
 /// A data error stops loading where it occurs (the engine logs it with file, line and column);
-/// what was loaded before it stays, later tables stay unloaded.
+/// what was loaded before it stays, later tables stay unloaded. The program runs <see cref="Check"/>
+/// before its first scene, so a game never starts on tables with errors.
 /// </summary>
 [ExecutionOrder(-1000)]
 public sealed class CSVReaderScr : Component
@@ -73,53 +74,73 @@ public sealed class CSVReaderScr : Component
     protected override void Start()
     {
         if (CSVInstance != this) return;
-        LoadCharacterData(Read(CharacterDataName));
-        LoadYConfig(Read(YConfigName));
+        LoadCharacterData(Read(LoadTextAsset, CharacterDataName), manPropertySO);
+        LoadYConfig(Read(LoadTextAsset, YConfigName), configSO.configTable);
         CharNextLevelExp.Add(0, 0);
-        LoadCharLevel(Read(CharLevelName));
+        LoadCharLevel(Read(LoadTextAsset, CharLevelName), CharNextLevelExp);
     }
 
-    private CsvTable Read(string name) =>
-        new(name, LoadTextAsset(name) ?? throw new FileNotFoundException($"{name}.csv: 找不到表格 {name}"));
+    /// <summary>
+    /// Reads the three tables as the loader does, into throw-away records: a data error is thrown
+    /// (an <see cref="InvalidDataException"/> or <see cref="FileNotFoundException"/> naming the
+    /// file, line and column) before any scene has to run on it.
+    /// </summary>
+    public static void Check(Func<string, string?> loadTextAsset)
+    {
+        LoadCharacterData(Read(loadTextAsset, CharacterDataName), new ManPropertySO());
+        LoadYConfig(Read(loadTextAsset, YConfigName), new YConfigClass());
+        LoadCharLevel(Read(loadTextAsset, CharLevelName), new Dictionary<int, int> { [0] = 0 });
+    }
 
-    private void LoadCharacterData(CsvTable table)
+    private static CsvTable Read(Func<string, string?> loadTextAsset, string name) =>
+        new(name, loadTextAsset(name) ?? throw new FileNotFoundException($"{name}.csv: 找不到表格 {name}"));
+
+    private static void LoadCharacterData(CsvTable table, ManPropertySO into)
     {
         // Lines 0 and 1 are headings; column 1 holds a name nobody reads.
         for (int line = 2; line < table.LineCount; line++)
         {
             if (table.IsEmptyLine[line]) continue;
-            table.RequireColumns(line, FirstCharacterColumn + CharacterColumns.Length);
+            table.RequireColumns(line, FirstCharacterColumn + CharacterColumns.Length, exactly: true);
             int key = table.Int(line, 0);
             var row = new ManPropertyClass();
             for (int i = 0; i < CharacterColumns.Length; i++)
-                CharacterColumns[i](row, table.Int(line, FirstCharacterColumn + i));
-            if (manPropertySO.manProperty.ContainsKey(key)) throw table.Error(line, 0, $"键 {key} 重复");
-            manPropertySO.manProperty.Add(key, row);
+                CharacterColumns[i](row, table.NonNegativeInt(line, FirstCharacterColumn + i));
+            if (into.manProperty.ContainsKey(key)) throw table.Error(line, 0, $"键 {key} 重复");
+            into.manProperty.Add(key, row);
         }
     }
 
-    private void LoadYConfig(CsvTable table)
+    private static void LoadYConfig(CsvTable table, YConfigClass into)
     {
         // Line 0 is a heading; column 2 holds the value. Empty lines do not shift the rows.
         var values = new List<float>();
         for (int line = 1; line < table.LineCount; line++)
         {
             if (table.IsEmptyLine[line]) continue;
-            values.Add(table.Float(line, 2));
+            table.RequireColumns(line, 3, exactly: true);
+            if (values.Count == YConfigRows.Length) throw table.Error(line, 0, $"多出的系数行：只需要 {YConfigRows.Length} 个系数");
+            values.Add(table.FiniteFloat(line, 2));
         }
         if (values.Count < YConfigRows.Length)
             throw table.Error(table.LineCount - 1, 0, $"只有 {values.Count} 个系数，需要 {YConfigRows.Length} 个");
-        var config = configSO.configTable;
-        for (int i = 0; i < YConfigRows.Length; i++) YConfigRows[i](config, values[i]);
+        for (int i = 0; i < YConfigRows.Length; i++) YConfigRows[i](into, values[i]);
     }
 
-    private void LoadCharLevel(CsvTable table)
+    private static void LoadCharLevel(CsvTable table, Dictionary<int, int> into)
     {
-        // The key is the line index, not column 0, so an empty line leaves a gap in the levels.
-        for (int line = 1; line < table.LineCount; line++)
+        // The key is the line index, not column 0: an empty line would leave a level nobody can pass,
+        // so only the file's final line feed may end in an empty line.
+        int last = table.LineCount - 1;
+        if (last > 0 && table.IsEmptyLine[last]) last--;
+        if (last < 1) throw table.Error(0, 0, "等级表没有数据行");
+        for (int line = 1; line <= last; line++)
         {
-            if (table.IsEmptyLine[line]) continue;
-            CharNextLevelExp.Add(line, table.Int(line, 1));
+            if (table.IsEmptyLine[line] || table.IsBlankLine(line)) throw table.Error(line, 0, "等级表中间有空行");
+            table.RequireColumns(line, 2, exactly: true);
+            int need = table.Int(line, 1);
+            if (need <= 0) throw table.Error(line, 1, $"升级所需经验 {need} 必须大于 0");
+            into.Add(line, need);
         }
     }
 }

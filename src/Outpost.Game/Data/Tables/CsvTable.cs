@@ -28,12 +28,20 @@ internal sealed class CsvTable
     /// <summary>Per line: whether it has zero length (such lines are skipped by every table).</summary>
     public IReadOnlyList<bool> IsEmptyLine { get; }
 
-    /// <summary>Fails unless line <paramref name="line"/> (from 0) has at least <paramref name="columns"/> columns.</summary>
-    public void RequireColumns(int line, int columns)
+    /// <summary>
+    /// Fails unless line <paramref name="line"/> (from 0) has at least <paramref name="columns"/>
+    /// columns, or with <paramref name="exactly"/> that many: a column too many is a shifted or
+    /// misplaced value that nothing would read.
+    /// </summary>
+    public void RequireColumns(int line, int columns, bool exactly = false)
     {
         int have = _cells[line].Length;
         if (have < columns) throw Error(line, have, $"只有 {have} 列，需要至少 {columns} 列");
+        if (exactly && have > columns) throw Error(line, columns, $"有 {have} 列，多于 {columns} 列");
     }
+
+    /// <summary>Whether line <paramref name="line"/> holds only white space (and no comma).</summary>
+    public bool IsBlankLine(int line) => _cells[line] is [var only] && string.IsNullOrWhiteSpace(only);
 
     public int Int(int line, int column)
     {
@@ -43,12 +51,19 @@ internal sealed class CsvTable
             : throw Error(line, column, $"\"{cell.Trim()}\" 不是整数");
     }
 
-    public float Float(int line, int column)
+    public int NonNegativeInt(int line, int column)
+    {
+        int value = Int(line, column);
+        return value >= 0 ? value : throw Error(line, column, $"{value} 不能为负数");
+    }
+
+    /// <summary>A decimal number; NaN and the infinities are refused (no rule works with them).</summary>
+    public float FiniteFloat(int line, int column)
     {
         string cell = Cell(line, column);
-        return float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out float value)
+        return float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value)
             ? value
-            : throw Error(line, column, $"\"{cell.Trim()}\" 不是数字");
+            : throw Error(line, column, $"\"{cell.Trim()}\" 不是有限的数字");
     }
 
     /// <summary>A data error at line and column (both from 0), worded "Name.csv:line:column: message" with 1-based numbers.</summary>

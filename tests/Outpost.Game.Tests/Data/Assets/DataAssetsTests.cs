@@ -97,4 +97,16 @@ public class DataAssetsTests
 
         Assert.Matches($@"^ItemData\.json:{line}:\d+: ", error.Message);
     }
+
+    [Fact]
+    public void A_character_template_without_one_of_its_values_is_an_error_that_names_the_missing_field()
+    {
+        string shipped = File.ReadAllText(ContentFiles.DataFile(DataAssets.MainCharName));
+        string withoutEndurance = string.Join('\n', shipped.Split('\n').Where(l => !l.Contains("\"endurance\"")));
+
+        var error = Assert.Throws<InvalidDataException>(() => DataAssets.Parse<MainCharData_SO>(withoutEndurance, "MainCharData.json"));
+
+        Assert.Matches(@"^MainCharData\.json:\d+:\d+: .*endurance", error.Message);
+        Assert.Equal(8, DataAssets.Parse<MainCharData_SO>(shipped, "MainCharData.json").manProperty.endurance);
+    }
 }

@@ -28,7 +28,7 @@ public class CSVReaderScrTests
     public void A_character_row_fills_the_record_from_column_2_on_and_tolerates_spaces_and_carriage_returns()
     {
         string text = TestTables.Headings
-                      + "7,不读的名字, 1,2,3,4,5,6,7,8,9,10,11,12,13,14,15,16,17,18,19 ,额外的列\r\n"
+                      + "7,不读的名字, 1,2,3,4,5,6,7,8,9,10,11,12,13,14,15,16,17,18,19 \r\n"
                       + "\n"
                       + "8,x,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0\r\n";
 
@@ -69,9 +69,8 @@ public class CSVReaderScrTests
 
     [Theory]
     [InlineData("等级,经验\n1,10\n2,20\n3,30\n", new[] { 0, 1, 2, 3 })]
-    [InlineData("等级,经验\n1,10\n\n3,30\n", new[] { 0, 1, 3 })]
-    [InlineData("等级,经验\n", new[] { 0 })]
-    public void Level_keys_are_line_numbers_so_an_empty_line_leaves_a_gap(string text, int[] keys)
+    [InlineData("等级,经验\r\n1,10\r\n2,20\r\n3,30", new[] { 0, 1, 2, 3 })]
+    public void Level_keys_are_line_numbers_after_the_added_level_0(string text, int[] keys)
     {
         var levels = Load(charLevel: text).CharNextLevelExp;
 
@@ -85,23 +84,40 @@ public class CSVReaderScrTests
         { "CharacterData.csv:3:5: \"x\" 不是整数", TestTables.Headings + "1,a,0,0,x,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0\n", null, null },
         { "CharacterData.csv:3:5: 只有 4 列", TestTables.Headings + "1,a,0,0\n", null, null },
         { "CharacterData.csv:4:1: 键 1 重复", TestTables.CharacterData().Replace("\n2,", "\n1,"), null, null },
-        { "YConfig.csv:5:3: \"abc\" 不是数字", null, "h\n0,a,1\n1,b,1\n2,c,1\n3,d,abc\n", null },
+        { "YConfig.csv:5:3: \"abc\" 不是有限的数字", null, "h\n0,a,1\n1,b,1\n2,c,1\n3,d,abc\n", null },
         { "YConfig.csv:4:1: 只有 2 个系数", null, "h\n0,a,1\n1,b,2\n", null },
         { "YConfig.csv:2:3: 只有 2 列", null, "h\n0,a\n", null },
         { "CharLevel.csv:3:2: \"十\" 不是整数", null, null, "h\n1,5\n2,十\n" },
         { "CharLevel.csv: 找不到表格", null, null, TestTables.Missing },
+        // Found at loading, never later in play: values in the wrong place, non-numbers, holes in the levels.
+        { "CharacterData.csv:3:22: 有 22 列，多于 21 列", TestTables.Headings + TestTables.Row(1, new int[19]).TrimEnd('\n') + ",多余\n", null, null },
+        { "CharacterData.csv:3:20: -5 不能为负数", TestTables.Headings + TestTables.Row(1, [.. new int[17], -5, 1]), null, null },
+        { "YConfig.csv:2:4: 有 4 列，多于 3 列", null, "h\n0,a,1,2\n", null },
+        { "YConfig.csv:28:1: 多出的系数行", null, TestTables.YConfig(TestTables.Coefficients()) + "26,多余,1\n", null },
+        { "YConfig.csv:10:3: \"NaN\" 不是有限的数字", null, TestTables.YConfig(TestTables.Coefficients()).Replace(",100\n", ",NaN\n"), null },
+        { "YConfig.csv:10:3: \"Infinity\" 不是有限的数字", null, TestTables.YConfig(TestTables.Coefficients()).Replace(",100\n", ",Infinity\n"), null },
+        { "YConfig.csv:10:3: \"1e39\" 不是有限的数字", null, TestTables.YConfig(TestTables.Coefficients()).Replace(",100\n", ",1e39\n"), null },
+        { "CharLevel.csv:1:1: 等级表没有数据行", null, null, "等级,经验\n" },
+        { "CharLevel.csv:1:1: 等级表没有数据行", null, null, "" },
+        { "CharLevel.csv:3:1: 等级表中间有空行", null, null, "h\n1,10\n\n3,30\n" },
+        { "CharLevel.csv:3:1: 等级表中间有空行", null, null, "h\n1,10\n \r\n3,30\n" },
+        { "CharLevel.csv:2:2: 升级所需经验 -10 必须大于 0", null, null, "h\n1,-10\n" },
+        { "CharLevel.csv:2:3: 有 3 列，多于 2 列", null, null, "h\n1,10,x\n" },
     };
 
     [Theory]
     [MemberData(nameof(DataErrors))]
     public void A_data_error_is_logged_with_file_line_and_column(string expected, string? characterData, string? yConfig, string? charLevel)
     {
-        var (world, _) = TestTables.WorldWithLoader(TestTables.Source(characterData, yConfig, charLevel));
+        var source = TestTables.Source(characterData, yConfig, charLevel);
+        var (world, _) = TestTables.WorldWithLoader(source);
 
         world.StepFrames(1);
 
         Assert.Equal(1, world.Log.ErrorCount);
         Assert.Contains(world.Log.Recent(10), line => line.StartsWith("[error] CSVReader") && line.Contains(expected));
+        // The program's check before its first scene finds the same error.
+        Assert.Contains(expected, Assert.ThrowsAny<Exception>(() => CSVReaderScr.Check(source)).Message);
     }
 
     [Fact]
