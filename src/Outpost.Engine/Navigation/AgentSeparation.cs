@@ -27,6 +27,7 @@ internal sealed class AgentSeparation
     private Vector2[] _push = []; // by place in the sorted arrays: the summed overlap directions
     private int[] _rank = []; // agent number -> place in the sorted arrays
     private Vector2[] _positions = [];
+    private float[] _radii = [];
     private float _bucket = MinBucket;
     private int _rowBits = 3;
 
@@ -45,17 +46,25 @@ internal sealed class AgentSeparation
         }
         Array.Clear(_first);
 
+        // Each agent is read once, into arrays that the passes below walk in order.
+        var positions = _positions;
+        var radii = _radii;
         float largest = 0;
-        for (int i = 0; i < count; i++) largest = MathF.Max(largest, agents[i].radius);
+        for (int i = 0; i < count; i++)
+        {
+            var agent = agents[i];
+            var p = agent.transform.position;
+            positions[i] = new Vector2(p.X, p.Z);
+            radii[i] = agent.radius;
+            largest = MathF.Max(largest, radii[i]);
+        }
         // Two agents touch within the sum of their radii: one bucket edge covers any pair.
         _bucket = MathF.Max(MinBucket, 2 * largest);
 
-        var positions = _positions;
         for (int i = 0; i < count; i++)
         {
-            var p = agents[i].transform.position;
-            positions[i] = new Vector2(p.X, p.Z);
-            int slot = Hash(Bucket(p.X), Bucket(p.Z));
+            var p = positions[i];
+            int slot = Hash(Bucket(p.X), Bucket(p.Y));
             _slotOf[i] = slot;
             _first[slot + 1]++;
         }
@@ -68,7 +77,7 @@ internal sealed class AgentSeparation
             var p = positions[i];
             _rank[i] = at;
             _sortedIndex[at] = i;
-            _sorted[at] = new Filed(p, MathF.Max(agents[i].radius, 0), Bucket(p.X), Bucket(p.Y));
+            _sorted[at] = new Filed(p, MathF.Max(radii[i], 0), Bucket(p.X), Bucket(p.Y));
         }
         Array.Clear(_push, 0, count);
         for (int a = 0; a < count; a++) PairWithNeighbours(a);
@@ -130,6 +139,7 @@ internal sealed class AgentSeparation
         _push = new Vector2[size];
         _rank = new int[size];
         _positions = new Vector2[size];
+        _radii = new float[size];
     }
 
     private int Bucket(float v) => (int)MathF.Floor(v / _bucket);
