@@ -63,11 +63,11 @@ public sealed class OccluderFade
     {
         _inTheWay.Clear();
         _owners.Clear();
-        if (!_survivor || !_survivor!.activeInHierarchy) _survivor = world.FindWithTag("Player");
+        if (!_survivor || !_survivor.activeInHierarchy) _survivor = world.FindWithTag("Player");
         if (!_survivor || world.GetSystem<PhysicsSystem>() is not { } physics) return;
 
         var eye = camera.transform.position;
-        var chest = _survivor!.transform.position + new Vector3(0, ChestHeight, 0);
+        var chest = _survivor.transform.position + new Vector3(0, ChestHeight, 0);
         var toEye = eye - chest;
         float length = toEye.Length() - NearGap;
         if (length <= 0) return;

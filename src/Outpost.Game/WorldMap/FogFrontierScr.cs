@@ -55,19 +55,19 @@ public sealed class FogFrontierScr : Component
 
     protected override void LateUpdate()
     {
-        bool buyable = volume && volume!.enabled;
+        bool buyable = volume && volume.enabled;
         if (_shown != buyable)
         {
             _shown = buyable;
             _affordable = null;
-            if (frontier) frontier!.SetActive(buyable);
-            if (cloud) cloud!.color = buyable ? buyableCloud : farCloud;
+            if (frontier) frontier.SetActive(buyable);
+            if (cloud) cloud.color = buyable ? buyableCloud : farCloud;
         }
         if (!buyable) return;
-        if (!_survivor || !_survivor!.activeInHierarchy)
+        if (!_survivor || !_survivor.activeInHierarchy)
         {
             _survivor = World.FindWithTag("Player");
-            _pack = _survivor ? _survivor!.GetComponent<Pack>() : null;
+            _pack = _survivor ? _survivor.GetComponent<Pack>() : null;
         }
         ShowPrice();
         if (sign is not null) FollowSurvivor();
@@ -79,7 +79,7 @@ public sealed class FogFrontierScr : Component
         bool affordable = _pack is not null && CostPayment.Available(_pack, ItemEnum.Gassolin) >= price;
         if (_affordable == affordable || !priceLabel) return;
         _affordable = affordable;
-        priceLabel!.text = Sign(price, affordable);
+        priceLabel.text = Sign(price, affordable);
     }
 
     private void FollowSurvivor()

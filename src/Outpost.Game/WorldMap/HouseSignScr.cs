@@ -26,11 +26,11 @@ public sealed class HouseSignScr : Component
 
     protected override void LateUpdate()
     {
-        if (!house || _shown == house!._exploreState) return;
+        if (!house || _shown == house._exploreState) return;
         _shown = house._exploreState;
         if (Text(house._exploreState) is { } text)
         {
-            if (label) label!.text = text;
+            if (label) label.text = text;
         }
         else gameObject.SetActive(false);
     }
