@@ -4,7 +4,7 @@ using Xunit.Abstractions;
 namespace Outpost.Scenarios.Tests;
 
 /// <summary>
-/// A fresh game played to each ending by player actions only: out of the base, through the fog
+/// A fresh game played to an ending by player actions only: out of the base, through the fog
 /// one survey at a time, fighting what comes, healing when low and spending the level points,
 /// up to the place of the ending and its question.
 /// </summary>
