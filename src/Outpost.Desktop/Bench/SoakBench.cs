@@ -27,6 +27,7 @@ internal static class SoakBench
             var options = LaunchOptions.Parse(["--headless", "--data-dir", dataDir]);
             using var world = Program.CreateWorld(options, new PersistentStorage(dataDir), seed);
             world.Log.EchoToStdErr = false;
+            world.SetService<TimeProvider>(new SoakClock(world.Time));
             // The first errors say most about what went wrong; the last lines of a day-long log rarely hold them.
             var firstErrors = new List<string>();
             world.Log.LineWritten += (line, error) => { if (error && firstErrors.Count < LoggedErrors) firstErrors.Add(line); };

@@ -35,6 +35,7 @@ internal sealed class SoakPlayer(World world, int seed)
     // A dead survivor without an end panel after this long is started over directly (a panel that never came is the game's fault, not the player's).
     private const int EndPanelPatience = 600;
     private const int StuckPatience = 180;
+    private const int VideoPatience = 120;
     private const float Arrival = 1.5f;
     private int _framesDead;
 
@@ -238,7 +239,13 @@ internal sealed class SoakPlayer(World world, int seed)
         int skipAt = _random.Next(10, 40);
         Then(() =>
         {
-            if (world.FindObjectOfType<RewardVideoOverlayScr>() is not { } overlay) return _followUpFrames > 600;
+            if (world.FindObjectOfType<RewardVideoOverlayScr>() is not { } overlay)
+            {
+                // The slot's uses for the day are spent (or the service is off): no video comes.
+                if (_followUpFrames < VideoPatience) return false;
+                Count("videoNotShown");
+                return true;
+            }
             if (toTheEnd ? !overlay.finished : _followUpFrames < skipAt) return false;
             Count(overlay.finished ? "videoWatched" : "videoSkipped");
             overlay.Close();
