@@ -67,13 +67,13 @@ public sealed class BadInputTests : IClassFixture<BadInputTests.ProgramCopy>
 
     public static TheoryData<string, string, string> BadTables => new()
     {
-        { "tables/CharacterData.csv", "CharacterData.csv:3:3: \"x1\" 不是整数", "1,游荡丧尸(难度0),1,|1,游荡丧尸(难度0),x1," },
+        { "tables/CharacterData.csv", "CharacterData.csv:3:3: \"x1\" 不是整数", "1,游荡丧尸(难度0),0,|1,游荡丧尸(难度0),x1," },
         { "tables/CharacterData.csv", "CharacterData.csv:3:22: 有 22 列", ",10,1\n|,10,1,9\n" },
         { "tables/YConfig.csv", "YConfig.csv:2:3: \"NaN\" 不是有限的数字", "0,BaseDamage 基础伤害,5|0,BaseDamage 基础伤害,NaN" },
         { "tables/YConfig.csv", "YConfig.csv:2:3: \"Infinity\" 不是有限的数字", "0,BaseDamage 基础伤害,5|0,BaseDamage 基础伤害,Infinity" },
         { "tables/CharLevel.csv", "CharLevel.csv:3:1: 等级表中间有空行", "\n2,57\n|\n\n3,66\n" },
         { "tables/CharLevel.csv", "CharLevel.csv:2:2: 升级所需经验 -50 必须大于 0", "1,50\n|1,-50\n" },
-        { "data/MainCharData.json", "MainCharData.json:", "\"endurance\": 8,|" },
+        { "data/MainCharData.json", "MainCharData.json:", "\"endurance\": 12,|" },
     };
 
     [Theory]

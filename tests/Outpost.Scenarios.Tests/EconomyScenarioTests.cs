@@ -57,12 +57,15 @@ public sealed class EconomyScenarioTests : IDisposable
         _game.Ok("walk -5 0");
         _game.Ok("wait 25");
         float wood = Carried("Wood");
-        Assert.True(wood >= 4, $"only {wood} wood chopped");
+        Assert.True(wood >= 5, $"only {wood} wood chopped, and the repair takes 5");
         Assert.Equal(Math.Min((int)wood, 18), PileBlocks());
 
-        // The warehouse takes the whole backpack. Its repair, which switches the drop-off on, is not in
-        // the game yet: the drop-off is switched on here as the repair will do it.
-        _game.Ok("set WareHouse BoxCollider enabled true");
+        // The warehouse is damaged: repaired with five of the chopped logs at its repair spot, its
+        // drop-off takes the whole backpack.
+        Walk((1.8f, 0.2f));
+        Assert.Contains("修复？", _game.Ok("state")["state"]!["ui"]!["dialog"]!["text"]!.GetValue<string>());
+        Tap("\"Joypad UI Canvas/DialogZone/#1/#0\"");
+        _game.Ok("step 2");
         Walk((2f, 0f));
         wood = Carried("Wood");
         Walk((3.5f, 2.5f));

@@ -26,7 +26,7 @@ public sealed class FightScenarioTests : IDisposable
         int level = before["player"]!["level"]!.GetValue<int>();
 
         var spawner = WorldGuardSceneParts.StartSpawnPoints[0];
-        _game.Ok($"teleport {spawner.X} {spawner.Z - 4}");
+        _game.Ok($"teleport {spawner.X} {spawner.Z - 2}");
         _game.Ok("wait 30");
 
         var after = State();

@@ -42,6 +42,7 @@ public sealed class FogScenarioTests : IDisposable
         _first.Ok("step 10");
         // The new player's hint in front of the fog would stop the walk; this is about the fog itself.
         _first.Ok("call FogEdgeHint PauseTipScr CloseDialog");
+        _first.Ok("call HouseHint PauseTipScr CloseDialog");
         var before = World(_first);
         Assert.Equal(("[]", "[]"), (before["unlockFogs"]!.ToJsonString(), before["unlockArea"]!.ToJsonString()));
         Assert.True(Solid(_first, Piece));

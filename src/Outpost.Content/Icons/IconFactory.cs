@@ -7,31 +7,35 @@ namespace Outpost.Content.Icons;
 /// Item icons drawn by our own code: a rounded tile in the kind's background colour with a
 /// symbol on it. A symbol that names a simple shape (● ▲ ■ ◆ ✚ ★) is painted into the pixels;
 /// any other text (one or two Chinese characters) rides on the sprite and is drawn with the UI
-/// font on top, so it stays sharp at every size. Icons are cached: the same arguments give the
-/// same sprite, so the desktop uploads each texture once.
+/// font on top, so it stays sharp at every size. Up to three pips in the lower right corner tell
+/// grades of one line apart. Icons are cached: the same arguments give the same sprite, so the
+/// desktop uploads each texture once.
 /// </summary>
 public static class IconFactory
 {
     public const int Size = 96;
 
-    private static readonly Dictionary<(string, Color, Color), Sprite> Cache = [];
+    public const int MaxPips = 3;
+
+    private static readonly Dictionary<(string, Color, Color, int), Sprite> Cache = [];
     private static readonly Lock Gate = new();
 
     public static readonly IReadOnlyList<string> Shapes = ["●", "▲", "■", "◆", "✚", "★"];
 
-    public static Sprite Make(string symbol, Color background, Color foreground)
+    public static Sprite Make(string symbol, Color background, Color foreground, int pips = 0)
     {
         ArgumentNullException.ThrowIfNull(symbol);
+        pips = Math.Clamp(pips, 0, MaxPips);
         lock (Gate)
         {
-            if (Cache.TryGetValue((symbol, background, foreground), out var cached)) return cached;
-            var sprite = Paint(symbol, background, foreground);
-            Cache[(symbol, background, foreground)] = sprite;
+            if (Cache.TryGetValue((symbol, background, foreground, pips), out var cached)) return cached;
+            var sprite = Paint(symbol, background, foreground, pips);
+            Cache[(symbol, background, foreground, pips)] = sprite;
             return sprite;
         }
     }
 
-    private static Sprite Paint(string symbol, Color background, Color foreground)
+    private static Sprite Paint(string symbol, Color background, Color foreground, int pips)
     {
         var pixels = new byte[Size * Size * 4];
         Func<float, float, bool>? shape = ShapeOf(symbol);
@@ -49,7 +53,7 @@ public static class IconFactory
                     float v = (y + (sy + 0.5f) / 4) / Size * 2 - 1;
                     if (InRoundedSquare(u, v, 0.96f, 0.28f)) tile++;
                     if (InRoundedSquare(u, v, 0.86f, 0.2f)) edge++;
-                    if (shape is not null && shape(u, v)) mark++;
+                    if ((shape is not null && shape(u, v)) || InPip(u, v, pips)) mark++;
                 }
                 tile /= 16; edge /= 16; mark /= 16;
                 float shade = 1.12f - 0.24f * y / Size; // lighter at the top, as if lit from above
@@ -62,7 +66,7 @@ public static class IconFactory
                 pixels[i + 3] = ToByte(tile * background.a);
             }
         }
-        return new Sprite($"icon:{symbol}", Size, Size, pixels, shape is null ? symbol : null, foreground);
+        return new Sprite(pips == 0 ? $"icon:{symbol}" : $"icon:{symbol}:{pips}", Size, Size, pixels, shape is null ? symbol : null, foreground);
     }
 
     /// <summary>Inside-tests in the tile's coordinates, -1..1 with y down.</summary>
@@ -85,6 +89,17 @@ public static class IconFactory
         float sector = MathF.Abs(((angle / (2 * MathF.PI / 5)) % 1 + 1) % 1 - 0.5f) * 2; // 1 at a point, 0 between
         float limit = 0.26f + (0.6f - 0.26f) * MathF.Pow(sector, 1.6f);
         return r <= limit;
+    }
+
+    // Small dots along the bottom edge, from the right.
+    private static bool InPip(float u, float v, int pips)
+    {
+        for (int i = 0; i < pips; i++)
+        {
+            float du = u - (0.62f - i * 0.22f), dv = v - 0.66f;
+            if (du * du + dv * dv <= 0.085f * 0.085f) return true;
+        }
+        return false;
     }
 
     private static bool InRoundedSquare(float u, float v, float half, float radius)

@@ -29,8 +29,9 @@ internal static class HumanoidRig
         torso.transform.localRotation = MathUtil.FromEuler(new Vector3(look.Hunch, 0, 0));
         var head = Part(world, torso.transform, "Head", new Vector3(0, 0.72f, 0), MeshOf(look, "head", Head));
         head.transform.localRotation = MathUtil.FromEuler(new Vector3(-look.Hunch * 0.6f, 0, 0));
-        Part(world, torso.transform, "ArmL", new Vector3(-ShoulderWidth, ShoulderHeight, 0), MeshOf(look, "arm", Arm));
-        var armR = Part(world, torso.transform, "ArmR", new Vector3(ShoulderWidth, ShoulderHeight, 0), MeshOf(look, "arm", Arm));
+        float shoulder = ShoulderWidth * look.Bulk;
+        Part(world, torso.transform, "ArmL", new Vector3(-shoulder, ShoulderHeight, 0), MeshOf(look, "arm", Arm));
+        var armR = Part(world, torso.transform, "ArmR", new Vector3(shoulder, ShoulderHeight, 0), MeshOf(look, "arm", Arm));
         var hand = Part(world, armR.transform, "HandR", new Vector3(0, -ArmLength, 0.02f), null);
         // Turned so that a model's +Y runs forward out of the fist while the arm hangs.
         Part(world, hand.transform, "WeaponSlot", Vector3.Zero, null).transform.localRotation = MathUtil.FromEuler(new Vector3(90, 0, 0));
@@ -61,15 +62,17 @@ internal static class HumanoidRig
 
     private static void Torso(MeshBuilder b, RigLook l)
     {
-        b.Box(new Vector3(0, 0.28f, 0), new Vector3(0.46f, 0.58f, 0.27f), l.Shirt);
+        float k = l.Bulk;
+        b.Box(new Vector3(0, 0.28f, 0), new Vector3(0.46f * k, 0.58f, 0.27f * MathF.Sqrt(k)), l.Shirt);
         b.Box(new Vector3(0, 0.04f, 0), new Vector3(0.42f, 0.1f, 0.25f), l.Pants);
         if (l.Torn)
         {
             // Rips: skin showing through the shirt at the belly, the chest and a flank.
-            b.Box(new Vector3(0.07f, 0.16f, 0.137f), new Vector3(0.16f, 0.12f, 0.01f), l.Skin);
-            b.Box(new Vector3(-0.1f, 0.4f, 0.137f), new Vector3(0.1f, 0.08f, 0.01f), l.Skin);
-            b.Box(new Vector3(0.232f, 0.3f, 0), new Vector3(0.01f, 0.14f, 0.12f), l.Skin);
-            b.Box(new Vector3(-0.12f, 0.52f, -0.137f), new Vector3(0.14f, 0.1f, 0.01f), l.Skin * 0.8f);
+            float front = 0.135f * MathF.Sqrt(k) + 0.002f;
+            b.Box(new Vector3(0.07f, 0.16f, front), new Vector3(0.16f, 0.12f, 0.01f), l.Skin);
+            b.Box(new Vector3(-0.1f, 0.4f, front), new Vector3(0.1f, 0.08f, 0.01f), l.Skin);
+            b.Box(new Vector3(0.23f * k + 0.002f, 0.3f, 0), new Vector3(0.01f, 0.14f, 0.12f), l.Skin);
+            b.Box(new Vector3(-0.12f, 0.52f, -front), new Vector3(0.14f, 0.1f, 0.01f), l.Skin * 0.8f);
         }
         else
         {
@@ -104,11 +107,11 @@ internal static class HumanoidRig
 
     private static void Arm(MeshBuilder b, RigLook l)
     {
-        float sleeve = l.Torn ? 0.2f : 0.34f;
-        b.Box(new Vector3(0, -sleeve / 2 + 0.04f, 0), new Vector3(0.13f, sleeve + 0.08f, 0.13f), l.Shirt);
+        float sleeve = l.Torn ? 0.2f : 0.34f, k = l.Bulk;
+        b.Box(new Vector3(0, -sleeve / 2 + 0.04f, 0), new Vector3(0.13f * k, sleeve + 0.08f, 0.13f * k), l.Shirt);
         float skinTop = -sleeve + 0.04f, skinBottom = -ArmLength + 0.06f;
-        b.Box(new Vector3(0, (skinTop + skinBottom) / 2, 0), new Vector3(0.105f, skinTop - skinBottom, 0.105f), l.Skin);
-        b.Box(new Vector3(0, -ArmLength, 0.01f), new Vector3(0.12f, 0.12f, 0.12f), l.Skin * 0.92f);
+        b.Box(new Vector3(0, (skinTop + skinBottom) / 2, 0), new Vector3(0.105f * k, skinTop - skinBottom, 0.105f * k), l.Skin);
+        b.Box(new Vector3(0, -ArmLength, 0.01f), new Vector3(0.12f * k, 0.12f * k, 0.12f * k), l.Skin * 0.92f);
     }
 
     private static void Leg(MeshBuilder b, RigLook l)

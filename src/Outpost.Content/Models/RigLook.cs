@@ -11,6 +11,7 @@ namespace Outpost.Content.Models;
 /// <param name="Torn">Rips in the clothes that show the skin below.</param>
 /// <param name="Pack">Colour of a backpack, or null for none.</param>
 /// <param name="Helmet">Colour of a hard hat, or null for none.</param>
+/// <param name="Bulk">Width of the chest, shoulders and arms (1 = an ordinary build): brutes are broader.</param>
 public readonly record struct RigLook(
     Color Skin, Color Shirt, Color Pants, Color Shoes, Color Hair, Color Eyes,
-    float Scale = 1f, float Hunch = 0f, bool Torn = false, Color? Pack = null, Color? Helmet = null);
+    float Scale = 1f, float Hunch = 0f, bool Torn = false, Color? Pack = null, Color? Helmet = null, float Bulk = 1f);

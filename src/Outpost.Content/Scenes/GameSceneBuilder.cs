@@ -67,6 +67,8 @@ public sealed class GameSceneBuilder : IStagedSceneBuilder
         PanelSceneParts.Add(world);
         EconomySceneParts.Add(world);
         StoreSceneParts.Add(world);
+        PlacesSceneParts.Add(world);
+        GuideSignSceneParts.Add(world);
         foreach (float done in MapPreparationSceneParts.Prepare(world)) yield return done;
     }
 

@@ -18,6 +18,7 @@ public static class SceneCatalog
         new GameSceneBuilder(),
         new UiShowcaseSceneBuilder(),
         new RenderShowcaseSceneBuilder(),
+        new LookbookSceneBuilder(),
     ];
 
     public static void RegisterAll(World world)

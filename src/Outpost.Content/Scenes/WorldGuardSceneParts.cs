@@ -40,6 +40,12 @@ public static class WorldGuardSceneParts
 
     private static readonly Color Kerb = new(0.3f, 0.27f, 0.24f);
 
+    // Red, where the fog's frontier is amber: this edge is never crossed.
+    private static readonly Color Warning = new(0.92f, 0.2f, 0.16f, 0.8f);
+
+    /// <summary>Height of the striped warning band on the border.</summary>
+    public const float BandHeight = 1.6f;
+
     public static void Add(World world)
     {
         SetLayerCollisions(world.GetSystem<PhysicsSystem>());
@@ -82,7 +88,7 @@ public static class WorldGuardSceneParts
         ConfigureSurface(owner.GetComponent<NavMeshSurface>() ?? owner.AddComponent<NavMeshSurface>());
     }
 
-    /// <summary>Four walls just outside the map's square, each with a low kerb that shows where it stands.</summary>
+    /// <summary>Four walls just outside the map's square, each with a low kerb and a pulsing striped band that show where it stands.</summary>
     private static void AddBorderWall(World world)
     {
         var border = new GameObject(world, BorderName);
@@ -107,6 +113,13 @@ public static class WorldGuardSceneParts
         var kerb = wall.AddComponent<MeshRenderer>();
         kerb.mesh = new MeshBuilder().Box(new Vector3(0, 0.15f, 0), size with { Y = 0.3f }, Kerb).Build("MapBorder-" + name);
         kerb.castShadows = false;
+        var band = new GameObject(world, "Band");
+        band.transform.SetParent(wall.transform, false);
+        var stripes = band.AddComponent<MeshRenderer>();
+        stripes.mesh = new MeshBuilder().Box(new Vector3(0, 0.3f + BandHeight / 2, 0), new Vector3(size.X > size.Z ? size.X : 0.2f, BandHeight, size.Z > size.X ? size.Z : 0.2f), Warning)
+            .Build("MapBorderBand-" + name);
+        stripes.material = RenderMaterial.Border;
+        stripes.castShadows = false;
     }
 
     /// <summary>A wide trigger far below the ground, so that whatever falls off the world (a zombie off a cliff) is removed.</summary>

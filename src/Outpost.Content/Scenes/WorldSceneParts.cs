@@ -42,8 +42,22 @@ public static class WorldSceneParts
         (3, 3, "LabArea"),
     ];
 
-    /// <summary>Generated areas at least this hard also hold an iron deposit.</summary>
+    /// <summary>Generated areas at least this hard also hold an iron deposit; from <see cref="SecondIronFromDifficulty"/> on, a second one.</summary>
     public const int IronFromDifficulty = 2;
+
+    public const int SecondIronFromDifficulty = 5;
+
+    /// <summary>Generated areas at least this hard also hide an old spike trap.</summary>
+    public const int SpikesFromDifficulty = 3;
+
+    /// <summary>Generated areas on the near diagonals hold a rock shelf (ramp, ladder, cliffs) in place of a rock, the grass and the spikes.</summary>
+    public static bool HoldsShelf(int x, int z) => Math.Abs(x) == Math.Abs(z) && x != 0 && Math.Abs(x) <= 2;
+
+    /// <summary>Half the side of the square a generated area scatters its content in.</summary>
+    public const float GeneratedAreaReach = 6.6f;
+
+    /// <summary>Room kept free along each side of an area, between its content and the neighbour's.</summary>
+    public const float AreaEdgeGap = 0.1f;
 
     private static readonly Color Paving = new(0.48f, 0.45f, 0.4f);
 
@@ -61,13 +75,14 @@ public static class WorldSceneParts
         var trees = SceneryTemplates.Trees(world);
         var rock = SceneryTemplates.Rock(world);
         var iron = SceneryTemplates.IronDeposit(world);
+        var hazards = (Grass: HazardTemplates.Grass(world), Spikes: HazardTemplates.WildSpikes(world), Shelf: HazardTemplates.Shelf(world));
         var fogPiece = FogPieceTemplate.Build(world, AreaSpacing, dialogZone, areaRoot, tips);
         var fogRoot = Named("WarFog");
         for (int z = -AreaReach; z <= AreaReach; z++)
         for (int x = -AreaReach; x <= AreaReach; x++)
         {
             var at = new Vector3(x * AreaSpacing, 0, z * AreaSpacing);
-            AddArea(world, areaRoot, x, z, at, rock, iron);
+            AddArea(world, areaRoot, x, z, at, rock, iron, hazards);
             if (x == 0 && z == 0) continue;
             AddFogPiece(world, fogRoot, fogPiece, x, z, solid: Math.Abs(x) + Math.Abs(z) == 1);
         }
@@ -78,7 +93,8 @@ public static class WorldSceneParts
         AddGenerator(world, areaRoot, trees, tips);
     }
 
-    private static void AddArea(World world, GameObject areaRoot, int x, int z, Vector3 at, GameObject rock, GameObject iron)
+    private static void AddArea(World world, GameObject areaRoot, int x, int z, Vector3 at, GameObject rock, GameObject iron,
+        (GameObject Grass, GameObject Spikes, GameObject Shelf) hazards)
     {
         string? fixedName = FixedAreas.FirstOrDefault(f => f.X == x && f.Z == z).Name;
         var area = new GameObject(world, fixedName ?? GridName("Area", x, z));
@@ -91,8 +107,17 @@ public static class WorldSceneParts
             AddPaving(world, area);
             return;
         }
-        filler.spawnTemplates.Add(rock);
-        if (AreaDifficulty.Level(at) >= IronFromDifficulty) filler.spawnTemplates.Add(iron);
+        // Most of the square, so a house, its zombies and the trees each find room, each whole
+        // footprint inside the area, clear of the next area's content.
+        filler.spawnAreaSize = GeneratedAreaReach;
+        filler.footprintBound = AreaSpacing / 2 - AreaEdgeGap;
+        int level = AreaDifficulty.Level(at);
+        bool shelf = HoldsShelf(x, z);
+        filler.spawnTemplates.Add(shelf ? hazards.Shelf : rock);
+        if (level >= IronFromDifficulty) filler.spawnTemplates.Add(iron);
+        if (!shelf && level >= SecondIronFromDifficulty) filler.spawnTemplates.Add(iron);
+        if (!shelf) filler.spawnTemplates.Add(hazards.Grass);
+        if (!shelf && level >= SpikesFromDifficulty) filler.spawnTemplates.Add(hazards.Spikes);
     }
 
     // Names that paths can rely on whatever the machine's culture writes for a minus sign.

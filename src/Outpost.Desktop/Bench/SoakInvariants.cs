@@ -34,7 +34,7 @@ internal sealed class SoakInvariants
         foreach (var broken in PassingObjects(world)) yield return broken;
         if (world.SceneManager.ActiveScene.Name != SceneCatalog.Game) yield break;
 
-        if (_registries != 1 || !DataManager.instance || !DataManager.instance!.isActiveAndEnabled)
+        if (_registries != 1 || !DataManager.instance || !DataManager.instance.isActiveAndEnabled)
             yield return $"{_registries} save registries in the play scene, the current one {(DataManager.instance ? "among them" : "gone")}";
 
         foreach (var character in _characters)

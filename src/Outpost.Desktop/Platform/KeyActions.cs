@@ -43,7 +43,7 @@ internal sealed class KeyActions(Action? toggleFullscreen)
     private static void ThrowNow(World world)
     {
         var button = world.Find("MainChar")?.GetComponent<MainAttack>()?.ThrowButton;
-        if (button && button!.gameObject.activeInHierarchy) button.SkillRLS();
+        if (button && button.gameObject.activeInHierarchy) button.SkillRLS();
     }
 
     // As a tap on the dialog's yes or no button, only while a question is on screen.

@@ -5,7 +5,9 @@ namespace Outpost.Desktop.Rendering;
 /// soft cloud puffs lying flat in a few layers that drift and turn slowly, so a fog piece reads as
 /// a bank of fog rather than as a grey block. Flat pieces above the ground never cut into it
 /// (camera-facing ones would, with a hard line). The layout comes from the box alone, so a piece
-/// keeps its shape from frame to frame and the drift is the only motion.
+/// keeps its shape from frame to frame and the drift is the only motion. The puffs keep inside
+/// the box's sides, so the bank ends where the fogged area ends and never spills over an
+/// explored one: the edge a player can buy reads as a clear line.
 /// </summary>
 internal static class FogPuffs
 {
@@ -19,7 +21,10 @@ internal static class FogPuffs
         int nz = Math.Max(1, (int)MathF.Ceiling(size.Z / spacing));
         int layers = Math.Clamp((int)MathF.Round(size.Y / 2f), 1, 3);
         while (nx * nz * layers > MaxPuffsPerPiece && layers > 1) layers--;
-        float cellX = size.X / nx, cellZ = size.Z / nz;
+        // Puff centres stay a puff's soft radius inside the sides.
+        float inset = spacing * 0.55f;
+        var inner = new Vector3(MathF.Max(size.X - 2 * inset, 0.1f), size.Y, MathF.Max(size.Z - 2 * inset, 0.1f));
+        float cellX = inner.X / nx, cellZ = inner.Z / nz;
         int seed = (int)Mix((uint)MathF.Round(min.X) * 73856093u ^ (uint)MathF.Round(min.Z) * 19349663u ^ (uint)MathF.Round(max.X) * 83492791u);
         int puffs = 0;
         batch.UseFog();
@@ -38,9 +43,9 @@ internal static class FogPuffs
                     float h1 = Hash(seed, i, j, k * 3), h2 = Hash(seed, i, j, k * 3 + 1), h3 = Hash(seed, i, j, k * 3 + 2);
                     float phase = h1 * MathF.Tau;
                     var p = new Vector3(
-                        min.X + cellX * (i + 0.25f + 0.5f * h2) + MathF.Sin(time * 0.13f + phase) * cellX * 0.35f,
+                        min.X + inset + cellX * (i + 0.3f + 0.4f * h2) + MathF.Sin(time * 0.13f + phase) * cellX * 0.2f,
                         layerY + (h3 - 0.5f) * (max.Y - bottom) / layers * 0.5f + MathF.Sin(time * 0.21f + phase * 1.7f) * 0.15f,
-                        min.Z + cellZ * (j + 0.25f + 0.5f * h3) + MathF.Cos(time * 0.11f + phase) * cellZ * 0.35f);
+                        min.Z + inset + cellZ * (j + 0.3f + 0.4f * h3) + MathF.Cos(time * 0.11f + phase) * cellZ * 0.2f);
                     // Upper layers catch more light; a little variation keeps the bank lumpy.
                     float shade = 0.8f + 0.2f * (k + 1f) / layers + 0.06f * (h2 - 0.5f);
                     var c = new Engine.Core.Color(color.r * shade, color.g * shade, color.b * shade, color.a * (0.65f + 0.25f * h1));

@@ -24,6 +24,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
     private readonly List<TransparentItem> _transparent = [];
     private readonly Matrix4x4[] _single = new Matrix4x4[1];
     private readonly SceneNameDrawer _noCamera = new();
+    private readonly OccluderFade _occluders = new();
 
     public WorldRenderer()
     {
@@ -71,6 +72,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         View = view;
         DrawSky(camera.backgroundColor);
 
+        _occluders.Apply(world, camera);
         var light = world.FindObjectOfType<Light>();
         var sunTravel = light is null ? DefaultSunTravel : light.transform.forward;
         Collect(world, view, sunTravel);

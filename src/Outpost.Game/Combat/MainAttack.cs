@@ -3,10 +3,12 @@ using Outpost.Engine.Animation;
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
+using Outpost.Engine.UI;
 using Outpost.Game.Character;
 using Outpost.Game.Data.Assets;
 using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Data.Tables;
+using Outpost.Game.Interface;
 using Outpost.Game.Inventory;
 
 namespace Outpost.Game.Combat;
@@ -62,8 +64,11 @@ public sealed class MainAttack : Component
     /// <summary>Where a thrown item is made before it is let go.</summary>
     public GameObject? RightHandSlot;
 
-    /// <summary>The throw button, whose cool-down follows the throwing skill.</summary>
+    /// <summary>The throw button, whose cool-down follows the throwing skill and whose picture (child 0) shows the thrown item.</summary>
     public SkillRelease? ThrowButton;
+
+    /// <summary>The item icons, for the throw button's picture.</summary>
+    public ItemIconSet? ItemIcons;
 
     private Routine? _attackRoutine;
 
@@ -143,12 +148,20 @@ public sealed class MainAttack : Component
         if (GetComponent<MainMove>() is { } move) move.attackRange = weapon.AttackRange;
     }
 
-    /// <summary>Takes the template of the thrown item. An item without a template changes nothing.</summary>
+    /// <summary>Takes the template of the thrown item and shows its icon on the throw button. An item without a template changes nothing.</summary>
     public void ShiftThrowItem(ItemEnum throwItemName)
     {
         if (TemplateOf(ThrowItemTB, throwItemName, "投掷物") is not { } template) return;
         ThrowItemInst = template;
         ThrowItemName = throwItemName;
+        ShowThrowPicture(throwItemName);
+    }
+
+    private void ShowThrowPicture(ItemEnum throwItemName)
+    {
+        if (!ThrowButton || ItemIcons is null || ThrowButton.transform.childCount == 0 || Backpack?.itemDataSO is not { } items) return;
+        if (ThrowButton.transform.GetChild(0).gameObject.GetComponent<Image>() is { } picture)
+            picture.sprite = ItemIcons.Get(items.ItemsData.Get(throwItemName).ItemIcon);
     }
 
     /// <summary>Wears the clothing or prop: its effects change the survivor's properties.</summary>
@@ -361,9 +374,7 @@ public sealed class MainAttack : Component
     /// <summary>Takes one unit: from the backpack when it holds a whole one, else from the warehouse.</summary>
     public void DeleteResource(ItemEnum item)
     {
-        if (item == ItemEnum.None) return;
-        if ((Backpack?.GetResAmountInPack(item) ?? 0) >= 1) Backpack!.DeleteFromPack(item, 1);
-        else Stock?.DeleteFromStock(item, 1);
+        if (item != ItemEnum.None && Backpack is { } pack) SingleUnit.Take(pack, item);
     }
 
     // ---- throwing ----

@@ -100,7 +100,7 @@ public sealed class PlayerController : Component
             pack.StopWork();
             return;
         }
-        var place = pack.WorkPlace!;
+        var place = pack.WorkPlace;
         HipHop(place);
         place.GetComponent<WorkPlaceInfo>()?.SpawnResourceVFX();
         pack.WorkOnce();

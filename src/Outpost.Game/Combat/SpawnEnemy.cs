@@ -1,5 +1,6 @@
 using Outpost.Engine.Core;
 using Outpost.Game.Character;
+using Outpost.Game.WorldMap;
 
 namespace Outpost.Game.Combat;
 
@@ -28,14 +29,20 @@ public sealed class SpawnEnemy : Component
         SpawnEnmies(spawnNum, enemyInstance, points[0].transform, true);
     }
 
-    /// <summary>Creates <paramref name="num"/> enemies at <paramref name="tsf"/>, each listed here and told this spawner manages it.</summary>
+    /// <summary>
+    /// Creates <paramref name="num"/> enemies at <paramref name="tsf"/>, each listed here and told
+    /// this spawner manages it; at a house's spawn point they are the house's defenders too, so
+    /// the house is cleared only when they are dead as well.
+    /// </summary>
     public void SpawnEnmies(int num, GameObject enemy, Transform tsf, bool autoAttack)
     {
+        var house = ExploreBuildingScr.OfHouse(tsf.parent?.gameObject);
         for (int i = 0; i < num; i++)
         {
             var created = EnemySpawnSteps.Create(enemy, tsf, autoAttack);
             _curEnemyList.Add(created);
             if (created.GetComponent<Properties>() is { } properties) properties.EnemyManager = gameObject;
+            house?._curEnemyList.Add(created);
         }
     }
 

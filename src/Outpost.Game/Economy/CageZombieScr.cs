@@ -53,7 +53,7 @@ public sealed class CageZombieScr : Component
     /// <summary>The yes button: refuses at the worker limit or without the dose (the question stays), else converts.</summary>
     public void TransferZombie()
     {
-        if (IsWorker || !_mainChar || _mainChar!.GetComponent<Properties>() is not { } survivor) return;
+        if (IsWorker || !_mainChar || _mainChar.GetComponent<Properties>() is not { } survivor) return;
         var run = GameInstanceClass.Of(World);
         if (run is not null && run.Population >= survivor.Zombies_Limit)
         {
@@ -76,7 +76,7 @@ public sealed class CageZombieScr : Component
     }
 
     public bool CheckEnoughRes() =>
-        _mainChar && _mainChar!.GetComponent<Pack>() is { } pack && costItem.ItemNum <= CostPayment.Available(pack, costItem.ItemType);
+        _mainChar && _mainChar.GetComponent<Pack>() is { } pack && costItem.ItemNum <= CostPayment.Available(pack, costItem.ItemType);
 
     /// <summary>The first tree of the list (nearest the warehouse first) that is in the scene and has no worker; it stays taken.</summary>
     public void SelectWorkPlace()
@@ -86,7 +86,7 @@ public sealed class CageZombieScr : Component
         if (registry is null) return;
         foreach (var entry in registry.TreeAndWorker)
         {
-            if (entry.hasWorker || !entry.ResourceObj || !entry.ResourceObj!.activeInHierarchy) continue;
+            if (entry.hasWorker || !entry.ResourceObj || !entry.ResourceObj.activeInHierarchy) continue;
             zombieWorkPlace = entry.ResourceObj;
             entry.hasWorker = true;
             Log.Info("找到工作了" + zombieWorkPlace.name);

@@ -27,12 +27,12 @@ public sealed class ComebineScr : Component
     {
         if (!other.gameObject.CompareTag("Player")) return;
         _stockResource = other.gameObject.GetComponent<StockResourcesScr>();
-        if (CombineButton) CombineButton!.SetActive(true);
+        if (CombineButton) CombineButton.SetActive(true);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.gameObject.CompareTag("Player") && CombineButton) CombineButton!.SetActive(false);
+        if (other.gameObject.CompareTag("Player") && CombineButton) CombineButton.SetActive(false);
     }
 
     /// <summary>Pays every cost from the warehouse when it holds them all, and stores the product there.</summary>

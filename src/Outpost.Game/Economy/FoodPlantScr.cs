@@ -51,7 +51,7 @@ public sealed class FoodPlantScr : Component
     public void SpawnFoodVFX()
     {
         if (!FoodModel || Relay?.resourceStack is not { } pile || !pile) return;
-        _rBrick = FlyingGoods.Launch(FoodModel!, transform.position, pile.transform);
+        _rBrick = FlyingGoods.Launch(FoodModel, transform.position, pile.transform);
     }
 
     // Runs after the plant has been switched off: a delayed call does not need its object active.

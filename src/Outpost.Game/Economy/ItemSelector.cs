@@ -80,7 +80,7 @@ public sealed class ItemSelector : Component
     private void AddRecipeButton(ItemEnum product, CombineClass recipe)
     {
         if (!CombineTargetUI) return;
-        var entry = Instantiate(CombineTargetUI!, transform);
+        var entry = Instantiate(CombineTargetUI, transform);
         var item = Items.Get(product);
         if (entry.GetComponent<ItemInfoScr>() is { } info) info.itemInfo = item;
         SetIcon(entry.transform.GetChild(0), item);
@@ -102,7 +102,7 @@ public sealed class ItemSelector : Component
         var recipe = Recipes.Get(selectedItem.ItemType);
         if (combineItem)
         {
-            SetIcon(combineItem!.transform.GetChild(0), selectedItem);
+            SetIcon(combineItem.transform.GetChild(0), selectedItem);
             SetText(combineItem.transform.GetChild(1), selectedItem.ItemName ?? "");
             SetText(combineItem.transform.GetChild(2), selectedItem.ItemDesc ?? "");
         }
@@ -113,10 +113,10 @@ public sealed class ItemSelector : Component
         if (Panel.GetChild(CraftButtonChild).gameObject.GetComponent<Button>() is { } craft) craft.interactable = !locked;
 
         if (!costItems || !CostUI) return;
-        ClearChildren(costItems!.transform);
+        ClearChildren(costItems.transform);
         foreach (var cost in recipe.CostList)
         {
-            var row = Instantiate(CostUI!, costItems.transform);
+            var row = Instantiate(CostUI, costItems.transform);
             var item = Items.Get(cost.ItemType);
             SetIcon(row.transform.GetChild(0), item);
             SetText(row.transform.GetChild(1), "");

@@ -65,7 +65,7 @@ public sealed class TreeScr : Component
     // The tree's own renderer (on the object or its first renderer below) takes the mesh and tint of the look.
     private void ShowLook(GameObject? look)
     {
-        if (!look || look!.GetComponentInChildren<MeshRenderer>(includeInactive: true) is not { } from) return;
+        if (!look || look.GetComponentInChildren<MeshRenderer>(includeInactive: true) is not { } from) return;
         if (GetComponentInChildren<MeshRenderer>(includeInactive: true) is not { } to) return;
         to.mesh = from.mesh;
         to.color = from.color;

@@ -125,7 +125,7 @@ public sealed class WorkPlaceInfo : Component
     public void SpawnResourceVFX()
     {
         if (!resouceBrick || _targetMan?.GetComponentInChildren<PlayerController>()?.resourceStack is not { } pile || !pile) return;
-        _rBrick = FlyingGoods.Launch(resouceBrick!, transform.position, pile.transform);
+        _rBrick = FlyingGoods.Launch(resouceBrick, transform.position, pile.transform);
     }
 
     /// <summary>

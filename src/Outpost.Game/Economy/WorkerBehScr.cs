@@ -57,7 +57,7 @@ public sealed class WorkerBehScr : Component
             BackToWarehouse();
             return;
         }
-        if (WorkPlace && Vector3.Distance(transform.position, WorkPlace!.transform.position) <= WorkReach)
+        if (WorkPlace && Vector3.Distance(transform.position, WorkPlace.transform.position) <= WorkReach)
         {
             Log.Info("小于5米");
             StartWork();
@@ -71,25 +71,25 @@ public sealed class WorkerBehScr : Component
     public void GoToWork()
     {
         if (!WorkPlace || !_meshAgent) return;
-        _meshAgent!.isStopped = false;
-        _meshAgent.SetDestination(StandingPoint(WorkPlace!));
+        _meshAgent.isStopped = false;
+        _meshAgent.SetDestination(StandingPoint(WorkPlace));
     }
 
     public void BackToWarehouse()
     {
         if (!Warehouse || !_meshAgent) return;
-        _meshAgent!.isStopped = false;
-        _meshAgent.SetDestination(StandingPoint(Warehouse!));
+        _meshAgent.isStopped = false;
+        _meshAgent.SetDestination(StandingPoint(Warehouse));
     }
 
     public void StartWork()
     {
         Log.Info("开始工作了a");
-        if (_meshAgent) _meshAgent!.isStopped = true;
+        if (_meshAgent) _meshAgent.isStopped = true;
         _animator?.SetBool(DigFlag, true);
         if (WorkPlace)
         {
-            var at = WorkPlace!.transform.position;
+            var at = WorkPlace.transform.position;
             transform.LookAt(new Vector3(at.X, transform.position.Y, at.Z));
         }
     }

@@ -43,7 +43,7 @@ public sealed class ZombieController : Component
 
     protected override void Update()
     {
-        float speed = _navMeshAgent && _navMeshAgent!.enabled ? _navMeshAgent.velocity.Length() : 0f;
+        float speed = _navMeshAgent && _navMeshAgent.enabled ? _navMeshAgent.velocity.Length() : 0f;
         _animator?.SetFloat("Speed", speed * SpeedToBlend);
     }
 
@@ -52,7 +52,7 @@ public sealed class ZombieController : Component
     {
         if (_workerBeh is not { } worker) return;
         var place = workPlaceInfo;
-        if (place && worker.curPackNum < worker.WorkerPackLimit && place!.CurAmount > 0)
+        if (place && worker.curPackNum < worker.WorkerPackLimit && place.CurAmount > 0)
         {
             worker.ZombieGetFromWork(place);
             place.TakeStrike(out bool emptied);

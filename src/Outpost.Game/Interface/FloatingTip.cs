@@ -8,7 +8,8 @@ namespace Outpost.Game.Interface;
 /// The ways a floating tip is raised from a tip template (root: a canvas and a <see cref="TipsScr"/>;
 /// child 0 a background, child 1 a decoration every user hides, child 2 the text label). Each
 /// returns the new tip's object, or null when there is nothing to raise it from or on, so users
-/// that keep their last tip can store the result.
+/// that keep their last tip can store the result. A tip's plate fits its text; tips raised on
+/// one character while earlier ones still show stack above them (<see cref="TipStack"/>).
 /// </summary>
 public static class FloatingTip
 {
@@ -21,6 +22,14 @@ public static class FloatingTip
     /// <summary>How long the real-time screen-centre tip stays, in real seconds.</summary>
     public const float RealtimeSeconds = 0.8f;
 
+    /// <summary>How much higher each tip of a stack stands than the one below it (world units).</summary>
+    public const float StackStep = 0.7f;
+
+    /// <summary>A character's texts stack more tightly and sway left and right, as they have no plate.</summary>
+    public const float CreatureStackStep = 0.45f;
+
+    public const float CreatureStackSway = 0.35f;
+
     private static readonly Vector3 ScreenCentreScale = new(2f, 3.5f, 0f);
 
     /// <summary>
@@ -32,7 +41,9 @@ public static class FloatingTip
         if (!template || !mainChar) return null;
         var tip = mainChar.World.Instantiate(template, mainChar.transform);
         SetMessage(tip, message);
-        Pop(tip).TipPopUp(StandardHeight);
+        float lift = TipStack.Of(mainChar).Push(tip) * StackStep;
+        tip.transform.position += new Vector3(0, lift, 0);
+        Pop(tip).TipPopUp(StandardHeight + lift);
         return tip;
     }
 
@@ -46,12 +57,15 @@ public static class FloatingTip
         if (!template) return null;
         var tip = character.World.Instantiate(template, character.transform);
         tip.transform.SetParent(null);
-        tip.transform.position = character.transform.position;
-        var label = SetMessage(tip, text);
+        int below = TipStack.Of(character).Push(tip);
+        float lift = below * CreatureStackStep, sway = below == 0 ? 0 : (below % 2 == 1 ? 1 : -1) * CreatureStackSway;
+        tip.transform.position = character.transform.position + new Vector3(sway, lift, 0);
+        var label = Label(tip);
         label.outlineWidth = 0.2f;
         label.fontSize = 50;
         label.fontStyle = FontStyle.Bold;
-        Pop(tip).TipPopUp(popHeight);
+        SetMessage(tip, text);
+        Pop(tip).TipPopUp(popHeight + lift);
         return tip;
     }
 
@@ -104,7 +118,18 @@ public static class FloatingTip
         var label = Label(tip);
         label.text = message;
         tip.transform.GetChild(DecorationChild).gameObject.SetActive(false);
+        FitToText(tip, label);
         return label;
+    }
+
+    // The tip's box grows or shrinks round its text, keeping the label's margins, so a long or
+    // several-line message stays on its plate.
+    private static void FitToText(GameObject tip, Text label)
+    {
+        var box = RectTransform.Of(tip);
+        var margins = box.rect.size - label.rectTransform.rect.size;
+        box.sizeDelta = new Vector2(label.preferredWidth + margins.X, box.sizeDelta.Y);
+        box.sizeDelta = new Vector2(box.sizeDelta.X, label.preferredHeight + margins.Y);
     }
 
     private static TipsScr Pop(GameObject tip) =>

@@ -153,7 +153,7 @@ public sealed class Pack : Component
 
     /// <summary>Chopping at trees, digging everywhere else.</summary>
     public string SelectWorkType() =>
-        !WorkPlace || WorkPlace!.GetComponent<WorkPlaceInfo>() is not { } place || place.workType == WorkPlaceType.Tree ? LumberFlag : DigFlag;
+        !WorkPlace || WorkPlace.GetComponent<WorkPlaceInfo>() is not { } place || place.workType == WorkPlaceType.Tree ? LumberFlag : DigFlag;
 
     public IEnumerator EWork()
     {

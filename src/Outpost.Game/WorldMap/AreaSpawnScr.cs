@@ -168,7 +168,7 @@ public sealed class AreaSpawnScr : Component, ISaveable
             var entry = new DistanceListClass
             {
                 ResourceObj = place.gameObject,
-                Distance = warehouse ? Vector3.Distance(place.transform.position, warehouse!.transform.position) : 0f,
+                Distance = warehouse ? Vector3.Distance(place.transform.position, warehouse.transform.position) : 0f,
             };
             registry.TreeAndWorker.Insert(InsertByDistance(entry), entry);
         }

@@ -25,6 +25,9 @@ public sealed class ExploreBuildingScr : Component
     /// <summary>The floating tip template.</summary>
     public GameObject? Tips;
 
+    /// <summary>The house's own child that carries its exploration rule.</summary>
+    public const int RuleChild = 1;
+
     /// <summary>What the house hands over; filled by the area generator or <see cref="SetRewardList"/>.</summary>
     public List<ItemClass> rewardItems = [];
 
@@ -106,6 +109,10 @@ public sealed class ExploreBuildingScr : Component
         string.Join("\n", rewards.Select(r => r.ItemName + "+" + r.ItemNum.ToString(CultureInfo.InvariantCulture)));
 
     public void SetRewardList(List<ItemClass> rewards) => rewardItems = rewards;
+
+    /// <summary>The exploration rule of <paramref name="house"/> (on its child 1), or null when it is no explorable house.</summary>
+    public static ExploreBuildingScr? OfHouse(GameObject? house) =>
+        house && house.transform.childCount > RuleChild ? house.transform.GetChild(RuleChild).gameObject.GetComponent<ExploreBuildingScr>() : null;
 
     private GameObject? RewardMarker =>
         transform.parent is { } house && house.childCount > RewardMarkerIndex ? house.GetChild(RewardMarkerIndex).gameObject : null;

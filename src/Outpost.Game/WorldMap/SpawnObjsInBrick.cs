@@ -26,6 +26,12 @@ public sealed class SpawnObjsInBrick : Component
     /// <summary>Half the side of the square in which objects are placed, in the area's local units.</summary>
     public float spawnAreaSize = 4.2f;
 
+    /// <summary>
+    /// Half the side of the square that whole footprints must stay inside (0: no such bound), so
+    /// that what one area holds never runs into what its neighbour holds.
+    /// </summary>
+    public float footprintBound;
+
     /// <summary>The objects placed by the last fill.</summary>
     public List<GameObject> spawnedObjects = [];
 
@@ -57,11 +63,15 @@ public sealed class SpawnObjsInBrick : Component
     public (float x, float z) SingleRandomPosition() =>
         (Random.Range(-spawnAreaSize, spawnAreaSize), Random.Range(-spawnAreaSize, spawnAreaSize));
 
-    /// <summary>Whether <paramref name="gObject"/> placed at the point would come too close to an object already placed.</summary>
+    /// <summary>
+    /// Whether <paramref name="gObject"/> placed at the point would come too close to an object
+    /// already placed, or reach past <see cref="footprintBound"/>.
+    /// </summary>
     public bool IsOverLapping(GameObject gObject, (float x, float z) xzPosition)
     {
         var point = new Vector3(xzPosition.x, 0, xzPosition.z);
         float radius = FootprintRadius(gObject);
+        if (footprintBound > 0 && MathF.Max(MathF.Abs(point.X), MathF.Abs(point.Z)) + radius > footprintBound) return true;
         foreach (var placed in spawnedObjects)
         {
             // The placed object's height counts too: the test is in all three coordinates.

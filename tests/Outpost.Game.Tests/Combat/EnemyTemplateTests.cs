@@ -48,13 +48,31 @@ public class EnemyTemplateTests
 
         Assert.Equal(looks.Count, looks.Distinct().Count());
         Assert.True(looks.Zip(looks.Skip(1)).All(p => p.Second.Scale > p.First.Scale));
+        // Told apart by the shirt alone: every two difficulties, and the survivor and the worker, differ plainly in colour.
+        var shirts = looks.Select(l => l.Shirt).Append(CharacterLooks.Survivor.Shirt).Append(CharacterLooks.Worker.Shirt).ToList();
+        for (int i = 0; i < shirts.Count; i++)
+        for (int j = i + 1; j < shirts.Count; j++)
+            Assert.True(Distance(shirts[i], shirts[j]) > 0.15f, $"shirts {i} and {j} look alike");
+    }
+
+    private static float Distance(Color a, Color b) => new Vector3(a.r - b.r, a.g - b.g, a.b - b.b).Length();
+
+    [Fact]
+    public void The_lookbook_shows_every_difficulty_and_both_kinds_of_helper_without_errors()
+    {
+        var world = new World(1);
+        world.SceneManager.Register(new LookbookSceneBuilder());
+        world.SceneManager.LoadNow(LookbookSceneBuilder.SceneName);
+        world.StepFrames(3);
+        Assert.Equal(0, world.Log.ErrorCount);
+        Assert.All(Enumerable.Range(0, EnemyTemplates.HighestDifficulty + 1), d => Assert.NotNull(world.Find("Zombie" + d)));
     }
 
     [Theory]
     [InlineData(0, 0, 2)]
     [InlineData(5, 5, 3)]
-    [InlineData(10, 10, 5)]
-    [InlineData(14, 10, 5)]
+    [InlineData(10, 10, 4)]
+    [InlineData(14, 10, 4)]
     [InlineData(-3, 0, 2)]
     public void Spawners_of_a_difficulty_spawn_that_difficultys_zombie_asleep(int asked, int difficulty, int rowLength)
     {

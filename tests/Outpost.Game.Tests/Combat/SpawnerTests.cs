@@ -1,7 +1,9 @@
 using Outpost.Engine.Core;
 using Outpost.Game.Character;
 using Outpost.Game.Combat;
+using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Tests.Support;
+using Outpost.Game.WorldMap;
 
 namespace Outpost.Game.Tests.Combat;
 
@@ -10,7 +12,7 @@ public class SpawnerTests
     [Theory]
     [InlineData(0f, false)]
     [InlineData(90f, true)]
-    public void Row_spawner_lines_its_enemies_up_along_the_world_right_axis(float spawnerYaw, bool autoAttack)
+    public void Row_spawner_lines_its_enemies_up_apart_along_the_world_right_axis_centred_on_itself(float spawnerYaw, bool autoAttack)
     {
         var arena = new EnemyArena(ground: false);
         var owner = new GameObject(arena.World, "Area");
@@ -28,8 +30,10 @@ public class SpawnerTests
         for (int i = 0; i < created.Count; i++)
         {
             var at = created[i].transform.position;
-            Assert.Equal(2 + 0.2f * i, at.X, 4);
-            Assert.Equal(3f, at.Z, 4);
+            Assert.Equal(2 + (i - 2) * SpawnEnemyScr.RowSpacing, at.X, 4);
+            Assert.Equal(3 + (i % 2 - 0.5f) * SpawnEnemyScr.RowStagger, at.Z, 4);
+            // Far enough apart that their bodies (and bars) do not merge.
+            if (i > 0) Assert.True(Vector3.Distance(at, created[i - 1].transform.position) > 1f);
             Assert.Equal(SpawnEnemyScr.RowScale, created[i].transform.localScale);
             Assert.Equal(autoAttack, created[i].GetComponent<Enemy>()!.AutoAttack);
             Assert.Same(owner, created[i].GetComponent<Properties>()!.SpawnEnemyPoint);
@@ -66,6 +70,28 @@ public class SpawnerTests
         spawner.EnemyRemoveFromList(first);
         Assert.Equal(2, spawner.CurrentEnemies.Count);
         Assert.DoesNotContain(first, spawner.CurrentEnemies);
+    }
+
+    [Fact]
+    public void A_group_spawner_at_a_house_s_spawn_point_makes_its_enemies_defenders_of_the_house()
+    {
+        var arena = new EnemyArena(ground: false);
+        var house = new GameObject(arena.World, "House");
+        new GameObject(arena.World, "Walls").transform.SetParent(house.transform, false);
+        var explore = new GameObject(arena.World, "Explore");
+        explore.transform.SetParent(house.transform, false);
+        var rule = explore.AddComponent<ExploreBuildingScr>();
+        var point = new GameObject(arena.World, "SpawnFront");
+        point.transform.SetParent(house.transform, false);
+        var spawner = new GameObject(arena.World, "Group").AddComponent<SpawnEnemy>();
+        (spawner.enemyInstance, spawner.spawnNum) = (arena.Templates.Zombie(0), 2);
+        spawner.points.Add(point);
+
+        arena.World.StepFrames(2);
+
+        Assert.Equal(spawner.CurrentEnemies, rule._curEnemyList);
+        foreach (var enemy in spawner.CurrentEnemies.ToList()) enemy.GetComponent<Properties>()!.DoDamage(100000, null, DamageType.Pierce, false, 0);
+        Assert.Equal(ExploreState.RewardToClaim, rule._exploreState);
     }
 
     [Fact]

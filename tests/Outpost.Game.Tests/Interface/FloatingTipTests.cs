@@ -129,4 +129,71 @@ public class FloatingTipTests
 
         Assert.True(Vector3.Distance(ui.Camera.transform.forward, tip.transform.forward) < 1e-4f);
     }
+
+    [Fact]
+    public void Tips_raised_together_stack_one_above_the_other_and_the_next_one_takes_the_bottom_again_once_they_are_gone()
+    {
+        var (ui, template) = WithTemplate();
+        var survivor = ui.AddWalker(Vector3.Zero);
+        ui.World.StepFrames(1);
+
+        var tips = new[] { "木头+5", "石头+3", "背包已满" }.Select(m => FloatingTip.Standard(template, survivor, m)!).ToList();
+        ui.World.StepSeconds(0.99f);
+
+        for (int i = 0; i < tips.Count; i++)
+            Assert.Equal(FloatingTip.StandardHeight + i * FloatingTip.StackStep, tips[i].transform.position.Y, 1);
+        ui.World.StepSeconds(0.1f);
+        Assert.All(tips, t => Assert.False(t));
+        var later = FloatingTip.Standard(template, survivor, "拾取")!;
+        ui.World.StepSeconds(0.99f);
+        Assert.Equal(FloatingTip.StandardHeight, later.transform.position.Y, 1);
+    }
+
+    [Fact]
+    public void Texts_raised_on_one_character_at_once_stand_apart()
+    {
+        var ui = new InterfaceWorld();
+        var zombie = new GameObject(ui.World, "Zombie");
+        ui.World.StepFrames(1);
+
+        var texts = new[] { "-6", "爆头！", "经验+4" }.Select(t => FloatingTip.AtCharacter(TipTemplates.CreatureText(ui.World), zombie, t, 3)!).ToList();
+        ui.World.StepSeconds(0.5f);
+
+        for (int i = 0; i < texts.Count; i++)
+        for (int j = i + 1; j < texts.Count; j++)
+            Assert.True(Vector3.Distance(texts[i].transform.position, texts[j].transform.position) >= FloatingTip.CreatureStackStep * 0.99f);
+    }
+
+    [Theory]
+    [InlineData("拾取")]
+    [InlineData("未知区域无法通行的汽油不足提示很长很长")]
+    [InlineData("木头+5\n石头+3\n铁+2")]
+    public void A_tip_s_plate_holds_its_whole_text(string message)
+    {
+        var (ui, template) = WithTemplate();
+        var survivor = ui.AddWalker(Vector3.Zero);
+        ui.World.StepFrames(1);
+
+        var tip = FloatingTip.Standard(template, survivor, message)!;
+        var label = FloatingTip.Label(tip);
+
+        Assert.True(label.rectTransform.rect.width >= label.preferredWidth - 0.01f);
+        Assert.True(label.rectTransform.rect.height >= label.preferredHeight - 0.01f);
+    }
+
+    [Fact]
+    public void Tips_draw_above_every_hit_point_bar_even_when_the_bar_is_nearer_the_camera()
+    {
+        var ui = new InterfaceWorld();
+        var near = new GameObject(ui.World, "Bar");
+        near.AddComponent<Canvas>().renderMode = RenderMode.WorldSpace;
+        near.AddComponent<Image>();
+        var tip = ui.World.Instantiate(TipTemplates.CreatureText(ui.World));
+        ui.World.StepFrames(1);
+
+        var order = UiSystem.Of(ui.World).DrawList(_ => UiAffine.Identity, c => c.gameObject == near ? 1f : 50f)
+            .Select(i => i.canvas.gameObject).Distinct().ToList();
+
+        Assert.True(order.IndexOf(tip) > order.IndexOf(near));
+    }
 }

@@ -48,7 +48,7 @@ public class PauseTipTests
     }
 
     [Fact]
-    public void The_house_hint_stands_at_every_house_and_goes_for_all_of_them_at_the_first()
+    public void The_house_hint_stands_at_every_house_in_sight_and_goes_for_all_of_them_at_the_first()
     {
         var world = PlayScene.Load().WithoutHints();
         var hint = new GameObject(world, "HouseHint");
@@ -61,7 +61,14 @@ public class PauseTipTests
         Assert.NotEmpty(houses);
         Assert.Equal(houses.Count, hint.GetComponents<Outpost.Engine.Physics.BoxCollider>().Count);
 
-        var house = houses[0].transform.position;
+        // A house still under the fog is no house to the player yet.
+        var hidden = houses.First(h => !h.gameObject.activeInHierarchy).transform.position;
+        Walk(world, world.Find("MainChar")!, hidden.X, hidden.Z);
+        Assert.False(tip._dialogZone!.activeSelf);
+
+        world.Find("WarFog")!.transform.Find("Fog_0_1")!.gameObject.GetComponent<Outpost.Game.WorldMap.FogUnlockScr>()!.ActiveFog();
+        world.StepFrames(1);
+        var house = houses.First(h => h.gameObject.activeInHierarchy).transform.position;
         Walk(world, world.Find("MainChar")!, house.X, house.Z);
 
         Assert.Equal("房屋", DialogZone.Question(tip._dialogZone!).text);

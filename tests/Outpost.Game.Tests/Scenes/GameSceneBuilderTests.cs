@@ -36,7 +36,7 @@ public class GameSceneBuilderTests
         Assert.True(survivor.transform.GetChild(4).gameObject.GetComponent<SphereCollider>() is { isTrigger: true });
 
         var properties = survivor.GetComponent<Properties>()!;
-        Assert.Equal((1, 100, 100), (properties.Level, properties.MaxHP, properties.CurHP));
+        Assert.Equal((1, 140, 140), (properties.Level, properties.MaxHP, properties.CurHP));
 
         var camera = Camera.Main(world);
         Assert.NotNull(camera);
@@ -76,7 +76,7 @@ public class GameSceneBuilderTests
         Assert.Same(loader, CSVReaderScr.CSVInstance);
         Assert.Single(world.FindObjectsOfType<CSVReaderScr>());
         Assert.Equal(rows, loader.manPropertySO.manProperty.Count);
-        Assert.Equal(100, world.Find("MainChar")!.GetComponent<Properties>()!.CurHP);
+        Assert.Equal(140, world.Find("MainChar")!.GetComponent<Properties>()!.CurHP);
         Assert.Equal(0, world.Log.ErrorCount);
     }
 

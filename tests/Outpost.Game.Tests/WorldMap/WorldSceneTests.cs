@@ -75,8 +75,31 @@ public sealed class WorldSceneTests : IDisposable
             Assert.All(rule.rewardItems, r => Assert.False(string.IsNullOrEmpty(r.ItemName)));
             var spawner = placed.First(o => o.GetComponent<SpawnEnemyScr>() is not null).GetComponent<SpawnEnemyScr>()!;
             Assert.Same(spawner.Enemy, rule.EnemyInstance);
-            Assert.Equal(7, house.transform.childCount);
+            Assert.Equal(9, house.transform.childCount);
             Assert.False(house.transform.GetChild(ExploreBuildingScr.RewardMarkerIndex).gameObject.activeSelf);
+        }
+    }
+
+    [Fact]
+    public void No_zombie_of_a_row_and_no_tree_trunk_starts_inside_a_house_s_walls()
+    {
+        foreach (var area in Areas.children.Where(a => !a.gameObject.CompareTag(SpawnObjsInBrick.FixedAreaTag)))
+        {
+            var placed = area.gameObject.GetComponent<SpawnObjsInBrick>()!.spawnedObjects;
+            var walls = placed.Where(o => o.name.StartsWith("House"))
+                .Select(h => (At: h.transform.position, Box: h.transform.Find("Walls")!.gameObject.GetComponent<BoxCollider>()!)).ToList();
+            var starts = placed.SelectMany(o => o.GetComponent<SpawnEnemyScr>() is { } row
+                    ? Enumerable.Range(0, row.EnemyNum).Select(i => o.transform.position + SpawnEnemyScr.RowOffset(i, row.EnemyNum))
+                    : o.name.StartsWith("Tree") ? [o.transform.position] : []).ToList();
+            Assert.NotEmpty(starts);
+            foreach (var (at, box) in walls)
+            foreach (var start in starts)
+            {
+                var d = start - at;
+                // A body's radius beyond the walls still counts as inside.
+                bool inside = MathF.Abs(d.X) < box.size.X / 2 + 0.35f && MathF.Abs(d.Z) < box.size.Z / 2 + 0.35f;
+                Assert.False(inside, $"{area.gameObject.name}: something starts at {start} inside the house at {at}");
+            }
         }
     }
 }

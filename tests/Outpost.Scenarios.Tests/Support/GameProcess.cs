@@ -86,7 +86,7 @@ public sealed class GameProcess : IDisposable
     /// <summary>Sends a signal (SIGTERM, SIGKILL, ...) to the game as a desktop or a shell would.</summary>
     public void Signal(string name)
     {
-        using var kill = Process.Start("kill", ["-" + name, _process.Id.ToString()])!;
+        using var kill = Process.Start("kill", ["-" + name, _process.Id.ToString()]);
         kill.WaitForExit();
     }
 

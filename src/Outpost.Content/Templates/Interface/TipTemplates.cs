@@ -13,6 +13,9 @@ namespace Outpost.Content.Templates.Interface;
 /// </summary>
 public static class TipTemplates
 {
+    /// <summary>The world-space canvases' order of the tips: higher than the bars' and signs' 0.</summary>
+    public const int TipSortingOrder = 10;
+
     // World units per canvas unit of a tip.
     private const float WorldScale = 0.01f;
 
@@ -46,7 +49,10 @@ public static class TipTemplates
         var tip = world.CreateTemplate(name);
         tip.transform.localPosition = offset;
         tip.transform.localScale = new Vector3(WorldScale);
-        tip.AddComponent<Canvas>().renderMode = RenderMode.WorldSpace;
+        var canvas = tip.AddComponent<Canvas>();
+        canvas.renderMode = RenderMode.WorldSpace;
+        // Above every hit-point bar and sign in the world, whichever is nearer the camera.
+        canvas.sortingOrder = TipSortingOrder;
         RectTransform.Of(tip).sizeDelta = size;
         tip.AddComponent<TipsScr>();
 

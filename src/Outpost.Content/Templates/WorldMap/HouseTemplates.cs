@@ -1,4 +1,5 @@
 using Outpost.Content.Templates;
+using Outpost.Content.Templates.Interface;
 using Outpost.Engine.Core;
 using Outpost.Engine.Physics;
 using Outpost.Engine.Rendering;
@@ -8,20 +9,27 @@ namespace Outpost.Content.Templates.WorldMap;
 
 /// <summary>
 /// The explorable houses the area generator draws from, with their weights. Every house has the
-/// layout the exploration rule relies on: 0 the walls (their box is the house's footprint), 1 the
-/// exploration volume with <see cref="ExploreBuildingScr"/>, 2 the roof, 3 to 5 the spawn points
-/// around the house, 6 the reward marker, hidden until the house is cleared.
+/// layout the exploration rule relies on: 0 the footprint (out to the walls' corners and the spawn points, so the area filler keeps trees and zombie rows out of the walls), 1 the exploration volume
+/// with <see cref="ExploreBuildingScr"/>, 2 the roof, 3 to 5 the spawn points around the house,
+/// 6 the reward marker, hidden until the house is cleared, 7 the walls with their solid box, 8 the
+/// sign over the roof that says what to do there.
 /// </summary>
 public static class HouseTemplates
 {
     /// <summary>How far beyond the walls the exploration volume reaches, so walking up to a wall counts as entering.</summary>
     public const float ExploreMargin = 0.8f;
 
+    /// <summary>How far outside the walls the house's zombies come out, and the room kept round them.</summary>
+    public const float SpawnOffWall = 0.5f;
+
+    private const float SpawnRoom = 0.2f;
+
+
     public static readonly HouseLook[] Looks =
     [
         new("Cabin", 5, new Vector3(3.6f, 2.4f, 3f), new Color(0.55f, 0.36f, 0.2f), new Color(0.55f, 0.12f, 0.1f), RoofShape.Gable, 1),
-        new("Farmhouse", 3, new Vector3(4.4f, 2.8f, 3.6f), new Color(0.86f, 0.82f, 0.7f), new Color(0.2f, 0.32f, 0.55f), RoofShape.Pyramid, 2),
-        new("Garage", 2, new Vector3(4.6f, 2.6f, 4f), new Color(0.55f, 0.57f, 0.6f), new Color(0.35f, 0.36f, 0.38f), RoofShape.Flat, 2),
+        new("Farmhouse", 3, new Vector3(4.2f, 2.8f, 3.4f), new Color(0.86f, 0.82f, 0.7f), new Color(0.2f, 0.32f, 0.55f), RoofShape.Pyramid, 1),
+        new("Garage", 1, new Vector3(4.2f, 2.6f, 3.6f), new Color(0.55f, 0.57f, 0.6f), new Color(0.35f, 0.36f, 0.38f), RoofShape.Flat, 2),
     ];
 
     private static readonly Color DoorColor = new(0.3f, 0.18f, 0.1f);
@@ -37,11 +45,10 @@ public static class HouseTemplates
         var house = world.CreateTemplate("House" + look.Name);
         var w = look.Walls;
 
-        var body = Child(world, house, "Walls", Vector3.Zero);
-        body.AddComponent<MeshRenderer>().mesh = Walls(look).Build(look.Name + "Walls");
-        var walls = body.AddComponent<BoxCollider>();
-        walls.size = w;
-        walls.center = new Vector3(0, w.Y / 2, 0);
+        // Out to the walls' corners and to the spawn points with a body's room, so nothing else
+        // stands where the house's zombies come out.
+        float outX = w.X / 2 + SpawnOffWall, outZ = w.Z / 2 + SpawnOffWall;
+        Footprint.Add(world, house, MathF.Max(new Vector2(w.X, w.Z).Length() / 2, MathF.Max(outX, outZ) + SpawnRoom));
 
         var explore = Child(world, house, "Explore", Vector3.Zero);
         var volume = explore.AddComponent<BoxCollider>();
@@ -54,7 +61,6 @@ public static class HouseTemplates
 
         Child(world, house, "Roof", new Vector3(0, w.Y, 0)).AddComponent<MeshRenderer>().mesh = Roof(look).Build(look.Name + "Roof");
 
-        float outX = w.X / 2 + 1.5f, outZ = w.Z / 2 + 1.5f;
         foreach (var (name, at) in (ReadOnlySpan<(string, Vector3)>)[("SpawnFront", new(0, 0, -outZ)), ("SpawnLeft", new(-outX, 0, 0)), ("SpawnRight", new(outX, 0, 0))])
             rule.spawnList.Add(Child(world, house, name, at));
 
@@ -66,6 +72,18 @@ public static class HouseTemplates
             .Build("RewardMarker");
         glow.castShadows = false;
         marker.SetActive(false);
+
+        var body = Child(world, house, "Walls", Vector3.Zero);
+        body.AddComponent<MeshRenderer>().mesh = Walls(look).Build(look.Name + "Walls");
+        var walls = body.AddComponent<BoxCollider>();
+        walls.size = w;
+        walls.center = new Vector3(0, w.Y / 2, 0);
+
+        var (sign, label) = WorldSign.Add(world, house, "Sign", new Vector2(300, 64), HouseSignScr.Untouched, fontSize: 30);
+        sign.transform.localPosition = new Vector3(0, w.Y + 3f, 0);
+        var says = sign.AddComponent<HouseSignScr>();
+        says.house = rule;
+        says.label = label;
         return house;
     }
 

@@ -107,6 +107,6 @@ public class DataAssetsTests
         var error = Assert.Throws<InvalidDataException>(() => DataAssets.Parse<MainCharData_SO>(withoutEndurance, "MainCharData.json"));
 
         Assert.Matches(@"^MainCharData\.json:\d+:\d+: .*endurance", error.Message);
-        Assert.Equal(8, DataAssets.Parse<MainCharData_SO>(shipped, "MainCharData.json").manProperty.endurance);
+        Assert.Equal(12, DataAssets.Parse<MainCharData_SO>(shipped, "MainCharData.json").manProperty.endurance);
     }
 }
