@@ -8,6 +8,7 @@ using Outpost.Game.Data.Enumerations;
 using Outpost.Game.Economy;
 using Outpost.Game.Interface;
 using Outpost.Game.Inventory;
+using Outpost.Game.Places;
 using Outpost.Game.Services.Local;
 
 namespace Outpost.Desktop.Bench;
@@ -39,7 +40,7 @@ internal sealed class SoakPlayer(World world, int seed)
     private const float Arrival = 1.5f;
     private int _framesDead;
 
-    // The places a player walks to on purpose: the economy's and, by namespace, every place of the map.
+    // The places a player walks to on purpose: the economy's and, by namespace, every place of the map (their parts on screen are tapped, not walked to).
     private static readonly Type[] PlaceTypes =
     [
         typeof(WorkTableScr), typeof(CageZombieScr), typeof(FarmEnabledScr), typeof(FoodPlantScr),
@@ -83,10 +84,11 @@ internal sealed class SoakPlayer(World world, int seed)
             AnswerTheEnd();
             return;
         }
-        if (_followUp is not null)
+        if (_followUp is { } step)
         {
             _followUpFrames++;
-            if (_followUp()) _followUp = null;
+            // A finished step may have handed over to the next one.
+            if (step() && _followUp == step) _followUp = null;
             return;
         }
         if (--_framesUntilNextChoice > 0) return;
@@ -147,13 +149,13 @@ internal sealed class SoakPlayer(World world, int seed)
         UiEventSystem.Of(world).Tap(row.GetChild(yes ? 0 : 1).gameObject);
     }
 
-    // Walks, steering every frame as the automation's walk does, to the nearest place of one kind; there its question opens (answered by a
-    // later choice). A kind is drawn first, so that the many plants do not crowd out the one cage; a walk that stops getting closer gives up.
+    // Walks, steering every frame as the automation's walk does, to the nearest place of one kind; there its question opens, and is
+    // answered after a moment. A kind is drawn first, so that the many plants do not crowd out the one cage; a walk that stops getting closer gives up.
     private void VisitAPlace()
     {
         if (Survivor is not { } survivor) return;
         var places = world.FindObjectsOfType<Component>()
-            .Where(c => Array.IndexOf(PlaceTypes, c.GetType()) >= 0 && c.gameObject.activeInHierarchy)
+            .Where(c => Array.IndexOf(PlaceTypes, c.GetType()) >= 0 && c.gameObject.activeInHierarchy && c.GetComponent<RectTransform>() is null)
             .ToList();
         var kinds = places.Select(c => c.GetType()).Distinct().OrderBy(t => t.Name, StringComparer.Ordinal).ToList();
         if (kinds.Count == 0) return;
@@ -179,15 +181,22 @@ internal sealed class SoakPlayer(World world, int seed)
             }
             stick.Release();
             Count((arrived ? "reached" : "blocked") + kind.Name);
-            _framesUntilNextChoice = _random.Next(20, 90); // a moment to read the question
+            int readFor = _random.Next(20, 90); // a moment to read the question
+            if (arrived) Then(() =>
+            {
+                if (_followUpFrames < readFor) return false;
+                AnswerTheQuestion();
+                return true;
+            });
             return true;
         });
     }
 
     private bool DialogIsOpen() => world.Find("DialogZone") is { activeInHierarchy: true };
 
-    // A worker costs a suppressant and a field its seeds; a player who walks there has gathered them over the hours before. The soak gives them
-    // at the visit, only when the backpack holds none, so that turning zombies into workers and farming are played, not only refused.
+    // A worker costs a suppressant, a field its seeds, a repair or a task its materials, a talker what he asks for; a player who walks there has
+    // gathered them over the hours before. The soak gives them at the visit, only what the backpack lacks and while it has room, so that
+    // these are played, not only refused.
     private void HelpWithTheCost(Component place)
     {
         if (Survivor?.GetComponent<Pack>() is not { } pack) return;
@@ -195,6 +204,9 @@ internal sealed class SoakPlayer(World world, int seed)
         {
             CageZombieScr cage => [cage.costItem],
             FarmEnabledScr farm => farm.CostRes,
+            BuildingRepairScr repair => repair.CostRes,
+            TaskBuildingScr task => task.CostRes,
+            NPCScr talker => [talker.costItem],
             _ => [],
         };
         foreach (var cost in costs)
