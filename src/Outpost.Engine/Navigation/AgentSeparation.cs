@@ -23,13 +23,13 @@ internal sealed class AgentSeparation
     private int[] _fill = new int[65];
     private int[] _slotOf = [];
     private int[] _sortedIndex = [];
-    private Vector2[] _sortedPosition = [];
-    private float[] _sortedRadius = [];
-    private int[] _sortedBucketX = [], _sortedBucketZ = [];
+    private Filed[] _sorted = []; // what a pair test reads of an agent, in one place
     private Vector2[] _push = []; // by place in the sorted arrays: the summed overlap directions
     private int[] _rank = []; // agent number -> place in the sorted arrays
     private Vector2[] _positions = [];
+    private float[] _radii = [];
     private float _bucket = MinBucket;
+    private int _rowBits = 3;
 
     /// <summary>Files the agents by where they stand now and works out every push of this frame.</summary>
     public void Build(IReadOnlyList<NavMeshAgent> agents)
@@ -42,20 +42,29 @@ internal sealed class AgentSeparation
         {
             _first = new int[slots + 1];
             _fill = new int[slots + 1];
+            _rowBits = (BitOperations.Log2((uint)slots) + 1) / 2;
         }
         Array.Clear(_first);
 
+        // Each agent is read once, into arrays that the passes below walk in order.
+        var positions = _positions;
+        var radii = _radii;
         float largest = 0;
-        for (int i = 0; i < count; i++) largest = MathF.Max(largest, agents[i].radius);
+        for (int i = 0; i < count; i++)
+        {
+            var agent = agents[i];
+            var p = agent.transform.position;
+            positions[i] = new Vector2(p.X, p.Z);
+            radii[i] = agent.radius;
+            largest = MathF.Max(largest, radii[i]);
+        }
         // Two agents touch within the sum of their radii: one bucket edge covers any pair.
         _bucket = MathF.Max(MinBucket, 2 * largest);
 
-        var positions = _positions;
         for (int i = 0; i < count; i++)
         {
-            var p = agents[i].transform.position;
-            positions[i] = new Vector2(p.X, p.Z);
-            int slot = Hash(Bucket(p.X), Bucket(p.Z));
+            var p = positions[i];
+            int slot = Hash(Bucket(p.X), Bucket(p.Y));
             _slotOf[i] = slot;
             _first[slot + 1]++;
         }
@@ -68,10 +77,7 @@ internal sealed class AgentSeparation
             var p = positions[i];
             _rank[i] = at;
             _sortedIndex[at] = i;
-            _sortedPosition[at] = p;
-            _sortedRadius[at] = MathF.Max(agents[i].radius, 0);
-            _sortedBucketX[at] = Bucket(p.X);
-            _sortedBucketZ[at] = Bucket(p.Y);
+            _sorted[at] = new Filed(p, MathF.Max(radii[i], 0), Bucket(p.X), Bucket(p.Y));
         }
         Array.Clear(_push, 0, count);
         for (int a = 0; a < count; a++) PairWithNeighbours(a);
@@ -87,7 +93,7 @@ internal sealed class AgentSeparation
 
     private void PairWithNeighbours(int a)
     {
-        int bx = _sortedBucketX[a], bz = _sortedBucketZ[a];
+        int bx = _sorted[a].BucketX, bz = _sorted[a].BucketZ;
         // Its own bucket: only the agents after it, so each pair counts once.
         PairWithBucket(a, bx, bz, a + 1);
         foreach (var (dx, dz) in ForwardNeighbours) PairWithBucket(a, bx + dx, bz + dz, 0);
@@ -97,20 +103,23 @@ internal sealed class AgentSeparation
     {
         int slot = Hash(bx, bz);
         int start = Math.Max(_first[slot], from), end = _first[slot + 1];
+        var sorted = _sorted;
+        ref readonly var filedA = ref sorted[a];
         for (int b = start; b < end; b++)
         {
+            ref readonly var filedB = ref sorted[b];
             // Another bucket may share this hash slot; count each agent from its own bucket only.
-            if (_sortedBucketX[b] != bx || _sortedBucketZ[b] != bz) continue;
-            Pair(a, b);
+            if (filedB.BucketX != bx || filedB.BucketZ != bz) continue;
+            Pair(a, b, in filedA, in filedB);
         }
     }
 
-    private void Pair(int a, int b)
+    private void Pair(int a, int b, in Filed filedA, in Filed filedB)
     {
-        float ra = _sortedRadius[a], rb = _sortedRadius[b];
+        float ra = filedA.Radius, rb = filedB.Radius;
         if (ra <= 0 && rb <= 0) return;
         float reach = ra + rb;
-        var away = _sortedPosition[a] - _sortedPosition[b];
+        var away = filedA.Position - filedB.Position;
         float d2 = away.LengthSquared();
         if (d2 >= reach * reach) return;
         float d = MathF.Sqrt(d2);
@@ -126,18 +135,20 @@ internal sealed class AgentSeparation
     {
         _slotOf = new int[size];
         _sortedIndex = new int[size];
-        _sortedPosition = new Vector2[size];
-        _sortedRadius = new float[size];
-        _sortedBucketX = new int[size];
-        _sortedBucketZ = new int[size];
+        _sorted = new Filed[size];
         _push = new Vector2[size];
         _rank = new int[size];
         _positions = new Vector2[size];
+        _radii = new float[size];
     }
 
     private int Bucket(float v) => (int)MathF.Floor(v / _bucket);
 
-    private int Hash(int x, int z) => ((x * 73856093) ^ (z * 19349663)) & (_first.Length - 2);
+    // The slots tile the ground in rows, so that buckets side by side keep their agents side by
+    // side in the sorted arrays: a pass over the neighbours reads memory that is near at hand.
+    private int Hash(int x, int z) => ((z << _rowBits) + x) & (_first.Length - 2);
+
+    private readonly record struct Filed(Vector2 Position, float Radius, int BucketX, int BucketZ);
 
     private static Vector2 SplitDirection(int i, int j)
     {

@@ -44,17 +44,17 @@ internal sealed class TriggerPass
                 var listX = layers.Bucket(a, x);
                 var listY = layers.Bucket(b, y);
                 if (listX.Count == 0 || listY.Count == 0) continue;
-                Sort(listX);
-                Sort(listY);
+                Sort(layers, listX);
+                Sort(layers, listY);
                 if (ReferenceEquals(listX, listY)) SweepWithin(listX, matrix, events);
                 else SweepAcross(listX, listY, matrix, events);
             }
         }
     }
 
-    private void Sort(List<PhysicsVolume> bucket)
+    private void Sort(VolumeLayers layers, List<PhysicsVolume> bucket)
     {
-        if (_sorted.Add(bucket)) VolumeLayers.SortByMinX(bucket);
+        if (_sorted.Add(bucket)) layers.SortByMinX(bucket);
     }
 
     private void SweepWithin(List<PhysicsVolume> list, LayerCollisionMatrix matrix, List<ContactEvent> events)

@@ -14,7 +14,12 @@ internal sealed class VolumeLayers
     public const int BucketCount = 4;
     private const int TriggerBit = 1, MovingBit = 2;
 
+    // Shifts the insertion sort may make per volume before a full sort takes over.
+    private const int ShiftsPerVolume = 4;
+
     private readonly List<PhysicsVolume>[] _buckets = new List<PhysicsVolume>[Layers.Count * BucketCount];
+    private SortEntry[] _order = [];
+    private PhysicsVolume[] _sorted = [];
 
     public VolumeLayers()
     {
@@ -58,25 +63,54 @@ internal sealed class VolumeLayers
     }
 
     /// <summary>
-    /// Orders a bucket by the low x of each volume's bounds. Insertion sort: volumes move little
-    /// between steps (and static ones not at all), so a bucket is nearly sorted already and
-    /// this costs about one pass.
+    /// Orders a bucket by the low x of each volume's bounds, volumes with equal x keeping their
+    /// order. Volumes move little between steps (and static ones not at all), so a bucket is
+    /// nearly sorted already and an insertion sort costs about one pass; it runs on a copy of the
+    /// keys, side by side in memory. A dense crowd reshuffles along x faster than that: once the
+    /// insertion sort has shifted a few times as many volumes as the bucket holds, a full sort
+    /// finishes the work, its ties broken by the old order so that both give the same result.
     /// </summary>
-    public static void SortByMinX(List<PhysicsVolume> list)
+    public void SortByMinX(List<PhysicsVolume> list)
     {
-        for (int i = 1; i < list.Count; i++)
+        int n = list.Count;
+        if (_order.Length < n)
         {
-            var v = list[i];
-            float key = v.Min.X;
+            _order = new SortEntry[n * 2];
+            _sorted = new PhysicsVolume[n * 2];
+        }
+        var order = _order;
+        for (int i = 0; i < n; i++) order[i] = new SortEntry(list[i].Min.X, i);
+        int shifts = 0, budget = ShiftsPerVolume * n;
+        for (int i = 1; i < n && shifts <= budget; i++)
+        {
+            var e = order[i];
             int j = i - 1;
-            while (j >= 0 && list[j].Min.X > key)
+            while (j >= 0 && order[j].CompareTo(e) > 0)
             {
-                list[j + 1] = list[j];
-                list[j + 1].LayerSlot = j + 1;
+                order[j + 1] = order[j];
                 j--;
+                shifts++;
             }
-            list[j + 1] = v;
-            v.LayerSlot = j + 1;
+            order[j + 1] = e;
+        }
+        if (shifts == 0) return;
+        if (shifts > budget) Array.Sort(order, 0, n);
+        var sorted = _sorted;
+        for (int i = 0; i < n; i++) sorted[i] = list[order[i].Slot];
+        for (int i = 0; i < n; i++)
+        {
+            list[i] = sorted[i];
+            sorted[i].LayerSlot = i;
+        }
+        Array.Clear(sorted, 0, n);
+    }
+
+    private readonly record struct SortEntry(float Key, int Slot) : IComparable<SortEntry>
+    {
+        public int CompareTo(SortEntry other)
+        {
+            int byKey = Key.CompareTo(other.Key);
+            return byKey != 0 ? byKey : Slot.CompareTo(other.Slot);
         }
     }
 }

@@ -35,7 +35,7 @@ internal sealed class EconomyFixture
             { "_key": "Coal", "_value": { "ItemType": "Coal", "ItemName": "煤炭", "Weight": 0 } },
             { "_key": "Steel", "_value": { "ItemType": "Steel", "ItemName": "钢材", "Weight": 0, "ItemDesc": "炼好的钢" } },
             { "_key": "Pistol", "_value": { "ItemType": "Pistol", "ItemName": "手枪", "ItemUse": "Weapon", "Weight": 0 } },
-            { "_key": "Antibiotic", "_value": { "ItemType": "Antibiotic", "ItemName": "抗生素", "Weight": 0 } },
+            { "_key": "Antibiotic", "_value": { "ItemType": "Antibiotic", "ItemName": "狂躁抑制剂", "Weight": 0 } },
             { "_key": "PumpkinSeed", "_value": { "ItemType": "PumpkinSeed", "ItemName": "南瓜种子", "Weight": 0 } },
             { "_key": "Pumpkin", "_value": { "ItemType": "Pumpkin", "ItemName": "南瓜", "ItemUse": "Food", "ItemNum": 3, "Weight": 0 } },
             { "_key": "Gold", "_value": { "ItemType": "Gold", "Weight": 0 } },

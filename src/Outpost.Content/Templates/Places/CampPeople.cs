@@ -79,7 +79,7 @@ public static class CampPeople
                 .Box(new Vector3(0.5f, 1.05f, 0), new Vector3(0.45f, 0.3f, 0.35f), DarkWood)
                 .Build("TraderStall"),
             propsSolid: new Vector3(1.8f, 0.9f, 0.6f), propsAt: new Vector3(-1.6f, 0, 0.2f));
-        Serve<MerchantScr>(trader, TraderName, "木头换布，童叟无欺！每次5块木材换1块布料。布能做燃烧瓶和衣服，配上抗生素还能做急救包。想换几次就按几次“是”。",
+        Serve<MerchantScr>(trader, TraderName, "木头换布，童叟无欺！每次5块木材换1块布料。布能做燃烧瓶和衣服，配上狂躁抑制剂还能做急救包。想换几次就按几次“是”。",
             Price(ItemEnum.Wood, TraderWood)).getItem = Price(ItemEnum.Cloth, TraderCloth);
         return trader;
     });
