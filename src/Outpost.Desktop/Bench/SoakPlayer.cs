@@ -4,17 +4,24 @@ using Outpost.Engine.Input;
 using Outpost.Engine.UI;
 using Outpost.Engine.UI.Events;
 using Outpost.Game.Character;
+using Outpost.Game.Data.Enumerations;
+using Outpost.Game.Economy;
 using Outpost.Game.Interface;
-using Outpost.Game.Persistence;
+using Outpost.Game.Inventory;
+using Outpost.Game.Places;
+using Outpost.Game.Services.Local;
 
 namespace Outpost.Desktop.Bench;
 
 /// <summary>
-/// A seeded random player: every so often it picks one thing a person could do (walk somewhere,
-/// stand and fight, tap a button on screen, answer the open question, ask the menu to save or
-/// load, start over) and does it through the same paths the game's own input takes. When the
-/// survivor dies it waits for the end panel and taps one of its buttons (a new game, or the main
-/// menu, whose start button it then taps); a restart is every new start of the play scene.
+/// A seeded random player: every so often it picks one thing a person could do, with weights
+/// (walk somewhere, stand and fight, walk to a known place of the map and answer its question,
+/// open a panel from the HUD, craft at the open work table, watch a rewarded video to the end or
+/// skip it, save, load, restart or look at the settings through the menu, tap any button on
+/// screen), and does it through the same paths the game's own input takes. Steps that need
+/// frames in between (a walk to a place, the menu opening, a video playing) run as a follow-up
+/// that is polled every frame. When the survivor dies it waits for the end panel and taps one of
+/// its buttons; a restart is every new start of the play scene. Each kind of action is counted.
 /// </summary>
 internal sealed class SoakPlayer(World world, int seed)
 {
@@ -23,21 +30,43 @@ internal sealed class SoakPlayer(World world, int seed)
 #pragma warning restore RS0030
     private int _framesUntilNextChoice;
     private Scene? _playScene;
+    private Func<bool>? _followUp;
+    private int _followUpFrames;
 
     // A dead survivor without an end panel after this long is started over directly (a panel that never came is the game's fault, not the player's).
     private const int EndPanelPatience = 600;
+    private const int StuckPatience = 180;
+    private const int VideoPatience = 120;
+    private const float Arrival = 1.5f;
     private int _framesDead;
+
+    // The places a player walks to on purpose: the economy's and, by namespace, every place of the map (their parts on screen are tapped, not walked to).
+    private static readonly Type[] PlaceTypes =
+    [
+        typeof(WorkTableScr), typeof(CageZombieScr), typeof(FarmEnabledScr), typeof(FoodPlantScr),
+        .. typeof(GameManager).Assembly.GetTypes()
+            .Where(t => t.Namespace == "Outpost.Game.Places" && t.IsSubclassOf(typeof(Component)) && !t.IsAbstract)
+            .OrderBy(t => t.FullName, StringComparer.Ordinal),
+    ];
+
+    private static readonly string[] HudPanelButtons = ["PackButton", "StockButton", "CombineButton", "StoreButton", "CharacterButton"];
 
     public int Saves { get; private set; }
     public int Loads { get; private set; }
     public int Restarts { get; private set; }
 
+    /// <summary>How often each kind of action was done, by name (in name order, so the line reads the same every run).</summary>
+    public SortedDictionary<string, int> Actions { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Called before every frame.</summary>
     public void BeforeFrame()
     {
+        // The ad stand-in answers on its own thread; its answers must land on the same frame every run.
+        LocalAdSdk.WaitUntilIdle();
         var scene = world.SceneManager.ActiveScene;
         if (scene.Name == SceneCatalog.Start)
         {
+            _followUp = null;
             if (--_framesUntilNextChoice <= 0) TapStart();
             return;
         }
@@ -47,27 +76,51 @@ internal sealed class SoakPlayer(World world, int seed)
             if (_playScene is not null) Restarts++;
             _playScene = scene;
             _framesDead = 0;
+            _followUp = null;
         }
         if (SurvivorIsDead())
         {
+            _followUp = null;
             AnswerTheEnd();
+            return;
+        }
+        if (_followUp is { } step)
+        {
+            _followUpFrames++;
+            // A finished step may have handed over to the next one.
+            if (step() && _followUp == step) _followUp = null;
             return;
         }
         if (--_framesUntilNextChoice > 0) return;
         _framesUntilNextChoice = _random.Next(30, 600);
         switch (_random.Next(100))
         {
-            case < 45: Walk(); break;
-            case < 65: Stand(); break;
-            case < 85: TapSomething(); break;
-            case < 93: AnswerTheQuestion(); break;
-            case < 96: Raise(SaveEvents.SaveGame, () => Saves++); break;
-            case < 99: Raise(SaveEvents.LoadGame, () => Loads++); break;
-            default: Restart(); break;
+            case < 24: Count("walk"); Walk(); break;
+            case < 32: Count("stand"); Stand(); break;
+            case < 50: VisitAPlace(); break;
+            case < 60: OpenAPanel(); break;
+            case < 66: Craft(); break;
+            case < 72: PlayAVideo(); break;
+            case < 82: Count("tap"); TapSomething(); break;
+            case < 87: AnswerTheQuestion(); break;
+            case < 92: ThroughTheMenu("SaveButton", () => Saves++); break;
+            case < 96: ThroughTheMenu("LoadButton", () => Loads++); break;
+            case < 98: ThroughTheMenu("SettingsButton", ChangeASetting); break;
+            default: ThroughTheMenu("RestartButton", () => { }); break;
         }
     }
 
+    private void Count(string action) => Actions[action] = Actions.GetValueOrDefault(action) + 1;
+
+    private void Then(Func<bool> followUp)
+    {
+        _followUp = followUp;
+        _followUpFrames = 0;
+    }
+
     private Joystick? Stick => Joysticks.Get(world, Joysticks.Main);
+
+    private GameObject? Survivor => world.Find("MainChar");
 
     private void Walk()
     {
@@ -90,16 +143,163 @@ internal sealed class SoakPlayer(World world, int seed)
         if (zone is null || !zone.activeInHierarchy || zone.transform.childCount < 2) return;
         var row = zone.transform.GetChild(1);
         if (row.childCount < 2) return;
-        UiEventSystem.Of(world).Tap(row.GetChild(_random.Next(2)).gameObject);
+        // Most questions a player walks up to are answered yes.
+        bool yes = _random.Next(10) < 7;
+        Count(yes ? "answerYes" : "answerNo");
+        UiEventSystem.Of(world).Tap(row.GetChild(yes ? 0 : 1).gameObject);
     }
 
-    private static void Raise(Game.Data.Assets.EventTemplate request, Action count)
+    // Walks, steering every frame as the automation's walk does, to the nearest place of one kind; there its question opens, and is
+    // answered after a moment. A kind is drawn first, so that the many plants do not crowd out the one cage; a walk that stops getting closer gives up.
+    private void VisitAPlace()
     {
-        request.OnEventRaise();
-        count();
+        if (Survivor is not { } survivor) return;
+        var places = world.FindObjectsOfType<Component>()
+            .Where(c => Array.IndexOf(PlaceTypes, c.GetType()) >= 0 && c.gameObject.activeInHierarchy && c.GetComponent<RectTransform>() is null)
+            .ToList();
+        var kinds = places.Select(c => c.GetType()).Distinct().OrderBy(t => t.Name, StringComparer.Ordinal).ToList();
+        if (kinds.Count == 0) return;
+        var kind = kinds[_random.Next(kinds.Count)];
+        var from = survivor.transform.position;
+        var place = places.Where(c => c.GetType() == kind).MinBy(c => Vector3.DistanceSquared(c.transform.position, from))!;
+        Count("visit" + kind.Name);
+        HelpWithTheCost(place);
+        var goal = place.transform.position;
+        float closest = float.MaxValue;
+        int closestAt = 0;
+        Then(() =>
+        {
+            if (!place || !survivor || Stick is not { } stick) return true;
+            var toGoal = new Vector2(goal.X - survivor.transform.position.X, goal.Z - survivor.transform.position.Z);
+            float distance = toGoal.Length();
+            if (distance < closest - 0.05f) (closest, closestAt) = (distance, _followUpFrames);
+            bool arrived = distance <= Arrival || DialogIsOpen();
+            if (!arrived && _followUpFrames - closestAt < StuckPatience)
+            {
+                stick.Hold(Vector2.Normalize(toGoal));
+                return false;
+            }
+            stick.Release();
+            Count((arrived ? "reached" : "blocked") + kind.Name);
+            int readFor = _random.Next(20, 90); // a moment to read the question
+            if (arrived) Then(() =>
+            {
+                if (_followUpFrames < readFor) return false;
+                AnswerTheQuestion();
+                return true;
+            });
+            return true;
+        });
     }
 
-    private bool SurvivorIsDead() => world.Find("MainChar")?.GetComponent<Properties>() is { IsDead: true };
+    private bool DialogIsOpen() => world.Find("DialogZone") is { activeInHierarchy: true };
+
+    // A worker costs a suppressant, a field its seeds, a repair or a task its materials, a talker what he asks for; a player who walks there has
+    // gathered them over the hours before. The soak gives them at the visit, only what the backpack lacks and while it has room, so that
+    // these are played, not only refused.
+    private void HelpWithTheCost(Component place)
+    {
+        if (Survivor?.GetComponent<Pack>() is not { } pack) return;
+        var costs = place switch
+        {
+            CageZombieScr cage => [cage.costItem],
+            FarmEnabledScr farm => farm.CostRes,
+            BuildingRepairScr repair => repair.CostRes,
+            TaskBuildingScr task => task.CostRes,
+            NPCScr talker => [talker.costItem],
+            _ => [],
+        };
+        foreach (var cost in costs)
+        {
+            if (pack.GetResAmountInPack(cost.ItemType) >= cost.ItemNum || pack.curWeight + 10 > pack.WeightLimit) continue;
+            pack.AddToPack(cost.ItemType, cost.ItemNum);
+            Count("helpGive");
+        }
+    }
+
+    private void OpenAPanel()
+    {
+        string name = HudPanelButtons[_random.Next(HudPanelButtons.Length)];
+        Count("panel" + name.Replace("Button", "", StringComparison.Ordinal));
+        TapNamed(name);
+    }
+
+    // At an open work table: pick a recipe and press its craft button.
+    private void Craft()
+    {
+        var recipes = world.FindObjectsOfType<ItemSelector>().Where(s => s.gameObject.activeInHierarchy).ToList();
+        if (recipes.Count == 0) return;
+        var selector = recipes[_random.Next(recipes.Count)];
+        var buttons = selector.GetComponentsInChildren<Button>().Where(b => b.interactable && b.name != "CloseButton").ToList();
+        if (buttons.Count == 0) return;
+        Count("craft");
+        UiEventSystem.Of(world).Tap(buttons[_random.Next(buttons.Count)].gameObject);
+    }
+
+    // In the store, asks for a rewarded video; once it plays, either watches it to the end and closes it, or skips it after a moment.
+    private void PlayAVideo()
+    {
+        var watch = world.FindObjectsOfType<Button>().Where(b => b.name == "WatchButton" && b.interactable && b.gameObject.activeInHierarchy).ToList();
+        if (watch.Count == 0)
+        {
+            TapNamed("StoreButton");
+            return;
+        }
+        bool toTheEnd = _random.Next(2) == 0;
+        Count("videoAsked");
+        UiEventSystem.Of(world).Tap(watch[_random.Next(watch.Count)].gameObject);
+        int skipAt = _random.Next(10, 40);
+        Then(() =>
+        {
+            if (world.FindObjectOfType<RewardVideoOverlayScr>() is not { } overlay)
+            {
+                // The slot's uses for the day are spent (or the service is off): no video comes.
+                if (_followUpFrames < VideoPatience) return false;
+                Count("videoNotShown");
+                return true;
+            }
+            if (toTheEnd ? !overlay.finished : _followUpFrames < skipAt) return false;
+            Count(overlay.finished ? "videoWatched" : "videoSkipped");
+            overlay.Close();
+            return true;
+        });
+    }
+
+    // Opens the menu from the HUD as a player does, then taps one of its entries once it is there, and goes back to the game unless the entry left.
+    private void ThroughTheMenu(string entry, Action done)
+    {
+        TapNamed("SettingsButton");
+        Then(() =>
+        {
+            if (world.FindObjectOfType<pMenuScript>() is not { } menu || !menu.gameObject.activeInHierarchy) return _followUpFrames > 60;
+            Count("menu" + entry.Replace("Button", "", StringComparison.Ordinal));
+            if (TapIn(menu.gameObject, entry)) done();
+            if (menu && menu.gameObject.activeInHierarchy && world.FindObjectOfType<SettingsPageScr>() is null) menu.BackToGame();
+            return true;
+        });
+    }
+
+    // On the settings page: one step of a volume (the full-screen switch means nothing headless), then back to the menu and the game.
+    private void ChangeASetting()
+    {
+        if (world.FindObjectOfType<SettingsPageScr>() is not { } page) return;
+        var steps = page.GetComponentsInChildren<Button>().Where(b => b.interactable && b.transform.parent?.gameObject.name is "MusicRow" or "EffectsRow").ToList();
+        if (steps.Count > 0) UiEventSystem.Of(world).Tap(steps[_random.Next(steps.Count)].gameObject);
+        TapIn(page.gameObject, "BackButton");
+        world.FindObjectOfType<pMenuScript>()?.BackToGame();
+    }
+
+    private bool TapIn(GameObject root, string name) =>
+        root.GetComponentsInChildren<Button>().FirstOrDefault(b => b.name == name && b.interactable) is { } button
+        && UiEventSystem.Of(world).Tap(button.gameObject).clicked;
+
+    private void TapNamed(string name)
+    {
+        var target = world.FindObjectsOfType<Button>().FirstOrDefault(b => b.name == name && b.interactable && b.gameObject.activeInHierarchy);
+        if (target is not null) UiEventSystem.Of(world).Tap(target.gameObject);
+    }
+
+    private bool SurvivorIsDead() => Survivor?.GetComponent<Properties>() is { IsDead: true };
 
     private void Restart()
     {
@@ -126,6 +326,7 @@ internal sealed class SoakPlayer(World world, int seed)
             if (_framesDead > EndPanelPatience) Restart();
             return;
         }
+        Count("endPanel");
         UiEventSystem.Of(world).Tap(buttons[_random.Next(buttons.Count)].gameObject);
         _framesUntilNextChoice = _random.Next(30, 300);
     }

@@ -41,6 +41,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     {
         _contacts = new ContactPass(LayerCollisions);
         _jitter.DynamicTree.Filter = BroadPhaseFilter;
+        RepeatableBroadPhase.Seed(_jitter.DynamicTree);
         LayerCollisions.Changed += RefileLayers;
     }
 

@@ -37,6 +37,9 @@ public sealed class LocalAdSdk : IAdSdk
 
     public bool IsInited => _inited;
 
+    /// <summary>Waits until the stand-in has given every answer asked of it so far (the soak does, before each frame, to repeat exactly).</summary>
+    public static void WaitUntilIdle() => LocalSdkThread.WaitUntilIdle();
+
     internal Log Log => _world.Log;
 
     internal World World => _world;

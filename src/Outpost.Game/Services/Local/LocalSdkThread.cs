@@ -12,11 +12,23 @@ internal static class LocalSdkThread
 {
     private static readonly BlockingCollection<(Action Job, Log Log)> Jobs = [];
     private static readonly Lazy<Thread> Worker = new(Start);
+    private static int Pending;
 
     public static void Run(Log log, Action job)
     {
         _ = Worker.Value;
+        Interlocked.Increment(ref Pending);
         Jobs.Add((job, log));
+    }
+
+    /// <summary>
+    /// Blocks until every answer asked for so far has been given (answers asked for by answers
+    /// included), so that a caller who needs a run to repeat exactly sees them on a fixed frame.
+    /// </summary>
+    public static void WaitUntilIdle()
+    {
+        var spin = new SpinWait();
+        while (Volatile.Read(ref Pending) > 0) spin.SpinOnce();
     }
 
     private static Thread Start()
@@ -32,6 +44,7 @@ internal static class LocalSdkThread
         {
             try { job(); }
             catch (Exception ex) { log.Error($"本地广告模拟回调出错：{ex.GetType().Name}: {ex.Message}"); }
+            finally { Interlocked.Decrement(ref Pending); }
         }
     }
 }

@@ -1,0 +1,33 @@
+using System.Text.Json.Nodes;
+using Outpost.Desktop.Bench;
+
+namespace Outpost.Scenarios.Tests;
+
+/// <summary>
+/// The soak played twice with one seed prints the same figures (all but the two that measure the
+/// machine), so that a changed figure always means changed behaviour; and its line keeps the
+/// fields the command line promises, with the player's actions after them.
+/// </summary>
+public sealed class SoakRepeatTests
+{
+    private static readonly string[] MachineFigures = ["realtimeFactor", "peakMemoryMb"];
+    private static readonly string[] PromisedFields = ["seconds", "errors", "invariantViolations", "saves", "loads", "restarts", "realtimeFactor", "peakMemoryMb"];
+
+    [Fact]
+    public void The_same_seed_plays_the_same_soak_and_counts_what_it_did()
+    {
+        var first = Figures(SoakBench.Run(600, 7));
+        var second = Figures(SoakBench.Run(600, 7));
+
+        Assert.Equal(PromisedFields, first.Select(f => f.Key).Take(PromisedFields.Length));
+        Assert.Contains(first, f => f.Key.StartsWith("visit", StringComparison.Ordinal));
+        Assert.Contains(first, f => f.Key.StartsWith("menu", StringComparison.Ordinal));
+        Assert.Equal(Repeatable(first), Repeatable(second));
+    }
+
+    private static List<KeyValuePair<string, string>> Figures(string line) =>
+        [.. JsonNode.Parse(line)!.AsObject().Select(f => KeyValuePair.Create(f.Key, f.Value!.ToJsonString()))];
+
+    private static List<KeyValuePair<string, string>> Repeatable(List<KeyValuePair<string, string>> figures) =>
+        [.. figures.Where(f => !MachineFigures.Contains(f.Key))];
+}
