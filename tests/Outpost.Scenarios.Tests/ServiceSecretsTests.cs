@@ -22,16 +22,33 @@ public sealed class ServiceSecretsTests
         };
         using var game = new GameProcess(environment, "--headless", "--automation");
         var answers = new List<string>();
+        string Ask(string command)
+        {
+            game.Send(command);
+            string answer = game.ReadLine()!;
+            answers.Add(answer);
+            return answer;
+        }
         foreach (var command in (string[])
                  [
                      "step 2", "tap SignInCanvas/LoginButton", "tap LocalSignInScreen/Panel/Buttons/SignIn", "step 3",
                      "tap StartCanvas/StartButton", "step 30", "state",
                      "tap StoreButton", "tap \"Joypad UI Canvas/StoreZone/#0/#0/#0/WatchButton\"",
-                     "wait 1", "inspect @AdServiceScr AdServiceScr", "inspect StoreZone AdStoreScr", "state", "log 400", "quit",
                  ])
         {
-            game.Send(command);
-            answers.Add(game.ReadLine()!);
+            Ask(command);
+        }
+        // The stand-in answers on its own thread, so frames alone do not bring its reports: step
+        // until the video has been shown (or the service has said it is off), with a guard.
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        while (patience.Elapsed < TimeSpan.FromSeconds(30) && !Ask("log 400").Contains(wellFormed ? "OnAdShow" : "广告服务未启用"))
+        {
+            Ask("wait 0.1");
+            Thread.Sleep(10);
+        }
+        foreach (var command in (string[])["inspect @AdServiceScr AdServiceScr", "inspect StoreZone AdStoreScr", "state", "quit"])
+        {
+            Ask(command);
         }
         var (exitCode, output, errors) = game.Finish();
         string logFile = File.ReadAllText(Path.Combine(game.DataDir, "outpost.log"));
