@@ -280,8 +280,11 @@ public sealed class NavMeshAgent : Component
         var current = transform.rotation;
         // Already facing its way (as a crowd walking straight mostly is): writing the same
         // rotation again would only make the physics re-read the object.
-        if (MathUtil.Angle(current, goal) < FacingTolerance) return;
-        transform.rotation = MathUtil.RotateTowards(current, goal, angularSpeed * dt);
+        float angle = MathUtil.Angle(current, goal);
+        if (angle < FacingTolerance) return;
+        // MathUtil.RotateTowards with the angle just measured: a crowd turns every frame.
+        float most = angularSpeed * dt;
+        transform.rotation = angle <= most ? goal : Quaternion.Slerp(current, goal, most / angle);
     }
 
     // On a walkable cell at about its height (not, say, under a roof that is walkable on top).
