@@ -133,7 +133,10 @@ public sealed class NavGrid
         for (int guard = Math.Abs(ex - x) + Math.Abs(ez - z) + 2; (x != ex || z != ez) && guard > 0; guard--)
         {
             int next;
-            if (MathF.Abs(tMaxX - tMaxZ) < 1e-5f)
+            // A coordinate that reached the end cell's stays there: a segment that ends on a cell
+            // edge only touches the cell beyond, and stepping into it would never reach the end.
+            bool alongX = x != ex, alongZ = z != ez;
+            if (alongX && alongZ && MathF.Abs(tMaxX - tMaxZ) < 1e-5f)
             {
                 int sideX = cell + stepX, sideZ = cell + rowStep;
                 next = cell + stepX + rowStep;
@@ -144,7 +147,7 @@ public sealed class NavGrid
                 tMaxX += tDeltaX;
                 tMaxZ += tDeltaZ;
             }
-            else if (tMaxX < tMaxZ)
+            else if (alongX && (!alongZ || tMaxX < tMaxZ))
             {
                 next = cell + stepX;
                 if (!CanStep(cell, next)) return false;
