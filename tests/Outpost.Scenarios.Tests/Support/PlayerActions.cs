@@ -106,7 +106,8 @@ internal sealed class PlayerActions(HeadlessGame game)
         {
             var answer = Game.Ok($"walk {F(x)} {F(z)} {F(Leg)}");
             if (ReadHint()) continue;
-            if (answer["interrupted"]?.GetValue<bool>() == true) return false;
+            // The walk names why the game took the joystick away (a panel came up).
+            if (answer["interrupted"] is not null) return false;
             // Standing again, the survivor looks round (his reach is rebuilt the next frame).
             Game.Ok("step 2");
             if (Player["enemiesInRange"] is JsonArray { Count: > 0 }) StandAndFight();
