@@ -8,7 +8,7 @@ namespace Outpost.Scenarios.Tests;
 /// <summary>
 /// A fresh game played to an ending by player actions only: out of the base, through the fog
 /// one survey at a time, fighting what comes, healing when low and spending the level points,
-/// up to the place of the ending and its question.
+/// arming himself at the workbench where the way is long, up to the place of the ending.
 /// </summary>
 public sealed class EndingScenarioTests(ITestOutputHelper output)
 {

@@ -207,9 +207,7 @@ internal sealed class PlayerActions(HeadlessGame game)
         float x = at[0]!.GetValue<float>(), z = at[2]!.GetValue<float>();
         if (!GoTo(x + dx, z + dz, within: 1.5f)) return false;
         for (int step = 1; step <= 8 && !answered(); step++)
-        {
             Game.Ok($"walk {F(x + dx * (1 - step * 0.1f))} {F(z + dz * (1 - step * 0.1f))} 1");
-        }
         return answered();
     }
 
