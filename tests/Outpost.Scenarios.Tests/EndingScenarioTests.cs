@@ -35,7 +35,7 @@ public sealed class EndingScenarioTests(ITestOutputHelper output)
     [Fact]
     public void A_careful_player_buys_the_serum_in_the_village_and_brings_it_to_the_rebirth_institute()
     {
-        using var game = new HeadlessGame("GameScene", seed: 8);
+        using var game = new HeadlessGame("GameScene", seed: 9);
         var player = Start(game);
         // The healing of a long trip: the kits of the houses, those crafted from traded cloth and
         // picked mushrooms, and the doctor's treatments between outings, all carried as kits, as
@@ -81,6 +81,9 @@ public sealed class EndingScenarioTests(ITestOutputHelper output)
     // Home in the base: what was found to eat is cooked at the camp fire, then the workbench makes the crafts.
     private static void AtBase(PlayerActions player, params (string Item, int Times)[] crafts)
     {
+        // Home round the fog, and in by the middle of the base, clear of the people and their
+        // things along its sides.
+        Assert.True(player.Travel(0, 0) && player.GoTo(1.5f, 0, within: 1f), "the survivor did not come home");
         Assert.True(player.GoUpTo("CampFire", 0, 2.5f, () => player.DialogText == ConFireScr.Question), "the camp fire did not ask");
         Assert.True(player.AnswerYes());
         Assert.True(player.GoUpTo("WorkTableWorkbench", 0, -1.5f, () => player.Game.Ok($"inspect {CraftingPanel}")["object"]!["active"]!.GetValue<bool>()),

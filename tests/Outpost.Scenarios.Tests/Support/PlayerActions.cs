@@ -389,6 +389,42 @@ internal sealed class PlayerActions(HeadlessGame game)
         return Alive ? null : "the survivor died";
     }
 
+    /// <summary>
+    /// Walks to the area at grid step (gx, gz) through open areas only, from each to the next by
+    /// the middle of the side they share, as a player walks home round the fog. False when no way
+    /// of open areas leads there or the survivor did not get through.
+    /// </summary>
+    public bool Travel(int gx, int gz)
+    {
+        float step = WorldGuardSceneParts.AreaSpacing;
+        var open = OpenAreas().ToHashSet();
+        var (px, pz) = Position;
+        (int X, int Z) from = ((int)MathF.Round(px / step), (int)MathF.Round(pz / step)), to = (gx, gz);
+        var previous = new Dictionary<(int X, int Z), (int X, int Z)> { [from] = from };
+        var queue = new Queue<(int X, int Z)>([from]);
+        while (queue.Count > 0 && !previous.ContainsKey(to))
+        {
+            var area = queue.Dequeue();
+            foreach (var (dx, dz) in Sides)
+                if (open.Contains((area.X + dx, area.Z + dz)) && previous.TryAdd((area.X + dx, area.Z + dz), area))
+                    queue.Enqueue((area.X + dx, area.Z + dz));
+        }
+        if (!previous.ContainsKey(to)) return false;
+        var way = new List<(int X, int Z)>();
+        for (var area = to; area != from; area = previous[area]) way.Add(area);
+        way.Reverse();
+        var last = from;
+        foreach (var next in way)
+        {
+            if (!GoTo((last.X + next.X) * step / 2, (last.Z + next.Z) * step / 2, within: 1.5f)) return false;
+            last = next;
+        }
+        return true;
+    }
+
+    // The four neighbours of an area, by grid step.
+    private static readonly (int X, int Z)[] Sides = [(1, 0), (-1, 0), (0, 1), (0, -1)];
+
     private List<(int X, int Z)> OpenAreas()
     {
         var open = new List<(int, int)>();
@@ -405,7 +441,7 @@ internal sealed class PlayerActions(HeadlessGame game)
         ((int, int), (int, int))? best = null;
         int bestSteps = int.MaxValue;
         foreach (var (ox, oz) in open)
-        foreach (var (dx, dz) in (ReadOnlySpan<(int, int)>)[(1, 0), (-1, 0), (0, 1), (0, -1)])
+        foreach (var (dx, dz) in Sides)
         {
             var next = (ox + dx, oz + dz);
             if (open.Contains(next) || Math.Abs(next.Item1) > WorldSceneParts.AreaReach || Math.Abs(next.Item2) > WorldSceneParts.AreaReach) continue;
