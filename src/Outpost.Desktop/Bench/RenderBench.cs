@@ -14,7 +14,7 @@ namespace Outpost.Desktop.Bench;
 /// ring round the survivor, in view, and chase it. The frame cap and vsync are lifted while it
 /// runs, so the figures show what a frame costs rather than the cap. The first frames (uploads,
 /// shader warm-up) are left out of the figures. Frames include the UI; the draw calls counted are
-/// the world renderer's.
+/// the world renderer's. With a screenshot file, the scene as it stands at the end is written to it.
 /// </summary>
 internal static class RenderBench
 {
@@ -67,6 +67,7 @@ internal static class RenderBench
                 }
             }
             int count = Enemy.CountActive(world);
+            if (options.Screenshot is { } shot) host.DrawFrame(shot);
             world.RunQuitHooks();
             double elapsed = measured.Elapsed.TotalSeconds;
             return string.Create(CultureInfo.InvariantCulture,
