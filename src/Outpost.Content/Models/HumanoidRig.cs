@@ -29,8 +29,8 @@ internal static class HumanoidRig
         var model = Part(world, owner.transform, "Model", Vector3.Zero);
         model.transform.localScale = new Vector3(look.Scale);
         var hips = Part(world, model.transform, "Hips", new Vector3(0, HipHeight, 0));
-        // Bulk stretches the chest and the arms' thickness: a stretch of the mesh, not of the
-        // parts hung on it, so every build shares the same meshes.
+        // Bulk stretches the chest (its depth less) and the arms' thickness, rips and fists with
+        // them: a stretch of the mesh, not of the parts hung on it, so every build shares meshes.
         var torso = Limb(world, hips.transform, "Torso", Vector3.Zero, MeshOf(new TorsoShape(look.Torn, look.Pack), "humanoid-torso", Torso),
             Swatches.Of(look.Shirt, look.Pants, look.Skin, Color.Lerp(look.Shirt, Color.white, 0.3f)), new Vector3(look.Bulk, 1, MathF.Sqrt(look.Bulk)));
         torso.transform.localRotation = MathUtil.FromEuler(new Vector3(look.Hunch, 0, 0));
@@ -74,8 +74,8 @@ internal static class HumanoidRig
 
     // A part's mesh is built from what shapes it alone: size, hunch and bulk are the parts'
     // placement, and the colours of skin, clothes, eyes, hair and helmet their swatches, numbered
-    // as Build gives them. Looks that differ only in those share meshes, so a crowd of every strength is
-    // drawn in a few batches.
+    // as Build gives them. Looks that differ only in those share meshes, so a crowd of every
+    // strength is drawn in a few batches.
     private static Mesh MeshOf<TShape>(TShape shape, string name, Action<MeshBuilder, TShape> build) where TShape : struct =>
         Meshes.GetOrAdd(shape, _ =>
         {
