@@ -16,6 +16,7 @@ namespace Outpost.Desktop.Bench;
 /// runs, so the figures show what a frame costs rather than the cap. The first frames (uploads,
 /// shader warm-up) are left out of the figures. Frames include the UI; the draw calls counted are
 /// the world renderer's. With a screenshot file, the scene as it stands at the end is written to it.
+/// Without --data-dir, each run plays a new game in a data directory of its own, removed after.
 /// </summary>
 internal static class RenderBench
 {
@@ -28,7 +29,24 @@ internal static class RenderBench
     {
         if (zombies < 0) throw new OptionsException("the zombie count cannot be negative");
         if (options.Headless) throw new OptionsException("the render benchmark draws in a window (drop --headless)");
-        var storage = new PersistentStorage(options.DataDir ?? Path.Combine(Path.GetTempPath(), "outpost-bench"));
+        if (options.DataDir is { } given) return Measure(seconds, zombies, options, scene, given);
+        // A new game in a directory of its own each run: a shared one would hand every run the
+        // save the last one (any one, of any checkout) left at its quit, with the survivor's
+        // levels, speed and whatever was bought, so no two runs would draw the same game.
+        var dataDir = Directory.CreateTempSubdirectory("outpost-bench-").FullName;
+        try
+        {
+            return Measure(seconds, zombies, options, scene, dataDir);
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    private static string Measure(float seconds, int zombies, LaunchOptions options, string scene, string dataDir)
+    {
+        var storage = new PersistentStorage(dataDir);
         using var world = Program.CreateWorld(options, storage, options.Seed ?? 1);
         world.Log.EchoToStdErr = false;
         if (!world.SceneManager.HasScene(scene))
