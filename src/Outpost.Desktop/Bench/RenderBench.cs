@@ -115,10 +115,13 @@ internal static class RenderBench
     /// <summary>
     /// Puts the survivor's hit points back each frame, quietly (a heal would raise a tip a frame),
     /// so that the horde chases and bites him to the end instead of standing round an end panel.
+    /// His endurance goes up with them: the kills level him up, and a level-up sets his hit points
+    /// to what his endurance gives in the middle of a step, where that step's bites would kill him.
     /// </summary>
     private static void KeepAlive(Engine.Core.World world)
     {
         if (world.FindWithTag("Player")?.GetComponent<Properties>() is not { IsDead: false } survivor) return;
+        survivor.Endurance = BenchHitPoints;
         survivor.MaxHP = BenchHitPoints;
         survivor.CurHP = BenchHitPoints;
     }
