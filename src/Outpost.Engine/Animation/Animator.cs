@@ -31,12 +31,13 @@ public sealed class Animator : Component
     private Transform?[] _parts = [];
     private Quaternion[] _restRotation = [];
     private Vector3[] _restPosition = [];
+    // The turn offset each part was last given and the rotation that left it with: a part whose
+    // offset stays the same (a limb the playing clips do not turn) is not worked out again.
+    private Vector3[] _posedTurn = [];
+    private Quaternion[] _posedRotation = [];
     private List<string> _reportedEvents = [];
     private string? _lastName;
     private int _lastIndex;
-
-    /// <summary>Staggers the frames on which the animation system poses this figure while it is out of view.</summary>
-    internal int PoseSlot;
 
     /// <summary>Name of the state playing (the destination while cross-fading), or null before the first frame.</summary>
     public string? CurrentStateName => Bound && _state >= 0 ? controller!.States[_state].Name : null;
@@ -133,6 +134,8 @@ public sealed class Animator : Component
         _parts = new Transform?[n];
         _restRotation = new Quaternion[n];
         _restPosition = new Vector3[n];
+        _posedTurn = new Vector3[n];
+        _posedRotation = new Quaternion[n];
         for (int i = 0; i < n; i++)
         {
             var part = transform.Find(c.PartPaths[i]);
@@ -144,6 +147,8 @@ public sealed class Animator : Component
             }
             _restRotation[i] = part.localRotation;
             _restPosition[i] = part.localPosition;
+            // No offset yet, so the first pose turns every part.
+            _posedTurn[i] = new Vector3(float.NaN);
         }
     }
 
@@ -239,7 +244,12 @@ public sealed class Animator : Component
         {
             var part = _parts[i];
             if (part is null) continue;
-            part.localRotation = _restRotation[i] * Turn(rotation[i]);
+            var turn = rotation[i];
+            if (turn != _posedTurn[i] || part.localRotation != _posedRotation[i])
+            {
+                part.localRotation = _restRotation[i] * Turn(turn);
+                (_posedTurn[i], _posedRotation[i]) = (turn, part.localRotation);
+            }
             // Most parts only turn: a place that stays put is not written again.
             var place = _restPosition[i] + position[i];
             if (part.localPosition != place) part.localPosition = place;
