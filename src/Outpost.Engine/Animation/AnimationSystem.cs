@@ -1,6 +1,4 @@
 using Outpost.Engine.Core;
-using Outpost.Engine.Rendering;
-using Outpost.Engine.UI;
 
 namespace Outpost.Engine.Animation;
 
@@ -41,7 +39,7 @@ public sealed class AnimationSystem : EngineSystem
     {
         float dt = World.Time.DeltaTime;
         if (dt <= 0) return;
-        var view = Camera.Main(World) is { } camera ? ViewFrustum.Of(camera, Aspect()) : null;
+        var view = World.GetSystem<MainCameraView>().View();
         int posed = 0;
         // Events may add or remove animators; this frame plays those that were there at its start.
         _frame.Clear();
@@ -62,11 +60,5 @@ public sealed class AnimationSystem : EngineSystem
         }
         _frame.Clear();
         PosedLastFrame = posed;
-    }
-
-    private float Aspect()
-    {
-        var screen = World.FindSystem<UiSystem>()?.ScreenSize ?? new Vector2(16, 9);
-        return screen.Y > 0 ? screen.X / screen.Y : 16f / 9f;
     }
 }

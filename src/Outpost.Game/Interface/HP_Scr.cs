@@ -1,3 +1,4 @@
+using Outpost.Engine.Animation;
 using Outpost.Engine.Core;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.UI;
@@ -28,6 +29,11 @@ public sealed class HP_Scr : Component
 
     /// <summary>The creature's properties, whose hit-point event drives the bar.</summary>
     public Properties? prop;
+
+    // A bar counts as on screen while a ball this big round it touches the view: half the bar's width and some.
+    private const float SeenRadius = 1f;
+
+    private MainCameraView? _view;
 
     // The camera's and the creature's rotations the bar was last turned for.
     private bool _turned;
@@ -63,7 +69,10 @@ public sealed class HP_Scr : Component
         var camRotation = cam.transform.rotation;
         var ownRotation = transform.rotation;
         if (_turned && camRotation == _turnedForCamera && ownRotation == _turnedForSelf) return;
-        UIbar.transform.rotation = MathUtil.LookRotation(-Vector3.Transform(Vector3.UnitZ, camRotation), Vector3.UnitY);
+        // Off screen nobody sees which way a bar faces: it is turned once it comes into view.
+        var bar = UIbar.transform;
+        if (!(_view ??= World.GetSystem<MainCameraView>()).Sees(bar.position, SeenRadius)) return;
+        bar.rotation = MathUtil.LookRotation(-Vector3.Transform(Vector3.UnitZ, camRotation), Vector3.UnitY);
         (_turned, _turnedForCamera, _turnedForSelf) = (true, camRotation, ownRotation);
     }
 }
