@@ -62,13 +62,14 @@ public sealed class HP_Scr : Component
 
     protected override void LateUpdate()
     {
-        // The bar is removed at the end of the killing frame; until then it is turned like any other.
-        if (!hpSlider || !UIbar || !cam) return;
+        if (!cam) return;
         // While neither the camera nor the creature turns, the bar still faces the camera: a crowd
-        // that walks straight on is not turned again bar by bar.
+        // that walks straight on is not turned again bar by bar (nor are its bars' parts looked at).
         var camRotation = cam.transform.rotation;
         var ownRotation = transform.rotation;
         if (_turned && camRotation == _turnedForCamera && ownRotation == _turnedForSelf) return;
+        // The bar is removed at the end of the killing frame; until then it is turned like any other.
+        if (!hpSlider || !UIbar) return;
         // Off screen nobody sees which way a bar faces: it is turned once it comes into view.
         var bar = UIbar.transform;
         if (!(_view ??= World.GetSystem<MainCameraView>()).Sees(bar.position, SeenRadius)) return;
