@@ -1,4 +1,6 @@
 using Outpost.Engine.Core;
+using Outpost.Engine.Rendering;
+using Outpost.Engine.UI;
 
 namespace Outpost.Engine.Animation;
 
@@ -39,7 +41,7 @@ public sealed class AnimationSystem : EngineSystem
     {
         float dt = World.Time.DeltaTime;
         if (dt <= 0) return;
-        var view = World.GetSystem<MainCameraView>().View();
+        var view = Camera.Main(World) is { } camera ? ViewFrustum.Of(camera, Aspect()) : null;
         int posed = 0;
         // Events may add or remove animators; this frame plays those that were there at its start.
         _frame.Clear();
@@ -60,5 +62,11 @@ public sealed class AnimationSystem : EngineSystem
         }
         _frame.Clear();
         PosedLastFrame = posed;
+    }
+
+    private float Aspect()
+    {
+        var screen = World.FindSystem<UiSystem>()?.ScreenSize ?? new Vector2(16, 9);
+        return screen.Y > 0 ? screen.X / screen.Y : 16f / 9f;
     }
 }

@@ -1,4 +1,3 @@
-using Outpost.Engine.Animation;
 using Outpost.Engine.Core;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.UI;
@@ -30,15 +29,12 @@ public sealed class HP_Scr : Component
     /// <summary>The creature's properties, whose hit-point event drives the bar.</summary>
     public Properties? prop;
 
-    // A bar counts as on screen while a ball this big round it touches the view: half the bar's width and some.
-    private const float SeenRadius = 1f;
-
-    private MainCameraView? _view;
-
     // The camera's and the creature's rotations the bar was last turned for.
     private bool _turned;
     private Quaternion _turnedForCamera;
     private Quaternion _turnedForSelf;
+    // The way a bar faces for that camera rotation: the same for every bar, so worked out only when the camera turns.
+    private Quaternion _facing;
 
     protected override void Awake()
     {
@@ -70,10 +66,13 @@ public sealed class HP_Scr : Component
         if (_turned && camRotation == _turnedForCamera && ownRotation == _turnedForSelf) return;
         // The bar is removed at the end of the killing frame; until then it is turned like any other.
         if (!hpSlider || !UIbar) return;
-        // Off screen nobody sees which way a bar faces: it is turned once it comes into view.
+        if (!_turned || camRotation != _turnedForCamera)
+            _facing = MathUtil.LookRotation(-Vector3.Transform(Vector3.UnitZ, camRotation), Vector3.UnitY);
         var bar = UIbar.transform;
-        if (!(_view ??= World.GetSystem<MainCameraView>()).Sees(bar.position, SeenRadius)) return;
-        bar.rotation = MathUtil.LookRotation(-Vector3.Transform(Vector3.UnitZ, camRotation), Vector3.UnitY);
+        // A bar hangs from its creature, whose rotation was just read: the world rotation is set
+        // from it instead of reading it again up the parents.
+        if (bar.parent == transform) bar.localRotation = Quaternion.Inverse(ownRotation) * _facing;
+        else bar.rotation = _facing;
         (_turned, _turnedForCamera, _turnedForSelf) = (true, camRotation, ownRotation);
     }
 }

@@ -80,23 +80,6 @@ public class HP_ScrTests
     }
 
     [Fact]
-    public void A_bar_off_screen_is_left_as_it_is_and_faces_the_camera_from_the_frame_it_comes_into_view()
-    {
-        var (f, _, zombie, bar) = ZombieWithBar();
-        zombie.transform.position = new Vector3(0, 0, -60);
-        f.World.StepFrames(1);
-        var before = bar.UIbar!.transform.localRotation;
-
-        zombie.transform.eulerAngles = new Vector3(0, 70, 0);
-        f.World.StepFrames(1);
-        Assert.Equal(before, bar.UIbar.transform.localRotation);
-
-        zombie.transform.position = Vector3.Zero;
-        f.World.StepFrames(1);
-        Assert.True(Vector3.Distance(-bar.cam!.transform.forward, bar.UIbar.transform.forward) < 1e-4f);
-    }
-
-    [Fact]
     public void Each_copy_of_a_creature_template_drives_its_own_bar()
     {
         var (f, survivor, template) = WithZombieTemplate();
