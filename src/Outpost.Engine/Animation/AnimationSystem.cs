@@ -8,15 +8,12 @@ namespace Outpost.Engine.Animation;
 /// Advances every live <see cref="Animator"/> by the frame's scaled time, after the components'
 /// Update (so the parameters they set count this frame) and before delayed calls and routines.
 /// Every animator keeps its time, transitions and events each frame; only putting the pose on
-/// the parts is spared for figures the main camera cannot see: they are posed every
-/// <see cref="UnseenPosePeriod"/> frames, and in full again from the frame they come into view.
-/// Without a main camera every figure is posed every frame.
+/// the parts is spared for figures the main camera cannot see. A pose follows from the state,
+/// time and parameters alone, so the frame a figure comes into view it stands exactly as one
+/// seen all along. Without a main camera every figure is posed every frame.
 /// </summary>
 public sealed class AnimationSystem : EngineSystem
 {
-    /// <summary>Frames between two poses of a figure out of view.</summary>
-    public const int UnseenPosePeriod = 8;
-
     // A figure counts as seen while a ball this big round its middle touches the view: it covers
     // the tallest figure and the shadow it throws.
     private const float SeenRadius = 3f;
@@ -25,7 +22,6 @@ public sealed class AnimationSystem : EngineSystem
     private readonly List<Animator> _animators = [];
     private readonly List<Animator> _frame = [];
     private readonly PoseBuffer _pose = new();
-    private int _nextSlot;
 
     public override int Order => 100;
 
@@ -36,9 +32,7 @@ public sealed class AnimationSystem : EngineSystem
 
     internal void Register(Animator animator)
     {
-        if (_animators.Contains(animator)) return;
-        animator.PoseSlot = _nextSlot++;
-        _animators.Add(animator);
+        if (!_animators.Contains(animator)) _animators.Add(animator);
     }
 
     internal void Unregister(Animator animator) => _animators.Remove(animator);
@@ -48,7 +42,6 @@ public sealed class AnimationSystem : EngineSystem
         float dt = World.Time.DeltaTime;
         if (dt <= 0) return;
         var view = Camera.Main(World) is { } camera ? ViewFrustum.Of(camera, Aspect()) : null;
-        long frame = World.Time.FrameCount;
         int posed = 0;
         // Events may add or remove animators; this frame plays those that were there at its start.
         _frame.Clear();
@@ -56,8 +49,7 @@ public sealed class AnimationSystem : EngineSystem
         foreach (var animator in _frame)
         {
             if (!animator.isActiveAndEnabled) continue;
-            bool pose = view is null || (frame + animator.PoseSlot) % UnseenPosePeriod == 0 ||
-                        view.SeesSphere(animator.transform.position + SeenCentre, SeenRadius);
+            bool pose = view is null || view.SeesSphere(animator.transform.position + SeenCentre, SeenRadius);
             if (pose) posed++;
             try
             {

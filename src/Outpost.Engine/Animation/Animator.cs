@@ -28,15 +28,10 @@ public sealed class Animator : Component
     private double _previousTime;
     private float _fadeElapsed;
     private float _fadeDuration;
-    private Transform?[] _parts = [];
-    private Quaternion[] _restRotation = [];
-    private Vector3[] _restPosition = [];
+    private Limb[] _limbs = []; // by part index of the controller
     private List<string> _reportedEvents = [];
     private string? _lastName;
     private int _lastIndex;
-
-    /// <summary>Staggers the frames on which the animation system poses this figure while it is out of view.</summary>
-    internal int PoseSlot;
 
     /// <summary>Name of the state playing (the destination while cross-fading), or null before the first frame.</summary>
     public string? CurrentStateName => Bound && _state >= 0 ? controller!.States[_state].Name : null;
@@ -115,12 +110,11 @@ public sealed class Animator : Component
     private void Bind()
     {
         // Parts posed by a previous controller go back to rest first, so that rest stays rest.
-        for (int i = 0; i < _parts.Length; i++)
+        foreach (var limb in _limbs)
         {
-            var old = _parts[i];
-            if (old is null) continue;
-            old.localRotation = _restRotation[i];
-            old.localPosition = _restPosition[i];
+            if (limb.Part is not { } old) continue;
+            old.localRotation = limb.RestRotation;
+            old.localPosition = limb.RestPosition;
         }
         var c = controller!;
         _bound = c;
@@ -130,20 +124,17 @@ public sealed class Animator : Component
         _previous = -1;
         _reportedEvents = [];
         int n = c.PartPaths.Count;
-        _parts = new Transform?[n];
-        _restRotation = new Quaternion[n];
-        _restPosition = new Vector3[n];
+        _limbs = new Limb[n];
         for (int i = 0; i < n; i++)
         {
             var part = transform.Find(c.PartPaths[i]);
-            _parts[i] = part;
             if (part is null)
             {
                 Log.Error($"{name}: controller \"{c.Name}\" moves \"{c.PartPaths[i]}\", which this object lacks");
                 continue;
             }
-            _restRotation[i] = part.localRotation;
-            _restPosition[i] = part.localPosition;
+            // No turn yet, so the first pose turns every part.
+            _limbs[i] = new Limb { Part = part, RestRotation = part.localRotation, RestPosition = part.localPosition, PosedTurn = new Vector3(float.NaN) };
         }
     }
 
@@ -235,13 +226,20 @@ public sealed class Animator : Component
         c.States[_state].Motion.Sample(Phase(c.States[_state], _time), w, _values, pose);
         var rotation = pose.Rotation;
         var position = pose.Position;
-        for (int i = 0; i < _parts.Length; i++)
+        var limbs = _limbs;
+        for (int i = 0; i < limbs.Length; i++)
         {
-            var part = _parts[i];
+            ref var limb = ref limbs[i];
+            var part = limb.Part;
             if (part is null) continue;
-            part.localRotation = _restRotation[i] * Turn(rotation[i]);
+            var turn = rotation[i];
+            if (turn != limb.PosedTurn || part.localRotation != limb.PosedRotation)
+            {
+                part.localRotation = limb.RestRotation * Turn(turn);
+                (limb.PosedTurn, limb.PosedRotation) = (turn, part.localRotation);
+            }
             // Most parts only turn: a place that stays put is not written again.
-            var place = _restPosition[i] + position[i];
+            var place = limb.RestPosition + position[i];
             if (part.localPosition != place) part.localPosition = place;
         }
     }
@@ -306,5 +304,19 @@ public sealed class Animator : Component
         if (received || _reportedEvents.Contains(function)) return;
         _reportedEvents.Add(function);
         Log.Error($"{name}: animation event \"{function}\" of clip \"{clip.Name}\" has no receiver");
+    }
+
+    /// <summary>
+    /// A part the controller moves, its rest pose, and the turn it was last given with the
+    /// rotation that left it: a part whose turn stays the same (a limb the playing clips do not
+    /// turn) is not worked out again. Kept together so that posing a figure reads one array.
+    /// </summary>
+    private struct Limb
+    {
+        public Transform? Part;
+        public Quaternion RestRotation;
+        public Vector3 RestPosition;
+        public Vector3 PosedTurn;
+        public Quaternion PosedRotation;
     }
 }

@@ -40,6 +40,11 @@ public sealed class NavMeshAgent : Component
     // Degrees within which the agent counts as facing its way already.
     private const float FacingTolerance = 0.01f;
 
+    // The same bound on the dot product of two rotations (the cosine of half the angle between
+    // them), so that an agent facing its way is told without an arc cosine. Any angle this small
+    // gives a dot that rounds to 1 in single precision, as this bound does.
+    private static readonly float FacingDot = MathF.Cos(FacingTolerance * MathUtil.Deg2Rad / 2);
+
     /// <summary>From this far from its new destination, an agent with a path waits its turn for the new one.</summary>
     public const float QueuedPlanDistance = 12f;
 
@@ -280,6 +285,7 @@ public sealed class NavMeshAgent : Component
         var current = transform.rotation;
         // Already facing its way (as a crowd walking straight mostly is): writing the same
         // rotation again would only make the physics re-read the object.
+        if (MathF.Abs(Quaternion.Dot(Quaternion.Normalize(current), Quaternion.Normalize(goal))) >= FacingDot) return;
         float angle = MathUtil.Angle(current, goal);
         if (angle < FacingTolerance) return;
         // MathUtil.RotateTowards with the angle just measured: a crowd turns every frame.

@@ -33,6 +33,8 @@ public sealed class HP_Scr : Component
     private bool _turned;
     private Quaternion _turnedForCamera;
     private Quaternion _turnedForSelf;
+    // The way a bar faces for that camera rotation: the same for every bar, so worked out only when the camera turns.
+    private Quaternion _facing;
 
     protected override void Awake()
     {
@@ -56,14 +58,21 @@ public sealed class HP_Scr : Component
 
     protected override void LateUpdate()
     {
-        // The bar is removed at the end of the killing frame; until then it is turned like any other.
-        if (!hpSlider || !UIbar || !cam) return;
+        if (!cam) return;
         // While neither the camera nor the creature turns, the bar still faces the camera: a crowd
-        // that walks straight on is not turned again bar by bar.
+        // that walks straight on is not turned again bar by bar (nor are its bars' parts looked at).
         var camRotation = cam.transform.rotation;
         var ownRotation = transform.rotation;
         if (_turned && camRotation == _turnedForCamera && ownRotation == _turnedForSelf) return;
-        UIbar.transform.rotation = MathUtil.LookRotation(-Vector3.Transform(Vector3.UnitZ, camRotation), Vector3.UnitY);
+        // The bar is removed at the end of the killing frame; until then it is turned like any other.
+        if (!hpSlider || !UIbar) return;
+        if (!_turned || camRotation != _turnedForCamera)
+            _facing = MathUtil.LookRotation(-Vector3.Transform(Vector3.UnitZ, camRotation), Vector3.UnitY);
+        var bar = UIbar.transform;
+        // A bar hangs from its creature, whose rotation was just read: the world rotation is set
+        // from it instead of reading it again up the parents.
+        if (bar.parent == transform) bar.localRotation = Quaternion.Inverse(ownRotation) * _facing;
+        else bar.rotation = _facing;
         (_turned, _turnedForCamera, _turnedForSelf) = (true, camRotation, ownRotation);
     }
 }

@@ -162,6 +162,24 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void APartHeldStillByItsClipIsPutBackWhenOtherCodeTurnsIt()
+    {
+        var held = new AnimationClip("Held", 1f, loop: true).Rotate("Arm", (0f, new Vector3(40, 0, 0)), (1f, new Vector3(40, 0, 0)));
+        var c = new AnimatorController("held");
+        c.AddState("Hold", held);
+        var (w, animator, _) = Build(c);
+        var arm = animator.transform.Find("Arm")!;
+        w.StepFrames(2);
+        var posed = arm.localRotation;
+
+        arm.localRotation = MathUtil.FromEuler(new Vector3(0, 0, 60));
+        w.StepFrames(1);
+
+        Assert.Equal(posed, arm.localRotation);
+        Assert.Equal(40f, arm.localEulerAngles.X, 1f);
+    }
+
+    [Fact]
     public void CycleOffsetParameterSetsWhereAStateStarts()
     {
         var clip = new AnimationClip("Dig", 1f, loop: true).Event(0.1f, "Hit");

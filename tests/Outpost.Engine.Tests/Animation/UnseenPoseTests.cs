@@ -5,7 +5,7 @@ using Outpost.Engine.Rendering;
 namespace Outpost.Engine.Tests.Animation;
 
 /// <summary>
-/// Figures the main camera cannot see are posed seldom, but they keep their time, transitions and
+/// Figures the main camera cannot see are not posed, but they keep their time, transitions and
 /// events, and the frame they come into view they stand exactly as a figure that was seen all along.
 /// </summary>
 public class UnseenPoseTests
@@ -56,7 +56,7 @@ public class UnseenPoseTests
         seen.Animator.SetBool("Fast", true);
         unseen.Animator.SetBool("Fast", true);
         world.StepFrames(41);
-        Assert.True(world.GetSystem<AnimationSystem>().PosedLastFrame < 2, "the figure behind the camera was posed on an ordinary frame");
+        Assert.True(world.GetSystem<AnimationSystem>().PosedLastFrame == 1, "the figure behind the camera was posed");
         Assert.NotEqual(seen.Arm.localRotation, unseen.Arm.localRotation);
 
         unseen.Animator.transform.position = new Vector3(2, 0, 10);
