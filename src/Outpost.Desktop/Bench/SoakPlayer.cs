@@ -46,6 +46,7 @@ internal sealed class SoakPlayer(World world, int seed)
     private const int WalkOnAfterAnswer = 60;
     private const float BesetReach = 2f;
     private int _framesDead;
+    private readonly List<Collider> _near = [];
 
     // The places a player walks to on purpose: the economy's and, by namespace, every place of the map (their parts on screen are tapped, not walked to).
     private static readonly Type[] PlaceTypes =
@@ -283,8 +284,8 @@ internal sealed class SoakPlayer(World world, int seed)
     // Zombies at arm's length block the way until they are fought off; the survivor fights on his own.
     private bool Beset(GameObject survivor)
     {
-        var at = survivor.transform.position;
-        return world.FindObjectsOfType<Properties>().Any(p => p.gameObject != survivor && !p.IsDead && MathUtil.FlatDistance(p.transform.position, at) <= BesetReach);
+        world.GetSystem<PhysicsSystem>().OverlapSphere(survivor.transform.position, BesetReach, _near, 1 << GameLayers.Enemy);
+        return _near.Any(c => c.GetComponent<Properties>() is { IsDead: false });
     }
 
     private string? QuestionText() => world.Find("DialogZone") is { activeInHierarchy: true } zone ? DialogZone.Question(zone).text : null;
