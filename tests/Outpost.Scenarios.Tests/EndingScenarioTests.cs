@@ -1,3 +1,5 @@
+using Outpost.Content.Templates.Places;
+using Outpost.Game.Places;
 using Outpost.Scenarios.Tests.Support;
 using Xunit.Abstractions;
 
@@ -6,7 +8,7 @@ namespace Outpost.Scenarios.Tests;
 /// <summary>
 /// A fresh game played to an ending by player actions only: out of the base, through the fog
 /// one survey at a time, fighting what comes, healing when low and spending the level points,
-/// up to the place of the ending and its question.
+/// arming himself at the workbench where the way is long, up to the place of the ending.
 /// </summary>
 public sealed class EndingScenarioTests(ITestOutputHelper output)
 {
@@ -21,13 +23,81 @@ public sealed class EndingScenarioTests(ITestOutputHelper output)
         // little for its three surveys (5 + 8 + 17).
         game.Ok("give Gassolin 20");
 
-        Assert.Null(player.MakeWayTo(0, -3));
-        GoUpTo(player, "NuclearDevice", 0, 2.5f, () => player.DialogOpen);
+        Reach(player, 0, -3);
+        Assert.True(player.GoUpTo("NuclearDevice", 0, 2.5f, () => player.DialogOpen), "the device did not ask");
         Assert.Equal("是否引爆核弹消灭所有丧尸？", player.State()["ui"]!["dialog"]!["text"]!.GetValue<string>());
 
         Assert.True(player.AnswerYes());
 
         AssertEnding(game, player, index: 2, "达成结局：核平");
+    }
+
+    [Fact]
+    public void A_careful_player_buys_the_serum_in_the_village_and_brings_it_to_the_rebirth_institute()
+    {
+        using var game = new HeadlessGame("GameScene", seed: 9);
+        var player = Start(game);
+        // The healing of a long trip: the kits of the houses, those crafted from traded cloth and
+        // picked mushrooms, and the doctor's treatments between outings, all carried as kits, as
+        // this player heals only with the HUD's button.
+        game.Ok("give FirstAidKit 20");
+        // The gasoline of the houses in the areas beside the way: the seven surveys to the lab
+        // cost 115, more than the way's own houses hold.
+        game.Ok("give Gassolin 100");
+
+        Reach(player, 2, 0);
+        // Dug at the iron deposits and chopped at the trees of the areas on the way, and delivered
+        // to the warehouse: iron for the serum (30), the iron bar (3) and the steel of the
+        // stab-proof vest (6); wood for the eight cloths traded at 老周 (40), the bar, the canvas
+        // coat and the coal of the steel (12).
+        game.Ok("stock Iron 39");
+        game.Ok("stock Wood 52");
+        Assert.True(player.GoUpTo("Trader", 0, -2.5f, () => player.DialogOpen), "老周 did not ask");
+        for (int trade = 0; trade < 8; trade++) Assert.True(player.AnswerYes());
+        Assert.True(player.GoUpTo("SerumDealer", 0, -2.5f, () => player.DialogOpen), "阿鬼 did not ask");
+        Assert.StartsWith(CampPeople.SerumDealerName, player.DialogText);
+        Assert.True(player.AnswerYes());
+        Assert.Equal(1, player.InPack("ZombieInjection"));
+
+        // Geared for the second ring with what the first recipes make, and for the far ring once
+        // the vest unlocks (crafting level 4, survivor level 7).
+        AtBase(player, ("铁棍", 1), ("帆布外套", 1));
+        Assert.True(player.Equip("WeaponSlot", "铁棍"));
+        Assert.True(player.Equip("SpecialSlot", "帆布外套"));
+        Reach(player, 3, 0);
+        Reach(player, 2, 1);
+        AtBase(player, ("煤炭", 3), ("钢材", 3), ("防刺服", 1));
+        Assert.True(player.Equip("SpecialSlot", "防刺服"));
+        Assert.Equal(("Bar2", "Cloth_3_Pierce"), (player.Player["weapon"]!.GetValue<string>(), player.Player["special"]!.GetValue<string>()));
+
+        Reach(player, 3, 3);
+        Assert.True(player.GoUpTo("RebirthInstitute", 0, -6f, () => player.State()["ui"]!["endPanel"] is not null),
+            "the institute did not take the serum");
+
+        AssertEnding(game, player, index: 1, "达成结局：重生");
+        Assert.Equal(0, player.State()["timeScale"]!.GetValue<float>());
+    }
+
+    // Home in the base: what was found to eat is cooked at the camp fire, then the workbench makes the crafts.
+    private static void AtBase(PlayerActions player, params (string Item, int Times)[] crafts)
+    {
+        // Home round the fog, and in by the middle of the base, clear of the people and their
+        // things along its sides.
+        Assert.True(player.Travel(0, 0) && player.GoTo(1.5f, 0, within: 1f), "the survivor did not come home");
+        Assert.True(player.GoUpTo("CampFire", 0, 2.5f, () => player.DialogText == ConFireScr.Question), "the camp fire did not ask");
+        Assert.True(player.AnswerYes());
+        Assert.True(player.GoUpTo("WorkTableWorkbench", 0, -1.5f, () => player.Game.Ok($"inspect {CraftingPanel}")["object"]!["active"]!.GetValue<bool>()),
+            "the workbench did not open its panel");
+        foreach (var (item, times) in crafts) Assert.True(player.Craft(item, times), $"{item} could not be made");
+        player.Game.Ok($"tap {CraftingPanel}/CloseButton");
+    }
+
+    private const string CraftingPanel = "\"Joypad UI Canvas/CombineZone\"";
+
+    private static void Reach(PlayerActions player, int gx, int gz)
+    {
+        string? stopped = player.MakeWayTo(gx, gz);
+        Assert.True(stopped is null, $"on the way to ({gx}, {gz}): {stopped}");
     }
 
     private static PlayerActions Start(HeadlessGame game)
@@ -39,19 +109,6 @@ public sealed class EndingScenarioTests(ITestOutputHelper output)
         game.Ok("step 30");
         return player;
     }
-
-    // Walks up to the object at path from the side (dx, dz) and then on towards it in short steps until it answers.
-    private static void GoUpTo(PlayerActions player, string path, float dx, float dz, Func<bool> answered)
-    {
-        var at = player.Game.Ok($"inspect \"{path}\"")["object"]!["position"]!;
-        float x = at[0]!.GetValue<float>(), z = at[2]!.GetValue<float>();
-        Assert.True(player.GoTo(x + dx, z + dz, within: 1.5f), $"the survivor did not reach {path}");
-        for (int step = 1; step <= 8 && !answered(); step++)
-            player.Game.Ok($"walk {F(x + dx * (1 - step * 0.1f))} {F(z + dz * (1 - step * 0.1f))} 1");
-        Assert.True(answered(), $"{path} did not answer");
-    }
-
-    private static string F(float v) => v.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
 
     private void AssertEnding(HeadlessGame game, PlayerActions player, int index, string title)
     {

@@ -1,4 +1,6 @@
+using Outpost.Desktop.Platform;
 using Outpost.Scenarios.Tests.Support;
+using Raylib_cs;
 
 namespace Outpost.Scenarios.Tests;
 
@@ -18,24 +20,38 @@ public sealed class KeyActionTests : IDisposable
 
     private string? DialogText() => _game.Ok("state")["state"]!["ui"]!["dialog"]!["text"]?.GetValue<string>();
 
-    private void WalkIntoTheFog()
+    // The survivor starts south of the base; walking north takes it past the road sign (whose
+    // note the "no" answer puts away) into the first fog piece.
+    private void WalkIntoTheFog(Action<double> walkNorth, Action answerNo)
     {
-        // The survivor starts south of the base; holding the stick north walks it past the road
-        // sign (whose note Backspace puts away) into the first fog piece.
-        _game.Ok("stick 0 1");
-        _game.Ok("wait 4");
-        _game.Ok("stick 0 0");
+        walkNorth(4);
         _game.Ok("step 10");
         Assert.True(DialogOpen());
-        _game.Ok("key Backspace");
+        answerNo();
         _game.Ok("step 2");
         Assert.False(DialogOpen());
-        _game.Ok("stick 0 1");
-        _game.Ok("wait 3");
-        _game.Ok("stick 0 0");
+        walkNorth(3);
         _game.Ok("step 10");
         Assert.True(DialogOpen());
         Assert.StartsWith("未知区域无法通行", DialogText());
+    }
+
+    private void WalkIntoTheFog() => WalkIntoTheFog(seconds =>
+    {
+        _game.Ok("stick 0 1");
+        _game.Ok($"wait {seconds}");
+        _game.Ok("stick 0 0");
+    }, () => _game.Ok("key Backspace"));
+
+    // Read once per frame before the frame runs, as the window's host does.
+    private void PadFrames(GamepadInput input, FakeGamepad pad, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            input.Poll(_game.World);
+            pad.FrameRead();
+            _game.Ok("step 1");
+        }
     }
 
     [Theory]
@@ -64,5 +80,43 @@ public sealed class KeyActionTests : IDisposable
         Assert.True(_game.Ok("inspect @SkillRelease SkillRelease")["component"]!["CanRelease"]!.GetValue<bool>());
         _game.Ok("key Space");
         Assert.False(_game.Ok("inspect @SkillRelease SkillRelease")["component"]!["CanRelease"]!.GetValue<bool>());
+    }
+
+    [Theory]
+    [InlineData(GamepadButton.RightFaceDown, true)]
+    [InlineData(GamepadButton.RightFaceRight, false)]
+    public void The_gamepads_left_stick_walks_and_a_quick_tap_of_A_or_B_answers(GamepadButton answer, bool paid)
+    {
+        _game.Ok("give Gassolin 5");
+        var pad = new FakeGamepad();
+        var input = new GamepadInput(pad);
+        // A worn stick resting just off centre walks nowhere.
+        (float X, float Z) Ground()
+        {
+            var p = _game.Ok("state")["state"]!["player"]!["position"]!.AsArray();
+            return (p[0]!.GetValue<float>(), p[2]!.GetValue<float>());
+        }
+        var start = Ground();
+        pad.LeftStick = (0.1f, 0.1f);
+        PadFrames(input, pad, 30);
+        Assert.Equal(start, Ground());
+
+        WalkIntoTheFog(seconds =>
+        {
+            pad.LeftStick = (0, -1);
+            PadFrames(input, pad, (int)(seconds * 60));
+            pad.LeftStick = (0, 0);
+            PadFrames(input, pad, 1);
+        }, () =>
+        {
+            pad.Tap(GamepadButton.RightFaceRight);
+            PadFrames(input, pad, 1);
+        });
+
+        pad.Tap(answer);
+        PadFrames(input, pad, 2);
+
+        Assert.False(DialogOpen());
+        Assert.Equal(paid, _game.Ok("state")["state"]!["world"]!["unlockFogs"]!.AsArray().Count == 1);
     }
 }

@@ -17,7 +17,7 @@ internal sealed class DesktopHost(World world, IReadOnlyList<IFrameDrawer> drawe
     public const string Title = "末日前哨";
 
     private readonly RaylibInput _input = new();
-    private readonly GamepadInput _gamepad = new();
+    private readonly GamepadInput _gamepad = new(new RaylibGamepad(0));
     // Through the settings, so the window mode is kept for the next start.
     private readonly KeyActions _keys = new(() => GameSettings.Of(world).SetFullscreen(!Raylib.IsWindowFullscreen()));
 

@@ -5,15 +5,13 @@ using Raylib_cs;
 namespace Outpost.Desktop.Platform;
 
 /// <summary>
-/// The first gamepad, through raylib: the left stick walks (it holds the on-screen joystick as a
+/// A gamepad (in the window, raylib's first): the left stick walks (it holds the on-screen joystick as a
 /// drag would), and its buttons press the keys of the same actions as the keyboard
 /// (<see cref="KeyActions"/>): Start the menu (Esc), A and B the dialog's yes and no, X the
 /// throw. The host calls <see cref="Poll"/> once per frame after the keyboard's.
 /// </summary>
-internal sealed class GamepadInput
+internal sealed class GamepadInput(IGamepad pad)
 {
-    private const int Pad = 0;
-
     // Below this the stick is at rest: worn sticks never read exactly 0.
     private const float DeadZone = 0.2f;
 
@@ -30,7 +28,7 @@ internal sealed class GamepadInput
     public void Poll(World world)
     {
         var state = InputState.Of(world);
-        if (!Raylib.IsGamepadAvailable(Pad))
+        if (!pad.IsAvailable)
         {
             LetGo(world);
             return;
@@ -38,11 +36,11 @@ internal sealed class GamepadInput
         foreach (var (button, key) in Buttons)
         {
             // Pressed and released in one frame both count, as for keys.
-            if (Raylib.IsGamepadButtonPressed(Pad, button)) state.KeyDown(key);
-            if (Raylib.IsGamepadButtonReleased(Pad, button)) state.KeyUp(key);
+            if (pad.WasPressed(button)) state.KeyDown(key);
+            if (pad.WasReleased(button)) state.KeyUp(key);
         }
         // The stick's y points down; the joystick's up.
-        var axes = new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
+        var axes = new Vector2(pad.Axis(GamepadAxis.LeftX), -pad.Axis(GamepadAxis.LeftY));
         if (axes.Length() < DeadZone)
         {
             LetGo(world);

@@ -59,8 +59,16 @@ public sealed class WorkTableScr : Component
                 if (index < canvas.childCount && canvas.GetChild(index) != panel.transform) canvas.GetChild(index).gameObject.SetActive(false);
     }
 
+    /// <summary>
+    /// Hides the panel, unless it shows another table's recipes: tables that stand side by side
+    /// can hold the survivor in both volumes at once, and leaving the one must not take the panel
+    /// from the other he now stands at.
+    /// </summary>
     public void CloseCombinePanel()
     {
-        if (Panel is { } panel && panel) panel.SetActive(false);
+        if (Panel is not { } panel || !panel) return;
+        if (panel.transform.GetChild(RecipeListChild).gameObject.GetComponent<ItemSelector>() is { } selector &&
+            selector.CombineDataSet != CombineDataCopy) return;
+        panel.SetActive(false);
     }
 }

@@ -12,7 +12,9 @@ namespace Outpost.Game.Interface;
 public sealed class PreLoadScr : Component
 {
     /// <summary>The registry of the running play scene; missing once that scene is unloaded.</summary>
-    public static PreLoadScr? instance { get; private set; }
+    public static PreLoadScr? instance => Sole.Current;
+
+    private static readonly SoleInstance<PreLoadScr> Sole = new();
 
     public GameObject? preMainChar;
     public GameObject? preDialogZone;
@@ -40,18 +42,9 @@ public sealed class PreLoadScr : Component
     /// The registry, but only when it belongs to <paramref name="world"/>: it is held process-wide,
     /// and one left by another world (an earlier run in the same process) is not this game's.
     /// </summary>
-    public static PreLoadScr? Of(World world) =>
-        instance is { } registry && registry && registry.World == world ? registry : null;
+    public static PreLoadScr? Of(World world) => Sole.Of(world);
 
-    protected override void Awake()
-    {
-        if (Of(World) is not null)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-    }
+    protected override void Awake() => Sole.Claim(this, keepAcrossScenes: false);
 
     /// <summary>Finds the well-known objects (active ones only, as a search by name does), then the zones.</summary>
     public void InitalPreLoad()

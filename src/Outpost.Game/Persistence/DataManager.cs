@@ -16,7 +16,9 @@ public sealed class DataManager : Component
     public const string SaveFileName = "sava_1";
 
     /// <summary>The registry of the running play scene; missing once that scene is unloaded.</summary>
-    public static DataManager? instance { get; private set; }
+    public static DataManager? instance => Sole.Current;
+
+    private static readonly SoleInstance<DataManager> Sole = new();
 
     /// <summary>Registered saveables in registration order, without duplicates.</summary>
     public List<ISaveable> saveList = [];
@@ -44,16 +46,7 @@ public sealed class DataManager : Component
     /// <summary>Whether the save file has been read and handed to the saveables (or found missing) since this registry started.</summary>
     public bool FileApplied => _fileApplied;
 
-    protected override void Awake()
-    {
-        // A registry of another world (an earlier run in the same process) is not this game's.
-        if (instance is { } existing && existing && existing.World == World)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-    }
+    protected override void Awake() => Sole.Claim(this, keepAcrossScenes: false);
 
     protected override void OnEnable()
     {

@@ -9,8 +9,10 @@ namespace Outpost.Game.Persistence;
 [ExecutionOrder(-1000)]
 public sealed class GameInstanceClass : Component
 {
+    private static readonly SoleInstance<GameInstanceClass> Sole = new();
+
     /// <summary>The instance of the running game; null until one is created.</summary>
-    public static GameInstanceClass? myGameInstance { get; private set; }
+    public static GameInstanceClass? myGameInstance => Sole.Current;
 
     public int KillZombies;
 
@@ -26,17 +28,7 @@ public sealed class GameInstanceClass : Component
     /// The instance, but only when it belongs to <paramref name="world"/>: it is held process-wide,
     /// and an earlier run's (another world in the same process) is not this game's.
     /// </summary>
-    public static GameInstanceClass? Of(World world) =>
-        myGameInstance is { } run && run && run.World == world ? run : null;
+    public static GameInstanceClass? Of(World world) => Sole.Of(world);
 
-    protected override void Awake()
-    {
-        if (Of(World) is not null)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        myGameInstance = this;
-        DontDestroyOnLoad(gameObject);
-    }
+    protected override void Awake() => Sole.Claim(this, keepAcrossScenes: true);
 }

@@ -18,7 +18,9 @@ public sealed class PlatformInitScr : Component
     public const string Scope = "public_profile";
 
     /// <summary>The one live service of the run.</summary>
-    public static PlatformInitScr? instance { get; private set; }
+    public static PlatformInitScr? instance => Sole.Current;
+
+    private static readonly SoleInstance<PlatformInitScr> Sole = new();
 
     /// <summary>The login button, inactive until the silent sign-in finds no account.</summary>
     public GameObject? loginBtn;
@@ -32,19 +34,9 @@ public sealed class PlatformInitScr : Component
     /// The service of <paramref name="world"/>, or null: the reference is process-wide, and one
     /// left by another world (an earlier run in the same process) is not this run's.
     /// </summary>
-    public static PlatformInitScr? Of(World world) =>
-        instance is { } live && live && live.World == world ? live : null;
+    public static PlatformInitScr? Of(World world) => Sole.Of(world);
 
-    protected override void Awake()
-    {
-        if (Of(World) is not null)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(gameObject);
-    }
+    protected override void Awake() => Sole.Claim(this, keepAcrossScenes: true);
 
     protected override void Start()
     {

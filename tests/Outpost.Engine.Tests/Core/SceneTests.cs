@@ -5,21 +5,20 @@ namespace Outpost.Engine.Tests.Core;
 
 public class SceneTests
 {
-    /// <summary>A process-wide singleton in the way the game's managers are: a later copy removes itself.</summary>
+    /// <summary>A manager each scene brings along, kept in the way the game's managers are.</summary>
     public sealed class Singleton : Component
     {
-        public static readonly Dictionary<World, Singleton> Instances = [];
+        public static readonly SoleInstance<Singleton> Sole = new();
 
-        protected override void Awake()
-        {
-            if (Instances.TryGetValue(World, out var existing) && existing)
-            {
-                Destroy(gameObject);
-                return;
-            }
-            Instances[World] = this;
-            DontDestroyOnLoad(gameObject);
-        }
+        protected override void Awake() => Sole.Claim(this, keepAcrossScenes: true);
+    }
+
+    /// <summary>A registry that belongs to one scene: the next scene's copy takes its place.</summary>
+    public sealed class SceneRegistry : Component
+    {
+        public static readonly SoleInstance<SceneRegistry> Sole = new();
+
+        protected override void Awake() => Sole.Claim(this, keepAcrossScenes: false);
     }
 
     private static World WithScenes()
@@ -30,6 +29,7 @@ public class SceneTests
             {
                 new GameObject(world, "in " + name);
                 new GameObject(world, "Manager").AddComponent<Singleton>();
+                new GameObject(world, "Registry of " + name).AddComponent<SceneRegistry>();
             }));
         return w;
     }
@@ -62,14 +62,32 @@ public class SceneTests
     {
         using var w = WithScenes();
         w.SceneManager.LoadNow("A");
-        var first = Singleton.Instances[w];
+        var first = Singleton.Sole.Of(w);
+        Assert.NotNull(first);
         w.SceneManager.LoadScene("B");
         w.StepFrames(2);
-        Assert.Same(first, Singleton.Instances[w]);
+        Assert.Same(first, Singleton.Sole.Of(w));
         Assert.True(first.IsAlive);
         Assert.Single(w.AllObjects(), o => o.name == "Manager");
         Assert.Equal(SceneManager.PersistentSceneName, first.gameObject.Scene!.Name);
-        Singleton.Instances.Remove(w);
+    }
+
+    [Fact]
+    public void A_scene_registry_gives_way_to_the_next_scenes_and_another_worlds_never_counts()
+    {
+        using var other = WithScenes();
+        other.SceneManager.LoadNow("A");
+        using var w = WithScenes();
+        w.SceneManager.LoadNow("A");
+        // The instance of the world built last is the current one, and each world sees only its own.
+        Assert.Equal("Registry of A", SceneRegistry.Sole.Of(w)!.name);
+        Assert.Null(SceneRegistry.Sole.Of(other));
+        Assert.NotNull(Singleton.Sole.Of(w));
+
+        w.SceneManager.LoadScene("B");
+        w.StepFrames(2);
+        Assert.Equal("Registry of B", SceneRegistry.Sole.Of(w)!.name);
+        Assert.Single(w.AllObjects(), o => o.name.StartsWith("Registry of", StringComparison.Ordinal));
     }
 
     [Fact]

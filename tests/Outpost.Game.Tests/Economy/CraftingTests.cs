@@ -100,6 +100,32 @@ public class CraftingTests
         bench.Selector.CombineBtn(); // no recipe of the old table is looked up in the new one
     }
 
+    [Fact]
+    public void Leaving_a_table_for_the_one_beside_it_keeps_the_panel_with_the_second_tables_recipes()
+    {
+        var bench = new Bench(1);
+        var kitchen = new GameObject(bench.F.World, "Kitchen");
+        kitchen.SetActive(false);
+        kitchen.AddComponent<BoxCollider>().isTrigger = true;
+        var second = kitchen.AddComponent<WorkTableScr>();
+        second.combinePanel = bench.Panel;
+        second.CombineDataSet = DataAssets.Parse<CombineDataSO>("""
+            { "ItemsData": [ { "_key": "Coal", "_value": { "CostList": [ { "ItemType": "Wood", "ItemNum": 1 } ], "unlockLevel": 1 } } ] }
+            """, "test-kitchen.json");
+        second.BuildingName = "厨房";
+        kitchen.SetActive(true);
+
+        // Into the second volume before out of the first, as between two tables side by side.
+        bench.F.Enter(second);
+        bench.F.Leave(bench.Table);
+
+        Assert.True(bench.Panel.activeSelf);
+        Assert.Equal("厨房", bench.Title);
+        Assert.Equal(1, bench.Selector.transform.childCount);
+        bench.F.Leave(second);
+        Assert.False(bench.Panel.activeSelf);
+    }
+
     [Theory]
     [InlineData(2, false)]
     [InlineData(1, true)]

@@ -39,6 +39,11 @@ internal sealed class PlayerActions(HeadlessGame game)
 
     public bool DialogOpen => State()["ui"]!["dialog"]!["open"]!.GetValue<bool>();
 
+    /// <summary>The question on screen, or the empty text when none is open.</summary>
+    public string DialogText => State()["ui"]!["dialog"] is { } dialog && dialog["open"]!.GetValue<bool>() ? dialog["text"]!.GetValue<string>() : "";
+
+    private const string FogQuestion = "未知区域无法通行";
+
     /// <summary>
     /// Walks to (x, z), stopping to fight whatever comes into reach (the survivor only strikes
     /// while he stands); where something blocks the way it steps aside and tries again. True
@@ -50,11 +55,14 @@ internal sealed class PlayerActions(HeadlessGame game)
         {
             if (!WalkFighting(x, z, 12)) return false;
             if (Distance(x, z) <= within) return true;
-            // Blocked: a step to one side of the line, alternating sides, then on again.
+            // Blocked: round it as a player does, a step back, a few to one side (alternating
+            // sides, farther each time) and a few on past it, then straight on again.
             var (px, pz) = Position;
             float dx = x - px, dz = z - pz, length = MathF.Max(MathF.Sqrt(dx * dx + dz * dz), 0.01f);
-            float side = attempt % 2 == 0 ? 3f : -3f;
-            WalkFighting(px - dz / length * side, pz + dx / length * side, 3);
+            (dx, dz) = (dx / length, dz / length);
+            float side = (attempt % 2 == 0 ? 1 : -1) * (4f + attempt / 2 * 2f);
+            float bx = px - dx * 1.5f, bz = pz - dz * 1.5f, sx = bx - dz * side, sz = bz + dx * side;
+            if (!WalkFighting(bx, bz, 2) || !WalkFighting(sx, sz, 3) || !WalkFighting(sx + dx * 3, sz + dz * 3, 2)) return false;
         }
         return Distance(x, z) <= within;
     }
@@ -98,7 +106,8 @@ internal sealed class PlayerActions(HeadlessGame game)
         {
             var answer = Game.Ok($"walk {F(x)} {F(z)} {F(Leg)}");
             if (ReadHint()) continue;
-            if (answer["interrupted"]?.GetValue<bool>() == true) return false;
+            // The walk names why the game took the joystick away (a panel came up).
+            if (answer["interrupted"] is not null) return false;
             // Standing again, the survivor looks round (his reach is rebuilt the next frame).
             Game.Ok("step 2");
             if (Player["enemiesInRange"] is JsonArray { Count: > 0 }) StandAndFight();
@@ -144,6 +153,64 @@ internal sealed class PlayerActions(HeadlessGame game)
         }
     }
 
+    /// <summary>
+    /// Equips an owned item through its HUD slot (<c>WeaponSlot</c>, <c>ThrowSlot</c> or
+    /// <c>SpecialSlot</c>): opens the slot's list and taps the entry that shows the item's name.
+    /// False when the list does not offer it.
+    /// </summary>
+    public bool Equip(string slot, string itemName)
+    {
+        const string Entries = "Joypad UI Canvas/EquipListPanel/Entries";
+        Game.Ok($"tap \"Joypad UI Canvas/{slot}\"");
+        Game.Ok("step 1");
+        int count = Game.Ok($"children \"{Entries}\"")["children"]!.AsArray().Count;
+        for (int i = 0; i < count; i++)
+        {
+            if (Game.Ok($"inspect \"{Entries}/#{i}/#0\" Text")["component"]!["text"]!.GetValue<string>() != itemName) continue;
+            bool clicked = Game.Ok($"tap \"{Entries}/#{i}\"")["clicked"]!.GetValue<bool>();
+            Game.Ok("step 1");
+            return clicked;
+        }
+        Game.Ok("tap \"Joypad UI Canvas/EquipListPanel/Close\"");
+        return false;
+    }
+
+    /// <summary>
+    /// At a work table with its panel open, picks the recipe of the product named
+    /// <paramref name="itemName"/> (as its button's tooltip names it) and presses the craft button
+    /// <paramref name="times"/> times. False when the table has no such recipe or it is locked.
+    /// </summary>
+    public bool Craft(string itemName, int times = 1)
+    {
+        const string Zone = "Joypad UI Canvas/CombineZone";
+        int count = Game.Ok($"children \"{Zone}/#0\"")["children"]!.AsArray().Count;
+        for (int i = 0; i < count; i++)
+        {
+            var info = Game.Ok($"inspect \"{Zone}/#0/#{i}\" ItemInfoScr")["component"]!["itemInfo"]!;
+            if (info["ItemName"]!.GetValue<string>() != itemName) continue;
+            Game.Ok($"tap \"{Zone}/#0/#{i}\"");
+            for (int made = 0; made < times; made++)
+                if (!Game.Ok($"tap \"{Zone}/CraftButton\"")["clicked"]!.GetValue<bool>()) return false;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Walks up to the object at <paramref name="path"/> from the side (dx, dz) and then on towards
+    /// it in short steps until <paramref name="answered"/> holds (its question is up, its panel
+    /// shows). False when it never answered.
+    /// </summary>
+    public bool GoUpTo(string path, float dx, float dz, Func<bool> answered)
+    {
+        var at = Game.Ok($"inspect \"{path}\"")["object"]!["position"]!;
+        float x = at[0]!.GetValue<float>(), z = at[2]!.GetValue<float>();
+        if (!GoTo(x + dx, z + dz, within: 1.5f)) return false;
+        for (int step = 1; step <= 8 && !answered(); step++)
+            Game.Ok($"walk {F(x + dx * (1 - step * 0.1f))} {F(z + dz * (1 - step * 0.1f))} 1");
+        return answered();
+    }
+
     /// <summary>Taps the dialog's yes button; false when no question is open.</summary>
     public bool AnswerYes()
     {
@@ -168,10 +235,14 @@ internal sealed class PlayerActions(HeadlessGame game)
         float sx = alongX ? cx + MathF.Sign(ox) * (edge + 1) : Math.Clamp(px, cx - edge + 2, cx + edge - 2);
         float sz = alongX ? Math.Clamp(pz, cz - edge + 2, cz + edge - 2) : cz + MathF.Sign(oz) * (edge + 1);
         GoTo(sx, sz);
-        Game.Ok($"walk {F(cx)} {F(cz)} 2");
-        // A hint at the fog's edge comes first: read it, then walk on into the fog.
-        if (ReadHint()) Game.Ok($"walk {F(cx)} {F(cz)} 2");
-        bool paid = AnswerYes();
+        // A hint at the fog's edge comes first, and a person met on the way may ask something
+        // else: read the hint, leave the person's question alone, and walk on into the fog.
+        for (int walk = 0; walk < 3 && !DialogText.StartsWith(FogQuestion); walk++)
+        {
+            ReadHint();
+            Game.Ok($"walk {F(cx)} {F(cz)} 2");
+        }
+        bool paid = DialogText.StartsWith(FogQuestion) && AnswerYes();
         Game.Ok("step 10");
         return paid && Game.Ok($"inspect \"{AreaPath(gx, gz)}\"")["object"]!["active"]!.GetValue<bool>();
     }
@@ -318,6 +389,42 @@ internal sealed class PlayerActions(HeadlessGame game)
         return Alive ? null : "the survivor died";
     }
 
+    /// <summary>
+    /// Walks to the area at grid step (gx, gz) through open areas only, from each to the next by
+    /// the middle of the side they share, as a player walks home round the fog. False when no way
+    /// of open areas leads there or the survivor did not get through.
+    /// </summary>
+    public bool Travel(int gx, int gz)
+    {
+        float step = WorldGuardSceneParts.AreaSpacing;
+        var open = OpenAreas().ToHashSet();
+        var (px, pz) = Position;
+        (int X, int Z) from = ((int)MathF.Round(px / step), (int)MathF.Round(pz / step)), to = (gx, gz);
+        var previous = new Dictionary<(int X, int Z), (int X, int Z)> { [from] = from };
+        var queue = new Queue<(int X, int Z)>([from]);
+        while (queue.Count > 0 && !previous.ContainsKey(to))
+        {
+            var area = queue.Dequeue();
+            foreach (var (dx, dz) in Sides)
+                if (open.Contains((area.X + dx, area.Z + dz)) && previous.TryAdd((area.X + dx, area.Z + dz), area))
+                    queue.Enqueue((area.X + dx, area.Z + dz));
+        }
+        if (!previous.ContainsKey(to)) return false;
+        var way = new List<(int X, int Z)>();
+        for (var area = to; area != from; area = previous[area]) way.Add(area);
+        way.Reverse();
+        var last = from;
+        foreach (var next in way)
+        {
+            if (!GoTo((last.X + next.X) * step / 2, (last.Z + next.Z) * step / 2, within: 1.5f)) return false;
+            last = next;
+        }
+        return true;
+    }
+
+    // The four neighbours of an area, by grid step.
+    private static readonly (int X, int Z)[] Sides = [(1, 0), (-1, 0), (0, 1), (0, -1)];
+
     private List<(int X, int Z)> OpenAreas()
     {
         var open = new List<(int, int)>();
@@ -334,7 +441,7 @@ internal sealed class PlayerActions(HeadlessGame game)
         ((int, int), (int, int))? best = null;
         int bestSteps = int.MaxValue;
         foreach (var (ox, oz) in open)
-        foreach (var (dx, dz) in (ReadOnlySpan<(int, int)>)[(1, 0), (-1, 0), (0, 1), (0, -1)])
+        foreach (var (dx, dz) in Sides)
         {
             var next = (ox + dx, oz + dz);
             if (open.Contains(next) || Math.Abs(next.Item1) > WorldSceneParts.AreaReach || Math.Abs(next.Item2) > WorldSceneParts.AreaReach) continue;

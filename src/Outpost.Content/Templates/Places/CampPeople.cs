@@ -136,7 +136,9 @@ public static class CampPeople
                 .Box(new Vector3(0.4f, 0.27f, 0), new Vector3(0.06f, 0.55f, 0.35f), DarkWood)
                 .Box(new Vector3(0, 0.72f, 0), new Vector3(0.55f, 0.26f, 0.25f), Toolbox)
                 .Build("CraftsmanToolbox"),
-            propsSolid: new Vector3(1f, 0.85f, 0.35f), propsAt: new Vector3(0.95f, 0, 0.2f));
+            propsSolid: new Vector3(1f, 0.85f, 0.35f), propsAt: new Vector3(0.95f, 0, 0.2f),
+            // He stands just behind the doctor as the camera sees the base: his name floats a head higher.
+            labelHeight: PersonTemplate.LabelHeight + 1f);
         Talk(craftsman, CraftsmanName, AnimatorParameters.Wave,
             "嘿！我是这里的工匠，有什么不懂的尽管问。",
             "往东走过两片区域有个幸存者集市：老周收木头换布料，阿鬼手里有病毒血清。西北边远处还有一座女神像。",

@@ -15,7 +15,12 @@ internal static class PersonTemplate
 {
     public const float ReachRadius = 1f;
 
-    public static GameObject Build(World world, string templateName, RigLook look, string label, Color labelColor, Mesh props, Vector3 propsSolid, Vector3 propsAt)
+    /// <summary>How high a person's name and role float: just over the head.</summary>
+    public const float LabelHeight = 2.35f;
+
+    /// <param name="labelHeight">higher than <see cref="LabelHeight"/> for one who stands just behind another, so the two names do not cover each other</param>
+    public static GameObject Build(World world, string templateName, RigLook look, string label, Color labelColor, Mesh props, Vector3 propsSolid, Vector3 propsAt,
+                                   float labelHeight = LabelHeight)
     {
         var person = world.CreateTemplate(templateName);
         CharacterModels.BuildPerson(world, person, look);
@@ -24,7 +29,7 @@ internal static class PersonTemplate
         body.height = 1.8f;
         body.center = new Vector3(0, 0.9f, 0);
         PlacePart.Reach(person, ReachRadius);
-        PlaceLabel.Add(person, label, 2.35f, labelColor, width: 340);
+        PlaceLabel.Add(person, label, labelHeight, labelColor, width: 340);
 
         var things = PlacePart.Child(person, "Props", propsAt, props);
         PlacePart.Solid(things, propsSolid);

@@ -53,7 +53,8 @@ public static class RebirthInstituteTemplate
         doorway.center = new Vector3(0, 1, front - 0.8f);
         institute.AddComponent<TaskBuildingScr>().CostRes =
             [new ItemClass { ItemType = ItemEnum.ZombieInjection, ItemNum = RequiredSerum, ItemName = DataAssets.Items.ItemsData.Get(ItemEnum.ZombieInjection).ItemName }];
-        PlaceLabel.Add(institute, "重生研究所 · 送来病毒血清", Walls.Y + 1.2f, Green, width: 520);
+        // On the front, under the roof: above it the label would sit under the HUD bar once the survivor stands at the door.
+        PlaceLabel.Add(institute, "重生研究所 · 送来病毒血清", Walls.Y - 0.9f, Green, width: 520);
         return institute;
     });
 }

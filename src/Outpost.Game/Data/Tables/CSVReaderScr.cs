@@ -45,7 +45,9 @@ public sealed class CSVReaderScr : Component
     private const int FirstCharacterColumn = 2;
 
     /// <summary>The loader of this process (of the running world); null until one is created.</summary>
-    public static CSVReaderScr? CSVInstance { get; private set; }
+    public static CSVReaderScr? CSVInstance => Sole.Current;
+
+    private static readonly SoleInstance<CSVReaderScr> Sole = new();
 
     /// <summary>Receives the character table.</summary>
     public ManPropertySO manPropertySO = new();
@@ -59,17 +61,7 @@ public sealed class CSVReaderScr : Component
     /// <summary>Text of a table by name, or null when there is none; the shipped files unless a test feeds its own.</summary>
     public Func<string, string?> LoadTextAsset = ContentFiles.ReadTable;
 
-    protected override void Awake()
-    {
-        // A loader left by another world (an earlier test or tool run) does not count: each world is its own game.
-        if (CSVInstance is { } existing && existing && existing.World == World)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        CSVInstance = this;
-        DontDestroyOnLoad(gameObject);
-    }
+    protected override void Awake() => Sole.Claim(this, keepAcrossScenes: true);
 
     protected override void Start()
     {
