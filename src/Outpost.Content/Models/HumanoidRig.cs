@@ -17,68 +17,100 @@ internal static class HumanoidRig
     private const float ShoulderWidth = 0.29f;
     private const float ArmLength = 0.58f;
 
-    private static readonly ConcurrentDictionary<(RigLook Look, string Part), Mesh> Meshes = new();
+    private static readonly ConcurrentDictionary<object, Mesh> Meshes = new();
+
+    // The swatches of each part's mesh: the colours of the look that the mesh leaves open.
+    private static readonly Paint Swatch1 = Paint.FromSwatch(1), Swatch2 = Paint.FromSwatch(2), Swatch3 = Paint.FromSwatch(3),
+        Swatch4 = Paint.FromSwatch(4);
 
     /// <summary>Adds the "Model" child with every part under <paramref name="owner"/>; returns the model root.</summary>
     public static GameObject Build(World world, GameObject owner, RigLook look)
     {
-        var model = Part(world, owner.transform, "Model", Vector3.Zero, null);
+        var model = Part(world, owner.transform, "Model", Vector3.Zero);
         model.transform.localScale = new Vector3(look.Scale);
-        var hips = Part(world, model.transform, "Hips", new Vector3(0, HipHeight, 0), null);
-        var torso = Part(world, hips.transform, "Torso", Vector3.Zero, MeshOf(look, "torso", Torso));
+        var hips = Part(world, model.transform, "Hips", new Vector3(0, HipHeight, 0));
+        // Bulk stretches the chest (its depth less) and the arms' thickness, rips and fists with
+        // them: a stretch of the mesh, not of the parts hung on it, so every build shares meshes.
+        var torso = Limb(world, hips.transform, "Torso", Vector3.Zero, MeshOf(new TorsoShape(look.Torn, look.Pack), "humanoid-torso", Torso),
+            Swatches.Of(look.Shirt, look.Pants, look.Skin, Color.Lerp(look.Shirt, Color.white, 0.3f)), new Vector3(look.Bulk, 1, MathF.Sqrt(look.Bulk)));
         torso.transform.localRotation = MathUtil.FromEuler(new Vector3(look.Hunch, 0, 0));
-        var head = Part(world, torso.transform, "Head", new Vector3(0, 0.72f, 0), MeshOf(look, "head", Head));
+        var head = Limb(world, torso.transform, "Head", new Vector3(0, 0.72f, 0),
+            MeshOf(new HeadShape(look.Helmet is not null), "humanoid-head", Head), Swatches.Of(look.Skin, look.Eyes, look.Helmet ?? look.Hair), Vector3.One);
         head.transform.localRotation = MathUtil.FromEuler(new Vector3(-look.Hunch * 0.6f, 0, 0));
         float shoulder = ShoulderWidth * look.Bulk;
-        Part(world, torso.transform, "ArmL", new Vector3(-shoulder, ShoulderHeight, 0), MeshOf(look, "arm", Arm));
-        var armR = Part(world, torso.transform, "ArmR", new Vector3(shoulder, ShoulderHeight, 0), MeshOf(look, "arm", Arm));
-        var hand = Part(world, armR.transform, "HandR", new Vector3(0, -ArmLength, 0.02f), null);
+        var arm = MeshOf(new ArmShape(look.Torn), "humanoid-arm", Arm);
+        var armColours = Swatches.Of(look.Shirt, look.Skin);
+        var armBulk = new Vector3(look.Bulk, 1, look.Bulk);
+        Limb(world, torso.transform, "ArmL", new Vector3(-shoulder, ShoulderHeight, 0), arm, armColours, armBulk);
+        var armR = Limb(world, torso.transform, "ArmR", new Vector3(shoulder, ShoulderHeight, 0), arm, armColours, armBulk);
+        var hand = Part(world, armR.transform, "HandR", new Vector3(0, -ArmLength, 0.02f));
         // Turned so that a model's +Y runs forward out of the fist while the arm hangs.
-        Part(world, hand.transform, "WeaponSlot", Vector3.Zero, null).transform.localRotation = MathUtil.FromEuler(new Vector3(90, 0, 0));
-        Part(world, hand.transform, "RightHandSlot", Vector3.Zero, null);
-        Part(world, hips.transform, "LegL", new Vector3(-0.11f, 0, 0), MeshOf(look, "leg", Leg));
-        Part(world, hips.transform, "LegR", new Vector3(0.11f, 0, 0), MeshOf(look, "leg", Leg));
+        Part(world, hand.transform, "WeaponSlot", Vector3.Zero).transform.localRotation = MathUtil.FromEuler(new Vector3(90, 0, 0));
+        Part(world, hand.transform, "RightHandSlot", Vector3.Zero);
+        var leg = MeshOf(new LegShape(look.Torn), "humanoid-leg", Leg);
+        var legColours = Swatches.Of(look.Pants, look.Skin, look.Shoes);
+        Limb(world, hips.transform, "LegL", new Vector3(-0.11f, 0, 0), leg, legColours, Vector3.One);
+        Limb(world, hips.transform, "LegR", new Vector3(0.11f, 0, 0), leg, legColours, Vector3.One);
         return model;
     }
 
-    private static GameObject Part(World world, Transform parent, string name, Vector3 position, Mesh? mesh)
+    private static GameObject Part(World world, Transform parent, string name, Vector3 position)
     {
         var go = new GameObject(world, name);
         go.transform.SetParent(parent, false);
         go.transform.localPosition = position;
-        if (mesh is not null) go.AddComponent<MeshRenderer>().mesh = mesh;
         return go;
     }
 
-    // Size and hunch are the parts' placement, not their shape: looks that differ only in them
-    // share meshes, so a crowd of every strength is drawn in a few batches.
-    private static Mesh MeshOf(RigLook look, string part, Action<MeshBuilder, RigLook> shape) =>
-        Meshes.GetOrAdd((look with { Scale = 1f, Hunch = 0f }, part), key =>
+    private static GameObject Limb(World world, Transform parent, string name, Vector3 position, Mesh mesh, Swatches colours, Vector3 stretch)
+    {
+        var go = Part(world, parent, name, position);
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.mesh = mesh;
+        renderer.swatches = colours;
+        renderer.meshScale = stretch;
+        return go;
+    }
+
+    // A part's mesh is built from what shapes it alone: size, hunch and bulk are the parts'
+    // placement, and the colours of skin, clothes, eyes, hair and helmet their swatches, numbered
+    // as Build gives them. Looks that differ only in those share meshes, so a crowd of every
+    // strength is drawn in a few batches.
+    private static Mesh MeshOf<TShape>(TShape shape, string name, Action<MeshBuilder, TShape> build) where TShape : struct =>
+        Meshes.GetOrAdd(shape, _ =>
         {
             var b = new MeshBuilder();
-            shape(b, key.Look);
-            return b.Build($"humanoid-{key.Part}");
+            build(b, shape);
+            return b.Build(name);
         });
 
-    private static void Torso(MeshBuilder b, RigLook l)
+    private readonly record struct TorsoShape(bool Torn, Color? Pack);
+
+    private readonly record struct HeadShape(bool Helmet);
+
+    private readonly record struct ArmShape(bool Torn);
+
+    private readonly record struct LegShape(bool Torn);
+
+    private static void Torso(MeshBuilder b, TorsoShape l)
     {
-        float k = l.Bulk;
-        b.Box(new Vector3(0, 0.28f, 0), new Vector3(0.46f * k, 0.58f, 0.27f * MathF.Sqrt(k)), l.Shirt);
-        b.Box(new Vector3(0, 0.04f, 0), new Vector3(0.42f, 0.1f, 0.25f), l.Pants);
+        Paint shirt = Swatch1, pants = Swatch2, skin = Swatch3, zip = Swatch4;
+        b.Box(new Vector3(0, 0.28f, 0), new Vector3(0.46f, 0.58f, 0.27f), shirt);
+        b.Box(new Vector3(0, 0.04f, 0), new Vector3(0.42f, 0.1f, 0.25f), pants);
         if (l.Torn)
         {
             // Rips: skin showing through the shirt at the belly, the chest and a flank.
-            float front = 0.135f * MathF.Sqrt(k) + 0.002f;
-            b.Box(new Vector3(0.07f, 0.16f, front), new Vector3(0.16f, 0.12f, 0.01f), l.Skin);
-            b.Box(new Vector3(-0.1f, 0.4f, front), new Vector3(0.1f, 0.08f, 0.01f), l.Skin);
-            b.Box(new Vector3(0.23f * k + 0.002f, 0.3f, 0), new Vector3(0.01f, 0.14f, 0.12f), l.Skin);
-            b.Box(new Vector3(-0.12f, 0.52f, -front), new Vector3(0.14f, 0.1f, 0.01f), l.Skin * 0.8f);
+            const float front = 0.137f;
+            b.Box(new Vector3(0.07f, 0.16f, front), new Vector3(0.16f, 0.12f, 0.01f), skin);
+            b.Box(new Vector3(-0.1f, 0.4f, front), new Vector3(0.1f, 0.08f, 0.01f), skin);
+            b.Box(new Vector3(0.232f, 0.3f, 0), new Vector3(0.01f, 0.14f, 0.12f), skin);
+            b.Box(new Vector3(-0.12f, 0.52f, -front), new Vector3(0.14f, 0.1f, 0.01f), skin.Shaded(0.8f));
         }
         else
         {
             // A zip and a collar break up the jacket's front.
-            b.Box(new Vector3(0, 0.3f, 0.137f), new Vector3(0.03f, 0.5f, 0.01f), Color.Lerp(l.Shirt, Color.white, 0.3f));
-            b.Box(new Vector3(0, 0.57f, 0), new Vector3(0.3f, 0.06f, 0.22f), l.Shirt * 0.75f);
+            b.Box(new Vector3(0, 0.3f, 0.137f), new Vector3(0.03f, 0.5f, 0.01f), zip);
+            b.Box(new Vector3(0, 0.57f, 0), new Vector3(0.3f, 0.06f, 0.22f), shirt.Shaded(0.75f));
         }
         if (l.Pack is { } pack)
         {
@@ -87,37 +119,40 @@ internal static class HumanoidRig
         }
     }
 
-    private static void Head(MeshBuilder b, RigLook l)
+    private static void Head(MeshBuilder b, HeadShape l)
     {
-        b.Box(new Vector3(0, -0.12f, 0), new Vector3(0.1f, 0.08f, 0.1f), l.Skin * 0.9f);
-        b.Sphere(new Vector3(0, 0.04f, 0), 0.17f, l.Skin, rings: 4, segments: 7, scale: new Vector3(0.95f, 1.05f, 1f));
-        b.Box(new Vector3(-0.06f, 0.05f, 0.155f), new Vector3(0.05f, 0.035f, 0.02f), l.Eyes);
-        b.Box(new Vector3(0.06f, 0.05f, 0.155f), new Vector3(0.05f, 0.035f, 0.02f), l.Eyes);
-        if (l.Helmet is { } helmet)
+        Paint skin = Swatch1, eyes = Swatch2, top = Swatch3;
+        b.Box(new Vector3(0, -0.12f, 0), new Vector3(0.1f, 0.08f, 0.1f), skin.Shaded(0.9f));
+        b.Sphere(new Vector3(0, 0.04f, 0), 0.17f, skin, rings: 4, segments: 7, scale: new Vector3(0.95f, 1.05f, 1f));
+        b.Box(new Vector3(-0.06f, 0.05f, 0.155f), new Vector3(0.05f, 0.035f, 0.02f), eyes);
+        b.Box(new Vector3(0.06f, 0.05f, 0.155f), new Vector3(0.05f, 0.035f, 0.02f), eyes);
+        if (l.Helmet)
         {
-            b.Cylinder(new Vector3(0, 0.1f, 0), 0.2f, 0.16f, 0.12f, 8, helmet);
-            b.Box(new Vector3(0, 0.1f, 0.14f), new Vector3(0.3f, 0.02f, 0.12f), helmet * 0.85f);
+            b.Cylinder(new Vector3(0, 0.1f, 0), 0.2f, 0.16f, 0.12f, 8, top);
+            b.Box(new Vector3(0, 0.1f, 0.14f), new Vector3(0.3f, 0.02f, 0.12f), top.Shaded(0.85f));
         }
         else
         {
-            b.Box(new Vector3(0, 0.16f, -0.02f), new Vector3(0.3f, 0.09f, 0.3f), l.Hair);
-            b.Box(new Vector3(0, 0.06f, -0.14f), new Vector3(0.3f, 0.16f, 0.06f), l.Hair);
+            b.Box(new Vector3(0, 0.16f, -0.02f), new Vector3(0.3f, 0.09f, 0.3f), top);
+            b.Box(new Vector3(0, 0.06f, -0.14f), new Vector3(0.3f, 0.16f, 0.06f), top);
         }
     }
 
-    private static void Arm(MeshBuilder b, RigLook l)
+    private static void Arm(MeshBuilder b, ArmShape l)
     {
-        float sleeve = l.Torn ? 0.2f : 0.34f, k = l.Bulk;
-        b.Box(new Vector3(0, -sleeve / 2 + 0.04f, 0), new Vector3(0.13f * k, sleeve + 0.08f, 0.13f * k), l.Shirt);
+        Paint sleeveColour = Swatch1, skin = Swatch2;
+        float sleeve = l.Torn ? 0.2f : 0.34f;
+        b.Box(new Vector3(0, -sleeve / 2 + 0.04f, 0), new Vector3(0.13f, sleeve + 0.08f, 0.13f), sleeveColour);
         float skinTop = -sleeve + 0.04f, skinBottom = -ArmLength + 0.06f;
-        b.Box(new Vector3(0, (skinTop + skinBottom) / 2, 0), new Vector3(0.105f * k, skinTop - skinBottom, 0.105f * k), l.Skin);
-        b.Box(new Vector3(0, -ArmLength, 0.01f), new Vector3(0.12f * k, 0.12f * k, 0.12f * k), l.Skin * 0.92f);
+        b.Box(new Vector3(0, (skinTop + skinBottom) / 2, 0), new Vector3(0.105f, skinTop - skinBottom, 0.105f), skin);
+        b.Box(new Vector3(0, -ArmLength, 0.01f), new Vector3(0.12f, 0.12f, 0.12f), skin.Shaded(0.92f));
     }
 
-    private static void Leg(MeshBuilder b, RigLook l)
+    private static void Leg(MeshBuilder b, LegShape l)
     {
-        b.Box(new Vector3(0, -0.42f, 0), new Vector3(0.17f, 0.84f, 0.18f), l.Pants);
-        if (l.Torn) b.Box(new Vector3(0, -0.62f, 0.092f), new Vector3(0.12f, 0.14f, 0.01f), l.Skin);
-        b.Box(new Vector3(0, -0.9f, 0.04f), new Vector3(0.18f, 0.1f, 0.28f), l.Shoes);
+        Paint pants = Swatch1, skin = Swatch2, shoes = Swatch3;
+        b.Box(new Vector3(0, -0.42f, 0), new Vector3(0.17f, 0.84f, 0.18f), pants);
+        if (l.Torn) b.Box(new Vector3(0, -0.62f, 0.092f), new Vector3(0.12f, 0.14f, 0.01f), skin);
+        b.Box(new Vector3(0, -0.9f, 0.04f), new Vector3(0.18f, 0.1f, 0.28f), shoes);
     }
 }

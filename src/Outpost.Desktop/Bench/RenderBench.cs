@@ -3,6 +3,7 @@ using System.Globalization;
 using Outpost.Desktop.Platform;
 using Outpost.Desktop.Rendering;
 using Outpost.Engine.Storage;
+using Outpost.Game.Character;
 using Outpost.Game.Combat;
 using Raylib_cs;
 
@@ -14,7 +15,7 @@ namespace Outpost.Desktop.Bench;
 /// ring round the survivor, in view, and chase it. The frame cap and vsync are lifted while it
 /// runs, so the figures show what a frame costs rather than the cap. The first frames (uploads,
 /// shader warm-up) are left out of the figures. Frames include the UI; the draw calls counted are
-/// the world renderer's.
+/// the world renderer's. With a screenshot file, the scene as it stands at the end is written to it.
 /// </summary>
 internal static class RenderBench
 {
@@ -58,6 +59,7 @@ internal static class RenderBench
                 world.Step(Raylib.GetFrameTime());
                 host.DrawFrame(null);
                 if (frames == 0 && zombies > 0) AddHorde(world, zombies);
+                KeepAlive(world);
                 if (frames++ >= WarmUpFrames)
                 {
                     frameMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
@@ -67,6 +69,7 @@ internal static class RenderBench
                 }
             }
             int count = Enemy.CountActive(world);
+            if (options.Screenshot is { } shot) host.DrawFrame(shot);
             world.RunQuitHooks();
             double elapsed = measured.Elapsed.TotalSeconds;
             return string.Create(CultureInfo.InvariantCulture,
@@ -86,6 +89,20 @@ internal static class RenderBench
     {
         var centre = world.FindWithTag("Player")?.transform.position ?? Vector3.Zero;
         HordeSpawner.Spawn(world, zombies, centre, RingInner, RingOuter);
+    }
+
+    // More than a whole horde bites off in one frame.
+    private const int BenchHitPoints = 1_000_000;
+
+    /// <summary>
+    /// Puts the survivor's hit points back each frame, quietly (a heal would raise a tip a frame),
+    /// so that the horde chases and bites him to the end instead of standing round an end panel.
+    /// </summary>
+    private static void KeepAlive(Engine.Core.World world)
+    {
+        if (world.FindWithTag("Player")?.GetComponent<Properties>() is not { IsDead: false } survivor) return;
+        survivor.MaxHP = BenchHitPoints;
+        survivor.CurHP = BenchHitPoints;
     }
 
     private static double Percentile(List<double> values, double q)

@@ -19,13 +19,8 @@ internal static unsafe class GlInfo
     /// <summary>The renderer string of the current context, or "unknown" when it cannot be read.</summary>
     public static string Renderer()
     {
-        foreach (var name in (string[])["libGL.so.1", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL"])
-        {
-            if (!NativeLibrary.TryLoad(name, out var lib)) continue;
-            if (!NativeLibrary.TryGetExport(lib, "glGetString", out var fn)) continue;
-            var text = ((delegate* unmanaged<uint, byte*>)fn)(GlRenderer);
-            if (text != null) return Marshal.PtrToStringUTF8((nint)text)?.Replace("\"", "'", StringComparison.Ordinal) ?? "unknown";
-        }
-        return "unknown";
+        var fn = SystemGl.Export("glGetString");
+        var text = fn == 0 ? null : ((delegate* unmanaged<uint, byte*>)fn)(GlRenderer);
+        return text == null ? "unknown" : Marshal.PtrToStringUTF8((nint)text)?.Replace("\"", "'", StringComparison.Ordinal) ?? "unknown";
     }
 }

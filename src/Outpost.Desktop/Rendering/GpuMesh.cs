@@ -6,6 +6,7 @@ namespace Outpost.Desktop.Rendering;
 /// A mesh uploaded to the graphics card, kept in <see cref="Engine.Rendering.Mesh.HostData"/> so
 /// each shared mesh is uploaded once. The triangles are unrolled (no index buffer) because
 /// raylib's 16-bit indices cannot address the large merged meshes of the ground or a village.
+/// Each vertex's swatch number rides in its first texture coordinate (see <see cref="MeshShader"/>).
 /// </summary>
 internal sealed class GpuMesh
 {
@@ -47,11 +48,14 @@ internal sealed class GpuMesh
         m.AllocVertices();
         m.AllocNormals();
         m.AllocColors();
+        m.AllocTexCoords();
         var v = m.VerticesAs<float>();
         var nn = m.NormalsAs<float>();
         var c = m.ColorsAs<byte>();
+        var uv = m.TexCoordsAs<float>();
         bool hasNormals = source.Normals.Length == source.Vertices.Length;
         bool hasColors = source.Colors.Length == source.Vertices.Length;
+        bool hasSwatches = source.Swatches.Length == source.Vertices.Length;
         for (int i = 0; i < n; i++)
         {
             int k = source.Triangles[i];
@@ -61,6 +65,8 @@ internal sealed class GpuMesh
             v[i * 3] = p.X; v[i * 3 + 1] = p.Y; v[i * 3 + 2] = p.Z;
             nn[i * 3] = normal.X; nn[i * 3 + 1] = normal.Y; nn[i * 3 + 2] = normal.Z;
             c[i * 4] = ToByte(col.r); c[i * 4 + 1] = ToByte(col.g); c[i * 4 + 2] = ToByte(col.b); c[i * 4 + 3] = ToByte(col.a);
+            uv[i * 2] = hasSwatches ? source.Swatches[k] : 0;
+            uv[i * 2 + 1] = 0;
         }
         Raylib.UploadMesh(ref m, false);
         return m;

@@ -18,11 +18,16 @@ internal sealed unsafe class MeshShader : IDisposable
     // Normals go through the placement's rotation and scale only: exact for the axis-aligned faces
     // of scaled boxes, close enough for the rest, and far cheaper per vertex than an inverse
     // transpose (which a software rasterizer feels). The fragment stage normalizes them.
+    //
+    // The placement's fourth row holds the instance's swatches, packed by InstanceBatches.Placement;
+    // only the first three rows place a vertex. A vertex's swatch number is its first texture
+    // coordinate: 0 keeps its own colour, 1 to 4 multiply it by that swatch.
     private const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec2 vertexTexCoord;
         layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec3 fragPosition;
@@ -30,11 +35,17 @@ internal sealed unsafe class MeshShader : IDisposable
         out vec4 fragColor;
         void main()
         {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
+            vec3 world = (instanceTransform * vec4(vertexPosition, 1.0)).xyz;
+            fragPosition = world;
             fragNormal = mat3(instanceTransform) * vertexNormal;
             fragColor = vertexColor;
-            gl_Position = mvp * world;
+            int swatch = int(vertexTexCoord.x + 0.5);
+            if (swatch > 0)
+            {
+                float code = vec4(instanceTransform[0][3], instanceTransform[1][3], instanceTransform[2][3], instanceTransform[3][3])[swatch - 1];
+                fragColor.rgb *= vec3(floor(code / 65536.0), mod(floor(code / 256.0), 256.0), mod(code, 256.0)) / 255.0;
+            }
+            gl_Position = mvp * vec4(world, 1.0);
         }
         """;
 
@@ -46,9 +57,9 @@ internal sealed unsafe class MeshShader : IDisposable
         out vec3 fragPosition;
         void main()
         {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
-            gl_Position = mvp * world;
+            vec3 world = (instanceTransform * vec4(vertexPosition, 1.0)).xyz;
+            fragPosition = world;
+            gl_Position = mvp * vec4(world, 1.0);
         }
         """;
 

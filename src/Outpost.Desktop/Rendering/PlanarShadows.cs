@@ -8,6 +8,10 @@ namespace Outpost.Desktop.Rendering;
 /// pass leaves the colours alone and writes the darkening into the frame's alpha channel (the same
 /// value however many shadows overlap); the second multiplies the whole frame by that alpha and
 /// sets it back to opaque. Shadows are depth-tested, so objects in front of them hide them.
+/// Faces stay culled: flattened along the sun, the faces of a closed shape turned towards the
+/// sun and those turned away each cover its whole shadow, so either half draws it (every mesh
+/// here is built of closed shapes), and the rasterizer drops the other half before sorting it
+/// into screen tiles, which is most of what a crowd's shadows cost a software rasterizer.
 /// </summary>
 internal sealed class PlanarShadows : IDisposable
 {
@@ -67,27 +71,27 @@ internal sealed class PlanarShadows : IDisposable
     }
 
     public void Add(GpuMesh mesh, in Matrix4x4 localToWorld) =>
-        _batches.Add(new InstanceBatches.BatchKey(mesh, Engine.Core.Color.white, 0), localToWorld * _flatten);
+        _batches.Add(new InstanceBatches.BatchKey(mesh, Engine.Core.Color.white, 0), localToWorld * _flatten, Engine.Rendering.Swatches.White);
 
     /// <summary>Draws the shadows of this frame over what is drawn so far; returns the number of draw calls.</summary>
-    public int Draw()
+    public int Draw(RasterPacer pacer)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
         _shader.Set("shadowStrength", Strength);
         Rlgl.SetBlendFactorsSeparate(GlZero, GlOne, GlOne, GlZero, GlFuncAdd, GlFuncAdd);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
-        int calls = _batches.Draw(_shader, setTint: false);
+        int calls = _batches.Draw(_shader, setTint: false, pacer);
         if (calls > 0)
         {
             Rlgl.SetBlendFactorsSeparate(GlZero, GlDstAlpha, GlOne, GlZero, GlFuncAdd, GlFuncAdd);
             Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+            Rlgl.DisableBackfaceCulling();
             DrawFullScreenQuad();
+            Rlgl.EnableBackfaceCulling();
             calls++;
         }
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         return calls;
     }

@@ -25,6 +25,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
     private readonly Matrix4x4[] _single = new Matrix4x4[1];
     private readonly SceneNameDrawer _noCamera = new();
     private readonly OccluderFade _occluders = new();
+    private readonly RasterPacer _pacer = new();
 
     public WorldRenderer()
     {
@@ -71,6 +72,8 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         var view = CameraView.Of(camera, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         View = view;
         DrawSky(camera.backgroundColor);
+        // Filled while the renderers are gathered.
+        _pacer.HandOver();
 
         _occluders.Apply(world, camera);
         var light = world.FindObjectOfType<Light>();
@@ -88,11 +91,12 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         SetFog(_lit, view, camera);
         SetFog(_shadows.Shader, view, camera);
 
-        int calls = 1 + _opaque.Draw(_lit, setTint: true, drawLastKind: MaterialKind(RenderMaterial.Ground));
-        calls += _shadows.Draw();
+        int calls = 1 + _opaque.Draw(_lit, setTint: true, _pacer, drawLastKind: MaterialKind(RenderMaterial.Ground));
+        calls += _shadows.Draw(_pacer);
         calls += DrawTransparent(view, (float)world.Time.UnscaledTime);
 
-        Rlgl.DrawRenderBatchActive();
+        // Filled while the interface is laid out and drawn.
+        _pacer.HandOver();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
         DrawCalls = calls;
@@ -143,9 +147,9 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         var gpu = GpuMesh.Of(r.mesh!, _uploaded);
         if (gpu is null) return false;
         var t = r.transform;
-        var m = t.localToWorldMatrix;
+        var m = r.meshScale == Vector3.One ? t.localToWorldMatrix : Matrix4x4.CreateScale(r.meshScale) * t.localToWorldMatrix;
         var (min, max) = r.mesh!.Bounds;
-        var scale = t.lossyScale;
+        var scale = t.lossyScale * r.meshScale;
         float maxScale = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
         var center = Vector3.Transform((min + max) * 0.5f, m);
         float radius = (max - min).Length() * 0.5f * maxScale;
@@ -160,7 +164,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         if (r.IsTransparent)
             _transparent.Add(new TransparentItem(Vector3.DistanceSquared(view.Position, center), r, null, m, gpu));
         else
-            _opaque.Add(new InstanceBatches.BatchKey(gpu, r.color, MaterialKind(r.material)), m);
+            _opaque.Add(new InstanceBatches.BatchKey(gpu, r.color, MaterialKind(r.material)), m, r.swatches);
         return true;
     }
 
@@ -194,7 +198,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
                 Rlgl.DisableDepthMask();
                 _lit.SetTint(item.Renderer.color);
                 _lit.Set("materialKind", MaterialKind(item.Renderer.material));
-                _single[0] = Matrix4x4.Transpose(item.Matrix);
+                _single[0] = InstanceBatches.Placement(item.Matrix, item.Renderer.swatches);
                 InstanceBatches.DrawInstances(item.Mesh!, _lit.Material, _single, 1);
                 Rlgl.EnableDepthMask();
                 meshCalls++;

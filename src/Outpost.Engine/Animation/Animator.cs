@@ -32,6 +32,8 @@ public sealed class Animator : Component
     private Quaternion[] _restRotation = [];
     private Vector3[] _restPosition = [];
     private List<string> _reportedEvents = [];
+    private string? _lastName;
+    private int _lastIndex;
 
     /// <summary>Staggers the frames on which the animation system poses this figure while it is out of view.</summary>
     internal int PoseSlot;
@@ -97,7 +99,13 @@ public sealed class Animator : Component
         index = -1;
         if (controller is null) return null;
         if (!Bound) Bind();
-        index = controller.IndexOf(name);
+        // A script sets the same parameter, by the same name, every frame: that name's index is kept.
+        if (ReferenceEquals(name, _lastName)) index = _lastIndex;
+        else
+        {
+            index = controller.IndexOf(name);
+            (_lastName, _lastIndex) = (name, index);
+        }
         return index < 0 ? null : controller.Parameters[index].Type;
     }
 
@@ -117,6 +125,7 @@ public sealed class Animator : Component
         var c = controller!;
         _bound = c;
         _values = [.. c.Parameters.Select(p => p.DefaultValue)];
+        _lastName = null;
         _state = -1;
         _previous = -1;
         _reportedEvents = [];

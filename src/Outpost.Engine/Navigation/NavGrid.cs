@@ -17,6 +17,7 @@ public sealed class NavGrid
     private readonly float[] _heights;
     private readonly int[] _regions;
     private readonly CellBounds[] _regionBounds;
+    private readonly byte[] _clearance;
 
     internal NavGrid(float originX, float originZ, float cellSize, int width, int depth, float climb,
         float[] heights, int[] regions, CellBounds[] regionBounds)
@@ -30,6 +31,7 @@ public sealed class NavGrid
         Climb = climb;
         _heights = heights;
         _regions = regions;
+        _clearance = FlatClearance.Of(heights, width, depth);
         // Neighbour order: the four straight steps first, then the diagonals, each diagonal made of
         // the straight steps (d - 4) and ((d - 3) & 3).
         NeighbourOffsets = [1, width, -1, -width, 1 + width, width - 1, -1 - width, 1 - width];
@@ -121,6 +123,8 @@ public sealed class NavGrid
         if (!Inside(x, z) || !Inside(ex, ez)) return false;
         int cell = z * Width + x;
         if (!IsWalkable(cell)) return false;
+        // Every cell round the start, as far as the end, is walkable at one height.
+        if (Math.Max(Math.Abs(ex - x), Math.Abs(ez - z)) <= _clearance[cell]) return true;
 
         float dx = bx - ax, dz = bz - az;
         int stepX = Math.Sign(dx), stepZ = Math.Sign(dz);
@@ -133,7 +137,10 @@ public sealed class NavGrid
         for (int guard = Math.Abs(ex - x) + Math.Abs(ez - z) + 2; (x != ex || z != ez) && guard > 0; guard--)
         {
             int next;
-            if (MathF.Abs(tMaxX - tMaxZ) < 1e-5f)
+            // A coordinate that reached the end cell's stays there: a segment that ends on a cell
+            // edge only touches the cell beyond, and stepping into it would never reach the end.
+            bool alongX = x != ex, alongZ = z != ez;
+            if (alongX && alongZ && MathF.Abs(tMaxX - tMaxZ) < 1e-5f)
             {
                 int sideX = cell + stepX, sideZ = cell + rowStep;
                 next = cell + stepX + rowStep;
@@ -144,7 +151,7 @@ public sealed class NavGrid
                 tMaxX += tDeltaX;
                 tMaxZ += tDeltaZ;
             }
-            else if (tMaxX < tMaxZ)
+            else if (alongX && (!alongZ || tMaxX < tMaxZ))
             {
                 next = cell + stepX;
                 if (!CanStep(cell, next)) return false;

@@ -48,6 +48,7 @@ public sealed class NavMeshAgent : Component
     private int _corner;
     private Vector3 _velocity;
     private Vector3 _requested;
+    private Vector3 _plannedFor; // the destination of the last plan
     private bool _wantsPath;
     private bool _pushed;
     private bool _replanPending;
@@ -116,15 +117,19 @@ public sealed class NavMeshAgent : Component
     /// at least <see cref="QueuedPlanDistance"/> away keeps to its old path until the navigation
     /// system plans the new one, within a few frames (see <see cref="pathPending"/>): a horde
     /// re-aimed in one frame spreads its planning, and a far walker a few frames late is not
-    /// seen to be late.
+    /// seen to be late. When the new place lies near where its path was planned to end (see
+    /// <see cref="PathPlanner.TryMoveEnd"/>), only the end of its path moves, at once.
     /// </summary>
     public bool SetDestination(Vector3 target)
     {
         if (!isActiveAndEnabled || _system is null || !_system.Place(this)) return false;
         _requested = target;
         _wantsPath = true;
-        if (hasPath && MathUtil.FlatDistance(FeetPosition, target) >= QueuedPlanDistance)
+        var feet = FeetPosition;
+        if (hasPath && MathUtil.FlatDistance(feet, target) >= QueuedPlanDistance)
         {
+            // A target that moved a little, far ahead, moves the end of the way: no plan needed.
+            if (!_planQueued && !_pushed && _system.TryMoveEnd(_path, _corner, feet, _plannedFor, target)) return true;
             if (!_planQueued) _system.QueuePlan(this);
             _planQueued = true;
             return true;
@@ -275,8 +280,11 @@ public sealed class NavMeshAgent : Component
         var current = transform.rotation;
         // Already facing its way (as a crowd walking straight mostly is): writing the same
         // rotation again would only make the physics re-read the object.
-        if (MathUtil.Angle(current, goal) < FacingTolerance) return;
-        transform.rotation = MathUtil.RotateTowards(current, goal, angularSpeed * dt);
+        float angle = MathUtil.Angle(current, goal);
+        if (angle < FacingTolerance) return;
+        // MathUtil.RotateTowards with the angle just measured: a crowd turns every frame.
+        float most = angularSpeed * dt;
+        transform.rotation = angle <= most ? goal : Quaternion.Slerp(current, goal, most / angle);
     }
 
     // On a walkable cell at about its height (not, say, under a roof that is walkable on top).
@@ -295,6 +303,7 @@ public sealed class NavMeshAgent : Component
         _replanPending = false;
         _planQueued = false;
         _corner = 1;
+        _plannedFor = _requested;
         var status = _system!.Plan(FeetPosition, _requested, _path);
         return status != NavMeshPathStatus.PathInvalid;
     }

@@ -64,6 +64,9 @@ public sealed class NavigationSystem : EngineSystem
         return _planner.Plan(from, to, path);
     }
 
+    internal bool TryMoveEnd(NavMeshPath path, int corner, Vector3 from, Vector3 plannedFor, Vector3 to) =>
+        _planner is not null && _planner.TryMoveEnd(path, corner, from, plannedFor, to);
+
     internal bool Place(NavMeshAgent agent) => agent.PlaceOn(Surface, SurfaceVersion);
 
     internal void Add(NavMeshAgent agent)

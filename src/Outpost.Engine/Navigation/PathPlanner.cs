@@ -18,7 +18,7 @@ internal sealed class PathPlanner(NavGrid grid)
     /// the big fields that reach them are made seldom.
     /// </summary>
     public const float FieldReuseDistance = 1f;
-    private const float FieldReuseShare = 0.1f;
+    internal const float FieldReuseShare = 0.1f;
 
     private readonly DistanceFieldCache _fields = new(grid);
     private readonly List<int> _chain = [];
@@ -57,6 +57,28 @@ internal sealed class PathPlanner(NavGrid grid)
             DropNeedlessCorners(path.CornerList);
         }
         return path.status = status;
+    }
+
+    /// <summary>
+    /// Moves the end of a complete path to <paramref name="to"/> instead of planning it anew, when
+    /// the new end lies within <see cref="FieldReuseShare"/> of the seeker's distance from the end
+    /// the path was planned for (the tolerance a far seeker's field has anyway) and the leg that
+    /// leads to the end still sees it. A far seeker after a moving target so keeps its way round
+    /// what stands between them, and a way that was straight stays the straight line a plan would give.
+    /// False, and the path is untouched, when a plan is needed.
+    /// </summary>
+    public bool TryMoveEnd(NavMeshPath path, int corner, Vector3 from, Vector3 plannedFor, Vector3 to)
+    {
+        var corners = path.CornerList;
+        if (path.status != NavMeshPathStatus.PathComplete || corners.Count < 2 || !Finite(to)) return false;
+        if (Core.MathUtil.FlatDistance(plannedFor, to) > FieldReuseShare * Core.MathUtil.FlatDistance(from, to)) return false;
+        int dst = Grid.CellAt(to.X, to.Z), oldEnd = Grid.CellAt(corners[^1].X, corners[^1].Z);
+        if (dst < 0 || oldEnd < 0 || !Grid.IsWalkable(dst) || Grid.RegionOf(dst) != Grid.RegionOf(oldEnd)) return false;
+        var end = Grid.PointOn(dst, to);
+        var legStart = corner >= corners.Count - 1 ? from : corners[^2];
+        if (!Grid.LineOfSight(legStart, end)) return false;
+        corners[^1] = end;
+        return true;
     }
 
     private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

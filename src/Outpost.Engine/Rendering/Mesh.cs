@@ -5,8 +5,9 @@ namespace Outpost.Engine.Rendering;
 /// <summary>
 /// A triangle mesh with per-vertex normals and colours. Meshes are shared: every renderer that
 /// shows the same kind of thing points at the same mesh, which lets the host draw them in batches.
+/// A vertex may take its colour from the drawing renderer's swatches (see <see cref="Paint"/>).
 /// </summary>
-public sealed class Mesh(string name, Vector3[] vertices, Vector3[] normals, Color[] colors, int[] triangles)
+public sealed class Mesh(string name, Vector3[] vertices, Vector3[] normals, Color[] colors, int[] triangles, byte[]? swatches = null)
 {
     public string Name { get; } = name;
 
@@ -14,7 +15,11 @@ public sealed class Mesh(string name, Vector3[] vertices, Vector3[] normals, Col
 
     public Vector3[] Normals { get; } = normals;
 
+    /// <summary>Per vertex: its colour, or the shade of its swatch.</summary>
     public Color[] Colors { get; } = colors;
+
+    /// <summary>Per vertex: 0 for its own colour, else the renderer's swatch number; empty when no vertex takes a swatch.</summary>
+    public byte[] Swatches { get; } = swatches is not null && swatches.AsSpan().ContainsAnyExcept((byte)0) ? swatches : [];
 
     /// <summary>Vertex indices, three per triangle, counter-clockwise seen from outside.</summary>
     public int[] Triangles { get; } = triangles;

@@ -3,7 +3,7 @@ using Outpost.Engine.Core;
 namespace Outpost.Engine.Rendering;
 
 /// <summary>
-/// Builds low-poly meshes from primitive shapes, each with its own flat colour and placement,
+/// Builds low-poly meshes from primitive shapes, each with its own flat paint and placement,
 /// merged into one mesh so a model costs one draw.
 /// </summary>
 public sealed class MeshBuilder
@@ -11,12 +11,13 @@ public sealed class MeshBuilder
     private readonly List<Vector3> _v = [];
     private readonly List<Vector3> _n = [];
     private readonly List<Color> _c = [];
+    private readonly List<byte> _s = [];
     private readonly List<int> _t = [];
 
-    public Mesh Build(string name) => new(name, [.. _v], [.. _n], [.. _c], [.. _t]);
+    public Mesh Build(string name) => new(name, [.. _v], [.. _n], [.. _c], [.. _t], [.. _s]);
 
     /// <summary>A box of <paramref name="size"/> centred at <paramref name="center"/>.</summary>
-    public MeshBuilder Box(Vector3 center, Vector3 size, Color color, Quaternion? rotation = null)
+    public MeshBuilder Box(Vector3 center, Vector3 size, Paint color, Quaternion? rotation = null)
     {
         var r = rotation ?? Quaternion.Identity;
         var h = size / 2;
@@ -41,7 +42,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A cylinder (or a cone frustum) standing on <paramref name="baseCenter"/>, flat-shaded sides.</summary>
-    public MeshBuilder Cylinder(Vector3 baseCenter, float bottomRadius, float topRadius, float height, int sides, Color color,
+    public MeshBuilder Cylinder(Vector3 baseCenter, float bottomRadius, float topRadius, float height, int sides, Paint color,
         Quaternion? rotation = null)
     {
         var r = rotation ?? Quaternion.Identity;
@@ -65,7 +66,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A low-poly sphere (an icosphere-like UV sphere with few rings), flat-shaded.</summary>
-    public MeshBuilder Sphere(Vector3 center, float radius, Color color, int rings = 5, int segments = 8, Vector3? scale = null)
+    public MeshBuilder Sphere(Vector3 center, float radius, Paint color, int rings = 5, int segments = 8, Vector3? scale = null)
     {
         var s = scale ?? Vector3.One;
         Vector3 P(int ring, int seg)
@@ -90,7 +91,7 @@ public sealed class MeshBuilder
         return this;
     }
 
-    /// <summary>Adds another mesh, placed by a matrix and tinted.</summary>
+    /// <summary>Adds another mesh, placed by a matrix and tinted (its swatches stay swatches).</summary>
     public MeshBuilder Add(Mesh mesh, Matrix4x4 placement, Color tint)
     {
         int start = _v.Count;
@@ -99,6 +100,7 @@ public sealed class MeshBuilder
             _v.Add(Vector3.Transform(mesh.Vertices[i], placement));
             _n.Add(Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[i], placement)));
             _c.Add(mesh.Colors[i] * tint);
+            _s.Add(mesh.Swatches.Length > 0 ? mesh.Swatches[i] : (byte)0);
         }
         foreach (int t in mesh.Triangles) _t.Add(start + t);
         return this;
@@ -112,18 +114,19 @@ public sealed class MeshBuilder
         return Vector3.Dot(n, (a + b + c) / 3 - center) < 0 ? -n : n;
     }
 
-    private void Tri(Vector3 a, Vector3 b, Vector3 c, Vector3 n, Color color)
+    private void Tri(Vector3 a, Vector3 b, Vector3 c, Vector3 n, Paint color)
     {
         // Keep the winding counter-clockwise seen from the side the normal points to.
         if (Vector3.Dot(Vector3.Cross(b - a, c - a), n) < 0) (b, c) = (c, b);
         int i = _v.Count;
         _v.Add(a); _v.Add(b); _v.Add(c);
         _n.Add(n); _n.Add(n); _n.Add(n);
-        _c.Add(color); _c.Add(color); _c.Add(color);
+        _c.Add(color.Shade); _c.Add(color.Shade); _c.Add(color.Shade);
+        _s.Add(color.Swatch); _s.Add(color.Swatch); _s.Add(color.Swatch);
         _t.Add(i); _t.Add(i + 1); _t.Add(i + 2);
     }
 
-    private void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 n, Color color)
+    private void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 n, Paint color)
     {
         Tri(a, b, c, n, color);
         Tri(a, c, d, n, color);

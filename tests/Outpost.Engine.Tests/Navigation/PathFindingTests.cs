@@ -33,6 +33,22 @@ public class PathFindingTests
         Assert.Equal(new Vector3(4, 0, 2), path.corners[^1]);
     }
 
+    [Theory]
+    [InlineData(5.0366f, 0.0366f, 5f, 1f, true)] // ends on a cell edge, coming from the cell's far side
+    [InlineData(3f, -2f, 5f, 2f, true)] // corner to corner
+    [InlineData(-4f, 2f, 4f, 2f, false)] // through the wall
+    public void Line_of_sight_is_the_same_both_ways_also_for_segments_on_cell_edges(float ax, float az, float bx, float bz, bool seen)
+    {
+        using var scene = new NavScene();
+        scene.Wall(new Vector2(0, -8), new Vector2(0, 8));
+        scene.Bake();
+        var a = new Vector3(ax, 0, az);
+        var b = new Vector3(bx, 0, bz);
+
+        Assert.Equal(seen, scene.Grid.LineOfSight(a, b));
+        Assert.Equal(seen, scene.Grid.LineOfSight(b, a));
+    }
+
     [Fact]
     public void OpenGroundGivesAStraightLine()
     {

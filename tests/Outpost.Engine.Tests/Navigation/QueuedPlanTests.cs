@@ -36,6 +36,31 @@ public class QueuedPlanTests
         Assert.True(Vector3.Distance(agent.transform.position, target) < 0.1f);
     }
 
+    [Theory]
+    [InlineData(1f, true)] // within a tenth of the distance, still seen from the last corner: the end moves
+    [InlineData(6f, false)] // farther than that: a plan is queued
+    public void A_far_target_that_moved_a_little_moves_the_end_of_the_way_round_the_wall(float moved, bool endMoves)
+    {
+        using var scene = new NavScene(groundSize: 60f);
+        scene.Wall(new Vector2(0, -8), new Vector2(0, 8));
+        scene.Bake();
+        var agent = scene.Agent(new Vector3(-20, 0, 0));
+        agent.SetDestination(new Vector3(10, 0, 0));
+        scene.World.StepFrames(5);
+        var way = agent.path.corners.ToArray();
+        Assert.True(way.Length > 2, "the way goes round the wall");
+
+        var target = new Vector3(10.1f, 0, moved + 0.1f);
+        Assert.True(agent.SetDestination(target));
+
+        Assert.Equal(!endMoves, agent.pathPending);
+        if (!endMoves) return;
+        Assert.Equal(way[..^1], agent.path.corners.Take(way.Length - 1));
+        Assert.InRange(Vector3.Distance(agent.destination, target), 0f, 0.01f);
+        Assert.True(scene.RunUntilArrived(agent, 30));
+        Assert.True(Vector3.Distance(agent.transform.position, target) < 0.1f);
+    }
+
     [Fact]
     public void A_near_re_aim_and_a_first_destination_are_planned_at_once()
     {

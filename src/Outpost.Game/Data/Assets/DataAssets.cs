@@ -34,7 +34,8 @@ public static class DataAssets
     /// </summary>
     public static readonly JsonSerializerOptions JsonOptions = new()
     {
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { RequireEveryField } },
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(DataAssetsJsonContext.Default, new DefaultJsonTypeInfoResolver())
+            .WithAddedModifier(RequireEveryField),
         IncludeFields = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,

@@ -88,6 +88,7 @@ public class DataAssetsTests
     [Theory]
     [InlineData("{\n  \"ItemsData\": [\n    { \"_key\": \"Gold\", \"_value\": { \"Weight\": \"heavy\" } }\n  ]\n}", 3)]
     [InlineData("{\n  \"ItemsData\": [\n    { \"_key\": \"Golden\", \"_value\": {} }\n  ]\n}", 3)]
+    [InlineData("{\n  \"ItemsData\": [\n    { \"_key\": 3, \"_value\": {} }\n  ]\n}", 3)]
     [InlineData("{\n  \"ItemsData\": [],\n  \"Extra\": 1\n}", 3)]
     [InlineData("{\n  \"ItemsData\": [\n    { \"_key\": \"Gold\" }\n  ]\n}", 3)]
     [InlineData("{\n  \"ItemsData\": [\n", 3)]
