@@ -30,6 +30,7 @@ internal static class SoakBench
             world.SetService<TimeProvider>(new SoakClock(world.Time));
             // The first errors say most about what went wrong; the last lines of a day-long log rarely hold them.
             var firstErrors = new List<string>();
+            var firstViolations = new List<string>();
             world.Log.LineWritten += (line, error) => { if (error && firstErrors.Count < LoggedErrors) firstErrors.Add(line); };
             world.SceneManager.LoadNow(SceneCatalog.Game);
 
@@ -45,12 +46,16 @@ internal static class SoakBench
                 foreach (var broken in invariants.Broken(world))
                 {
                     // Logged as info: they are counted apart from the game's own errors.
-                    if (violations++ < LoggedViolations) world.Log.Info($"soak: frame {world.Time.FrameCount}: {broken}");
+                    if (violations++ >= LoggedViolations) continue;
+                    string seen = $"soak: frame {world.Time.FrameCount}: {broken}";
+                    world.Log.Info(seen);
+                    firstViolations.Add(seen);
                 }
             }
             int errors = world.Log.ErrorCount;
 #pragma warning disable RS0030 // the person running the soak sees why it failed beside the result line
             if (errors > 0) Console.Error.WriteLine("soak: first errors:\n" + string.Join('\n', firstErrors));
+            if (violations > 0) Console.Error.WriteLine("soak: first broken invariants:\n" + string.Join('\n', firstViolations));
 #pragma warning restore RS0030
             var line = new Dictionary<string, object>
             {

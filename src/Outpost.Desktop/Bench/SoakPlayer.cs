@@ -1,6 +1,7 @@
 using Outpost.Content.Scenes;
 using Outpost.Engine.Core;
 using Outpost.Engine.Input;
+using Outpost.Engine.Physics;
 using Outpost.Engine.UI;
 using Outpost.Engine.UI.Events;
 using Outpost.Game.Character;
@@ -10,15 +11,17 @@ using Outpost.Game.Interface;
 using Outpost.Game.Inventory;
 using Outpost.Game.Places;
 using Outpost.Game.Services.Local;
+using Outpost.Game.WorldMap;
 
 namespace Outpost.Desktop.Bench;
 
 /// <summary>
 /// A seeded random player: every so often it picks one thing a person could do, with weights
 /// (walk somewhere, stand and fight, walk to a known place of the map and answer its question,
-/// open a panel from the HUD, craft at the open work table, watch a rewarded video to the end or
-/// skip it, save, load, restart or look at the settings through the menu, tap any button on
-/// screen), and does it through the same paths the game's own input takes. Steps that need
+/// set out through the fog for a place in a far area, open a panel from the HUD, craft at the
+/// open work table, watch a rewarded video to the end or skip it, save, load, restart or look at
+/// the settings through the menu, tap any button on screen), and does it through the same paths
+/// the game's own input takes. Steps that need
 /// frames in between (a walk to a place, the menu opening, a video playing) run as a follow-up
 /// that is polled every frame. When the survivor dies it waits for the end panel and taps one of
 /// its buttons; a restart is every new start of the play scene. Each kind of action is counted.
@@ -38,7 +41,12 @@ internal sealed class SoakPlayer(World world, int seed)
     private const int StuckPatience = 180;
     private const int VideoPatience = 120;
     private const float Arrival = 1.5f;
+    // A question opening this close to the place is the place's own.
+    private const float NearPlace = 4f;
+    private const int WalkOnAfterAnswer = 60;
+    private const float BesetReach = 2f;
     private int _framesDead;
+    private readonly List<Collider> _near = [];
 
     // The places a player walks to on purpose: the economy's and, by namespace, every place of the map (their parts on screen are tapped, not walked to).
     private static readonly Type[] PlaceTypes =
@@ -97,7 +105,8 @@ internal sealed class SoakPlayer(World world, int seed)
         {
             case < 24: Count("walk"); Walk(); break;
             case < 32: Count("stand"); Stand(); break;
-            case < 50: VisitAPlace(); break;
+            case < 47: VisitAPlace(); break;
+            case < 50: SetOutFar(); break;
             case < 60: OpenAPanel(); break;
             case < 66: Craft(); break;
             case < 72: PlayAVideo(); break;
@@ -137,20 +146,22 @@ internal sealed class SoakPlayer(World world, int seed)
         UiEventSystem.Of(world).Tap(buttons[_random.Next(buttons.Count)].gameObject);
     }
 
-    private void AnswerTheQuestion()
+    private void AnswerTheQuestion(bool? yes = null)
     {
         var zone = world.Find("DialogZone");
         if (zone is null || !zone.activeInHierarchy || zone.transform.childCount < 2) return;
         var row = zone.transform.GetChild(1);
         if (row.childCount < 2) return;
         // Most questions a player walks up to are answered yes.
-        bool yes = _random.Next(10) < 7;
-        Count(yes ? "answerYes" : "answerNo");
-        UiEventSystem.Of(world).Tap(row.GetChild(yes ? 0 : 1).gameObject);
+        bool answer = yes ?? _random.Next(10) < 7;
+        Count(answer ? "answerYes" : "answerNo");
+        var button = row.GetChild(answer ? 0 : 1).gameObject;
+        if (UiEventSystem.Of(world).Probe(button).outcome == TapOutcome.Covered) CloseWhatIsOpen();
+        UiEventSystem.Of(world).Tap(button);
     }
 
-    // Walks, steering every frame as the automation's walk does, to the nearest place of one kind; there its question opens, and is
-    // answered after a moment. A kind is drawn first, so that the many plants do not crowd out the one cage; a walk that stops getting closer gives up.
+    // Walks to the nearest place of one kind; there its question opens, and is answered after a moment. A kind is drawn first, so that the many
+    // plants do not crowd out the one cage.
     private void VisitAPlace()
     {
         if (Survivor is not { } survivor) return;
@@ -161,28 +172,73 @@ internal sealed class SoakPlayer(World world, int seed)
         if (kinds.Count == 0) return;
         var kind = kinds[_random.Next(kinds.Count)];
         var from = survivor.transform.position;
-        var place = places.Where(c => c.GetType() == kind).MinBy(c => Vector3.DistanceSquared(c.transform.position, from))!;
-        Count("visit" + kind.Name);
-        HelpWithTheCost(place);
+        GoTo(places.Where(c => c.GetType() == kind).MinBy(c => Vector3.DistanceSquared(c.transform.position, from))!, "visit", "");
+    }
+
+    // Sets out for one of the places in the far areas of the map, under the fog or not: on the way every survey the fog asks for is paid, as a
+    // player who came this far has the gasoline for it.
+    private void SetOutFar()
+    {
+        if (Survivor is null) return;
+        var places = world.FindObjectsOfType<Component>(includeInactive: true)
+            .Where(c => Array.IndexOf(PlaceTypes, c.GetType()) >= 0 && c.GetComponent<RectTransform>() is null && InFarArea(c))
+            .ToList();
+        if (places.Count == 0) return;
+        GoTo(places[_random.Next(places.Count)], "travel", "Far");
+    }
+
+    // Whether a place stands in one of the fixed areas away from the base.
+    private static bool InFarArea(Component place)
+    {
+        var at = place.transform.position;
+        float reach = WorldSceneParts.AreaSpacing / 2;
+        return WorldSceneParts.FixedAreas.Any(a => a.Name != "BaseArea"
+            && MathF.Abs(at.X - a.X * WorldSceneParts.AreaSpacing) < reach && MathF.Abs(at.Z - a.Z * WorldSceneParts.AreaSpacing) < reach);
+    }
+
+    // Walks, steering every frame, to the place; a survey of the fog the walk runs into is paid and answered yes, other questions no. At
+    // the place the player gets what it costs and answers its question after a moment; a walk that stops getting closer gives up.
+    private void GoTo(Component place, string purpose, string outcomeTag)
+    {
+        if (Survivor is not { } survivor) return;
+        CloseWhatIsOpen();
+        if (world.Time.TimeScale == 0) return;
+        string kind = place.GetType().Name;
+        Count(purpose + kind);
         var goal = place.transform.position;
-        float closest = float.MaxValue;
-        int closestAt = 0;
+        var route = new SoakRoute(world, survivor.transform.position, goal, StuckPatience);
+        int answerAt = -1, walkOnUntil = 0;
+        string? answered = null;
         Then(() =>
         {
             if (!place || !survivor || Stick is not { } stick) return true;
-            var toGoal = new Vector2(goal.X - survivor.transform.position.X, goal.Z - survivor.transform.position.Z);
-            float distance = toGoal.Length();
-            if (distance < closest - 0.05f) (closest, closestAt) = (distance, _followUpFrames);
-            bool arrived = distance <= Arrival || DialogIsOpen();
-            if (!arrived && _followUpFrames - closestAt < StuckPatience)
+            var at = survivor.transform.position;
+            bool arrived = route.DistanceLeft(at) <= Arrival || (DialogIsOpen() && place.gameObject.activeInHierarchy && route.DistanceLeft(at) <= NearPlace);
+            if (!arrived && DialogIsOpen() && (_followUpFrames >= walkOnUntil || QuestionText() != answered))
             {
-                stick.Hold(Vector2.Normalize(toGoal));
+                // A moment to read a question on the way: the fog's survey is paid and taken, anything else passed by; then on, even if it stays.
+                stick.Release();
+                if (answerAt < 0) answerAt = _followUpFrames + _random.Next(20, 90);
+                if (_followUpFrames < answerAt) return false;
+                var fog = FogAsking(at);
+                if (fog is not null) HelpWithTheCost(fog);
+                answered = QuestionText();
+                AnswerTheQuestion(yes: fog is not null);
+                (answerAt, walkOnUntil) = (-1, _followUpFrames + WalkOnAfterAnswer);
+                return false;
+            }
+            // A paused game (a tip or panel that stops time) is left to the other actions to deal with.
+            if (!arrived && !route.Stuck && world.Time.TimeScale > 0)
+            {
+                stick.Hold(route.Steer(at, Beset(survivor)));
                 return false;
             }
             stick.Release();
-            Count((arrived ? "reached" : "blocked") + kind.Name);
+            Count((arrived ? "reached" : "blocked") + outcomeTag + kind);
+            if (!arrived) return true;
+            HelpWithTheCost(place);
             int readFor = _random.Next(20, 90); // a moment to read the question
-            if (arrived) Then(() =>
+            Then(() =>
             {
                 if (_followUpFrames < readFor) return false;
                 AnswerTheQuestion();
@@ -192,11 +248,54 @@ internal sealed class SoakPlayer(World world, int seed)
         });
     }
 
-    private bool DialogIsOpen() => world.Find("DialogZone") is { activeInHierarchy: true };
+    // The fog piece whose survey the open question offers: the nearest one still standing with a solid volume, priced at the contact.
+    private FogUnlockScr? FogAsking(Vector3 at) =>
+        world.FindObjectsOfType<FogUnlockScr>()
+            .Where(f => f.gameObject.activeInHierarchy && f.GetComponent<BoxCollider>() is { enabled: true })
+            .MinBy(f => MathUtil.FlatDistance(f.transform.position, at)) is { CostRes: [var price] } fog
+            && QuestionText() == FogUnlockScr.Question(price.ItemNum)
+            ? fog
+            : null;
 
-    // A worker costs a suppressant, a field its seeds, a repair or a task its materials, a talker what he asks for; a player who walks there has
-    // gathered them over the hours before. The soak gives them at the visit, only what the backpack lacks and while it has room, so that
-    // these are played, not only refused.
+    // Panels and the menu left open stop time and lie over a question: the player closes them before setting out or answering.
+    private void CloseWhatIsOpen()
+    {
+        if (world.FindObjectOfType<pMenuScript>() is { } menu && menu.gameObject.activeInHierarchy)
+        {
+            Count("menuClosed");
+            menu.BackToGame();
+        }
+        if (world.Find("Joypad UI Canvas") is not { } canvas) return;
+        foreach (var panel in canvas.transform.children.Select(c => c.gameObject).ToList())
+        {
+            if (!panel.activeInHierarchy || panel.name == "DialogZone" || !(panel.name.EndsWith("Panel", StringComparison.Ordinal) || panel.name.EndsWith("Zone", StringComparison.Ordinal))) continue;
+            Count("panelClosed");
+            ClosePanel(panel);
+        }
+    }
+
+    // With its own close button, or the HUD button that opened it (the store's and the pack's are named after them).
+    private void ClosePanel(GameObject panel)
+    {
+        if (!TapIn(panel, "CloseButton"))
+            TapNamed(panel.name.Replace("Zone", "", StringComparison.Ordinal).Replace("Panel", "", StringComparison.Ordinal) + "Button");
+    }
+
+    // Zombies at arm's length block the way until they are fought off; the survivor fights on his own.
+    private bool Beset(GameObject survivor)
+    {
+        world.GetSystem<PhysicsSystem>().OverlapSphere(survivor.transform.position, BesetReach, _near, 1 << GameLayers.Enemy);
+        return _near.Any(c => c.GetComponent<Properties>() is { IsDead: false });
+    }
+
+    private string? QuestionText() => world.Find("DialogZone") is { activeInHierarchy: true } zone ? DialogZone.Question(zone).text : null;
+
+    private bool DialogIsOpen() => QuestionText() is not null;
+
+    // A worker costs a suppressant, a field its seeds, a repair or a task its materials, a talker what he asks for, a survey of the fog its
+    // gasoline; a player who walks there has gathered them over the hours before. The soak gives them at the visit, only what backpack and
+    // warehouse lack together: into the backpack while it has room, else into the warehouse, as carried home earlier. So these are played,
+    // not only refused.
     private void HelpWithTheCost(Component place)
     {
         if (Survivor?.GetComponent<Pack>() is not { } pack) return;
@@ -207,12 +306,15 @@ internal sealed class SoakPlayer(World world, int seed)
             BuildingRepairScr repair => repair.CostRes,
             TaskBuildingScr task => task.CostRes,
             NPCScr talker => [talker.costItem],
+            FogUnlockScr fog => fog.CostRes,
             _ => [],
         };
         foreach (var cost in costs)
         {
-            if (pack.GetResAmountInPack(cost.ItemType) >= cost.ItemNum || pack.curWeight + 10 > pack.WeightLimit) continue;
-            pack.AddToPack(cost.ItemType, cost.ItemNum);
+            if (CostPayment.Available(pack, cost.ItemType) >= cost.ItemNum) continue;
+            if (pack.curWeight + 10 <= pack.WeightLimit) pack.AddToPack(cost.ItemType, cost.ItemNum);
+            else if (pack.stockRes is { } stock) stock.AddToStock([KeyValuePair.Create(cost.ItemType, cost.ItemNum)]);
+            else continue;
             Count("helpGive");
         }
     }

@@ -1,3 +1,4 @@
+using Jitter2;
 using Jitter2.Collision;
 using Outpost.Engine.Core;
 using JitterWorld = Jitter2.World;
@@ -41,7 +42,11 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     {
         _contacts = new ContactPass(LayerCollisions);
         _jitter.DynamicTree.Filter = BroadPhaseFilter;
-        RepeatableBroadPhase.Seed(_jitter.DynamicTree);
+        // Jitter's regular solver works through the contacts in the order its broad phase's pair
+        // set lists them, and that set places pairs by HashCode, whose seed differs per process:
+        // a body touching two solids at once then ends the step a hair apart from run to run.
+        // The repeatable solver sorts the contacts by island and shape ids first.
+        _jitter.SolveMode = SolveMode.Deterministic;
         LayerCollisions.Changed += RefileLayers;
     }
 

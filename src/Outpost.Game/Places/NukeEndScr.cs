@@ -53,7 +53,12 @@ public sealed class NukeEndScr : Component
         foreach (var creature in World.FindObjectsOfType<Properties>())
         {
             var body = creature.gameObject;
-            if (!body.CompareTag("Player")) Destroy(body);
+            if (!body.CompareTag("Player"))
+            {
+                // Gone from the world at once, so that nothing in reach finds it again before the frame's end removes it.
+                body.SetActive(false);
+                Destroy(body);
+            }
             else body.GetComponentInChildren<Animator>()?.SetBool("Death", true);
         }
     }

@@ -82,6 +82,26 @@ public class EndingTests
     }
 
     [Fact]
+    public void The_creatures_the_nuclear_device_removes_leave_the_survivor_s_reach_at_once()
+    {
+        var camp = new BaseCamp();
+        var device = Reveal<NukeEndScr>(camp, "BunkerArea");
+        camp.WalkUpTo(device.gameObject, 2f);
+        var spawner = camp.Named("AreaRoot").GetComponent<Game.WorldMap.AreaSpawnScr>()!.SpawnEnemyList[0];
+        var next = camp.Properties.transform.position + new Vector3(1, 0, 0);
+        camp.World.Instantiate(spawner.GetComponent<SpawnEnemyScr>()!.Enemy!, next, Quaternion.Identity);
+        camp.World.StepFrames(2);
+        var reach = camp.Properties.GetComponent<Game.Combat.MainAttack>()!;
+        Assert.NotEmpty(reach.enemyList);
+
+        Assert.True(camp.Yes());
+        camp.World.StepFrames(1);
+
+        Assert.DoesNotContain(reach.enemyList, e => !e);
+        Assert.False(reach.curTarget is not null && !reach.curTarget);
+    }
+
+    [Fact]
     public void Leaving_the_device_s_wider_volume_keeps_the_question_until_the_survivor_stops_touching_the_device()
     {
         var camp = new BaseCamp();
