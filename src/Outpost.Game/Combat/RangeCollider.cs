@@ -16,6 +16,10 @@ public sealed class RangeCollider : Component
 
     protected override void Awake() => _mainMove = GetComponentInParent<MainMove>();
 
+    protected override void OnEnable() => World.ObjectDestroyed += TakeOffRemoved;
+
+    protected override void OnDisable() => World.ObjectDestroyed -= TakeOffRemoved;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.isTrigger || !_mainMove || _mainMove.curSpeed != 0 || !other.gameObject.CompareTag(CombatTags.Enemy)) return;
@@ -30,6 +34,17 @@ public sealed class RangeCollider : Component
         if (other.isTrigger || !other.gameObject.CompareTag(CombatTags.Enemy) || Attack is not { } attack) return;
         Log.Info("停了仙子按");
         attack.RangeUnRegister(other.gameObject);
+        attack.StopNormalAttack();
+    }
+
+    /// <summary>
+    /// A volume that is removed leaves no trigger exit behind, so an enemy removed while in reach
+    /// (whatever removed it) is taken off here as if it had walked away.
+    /// </summary>
+    private void TakeOffRemoved(GameObject removed)
+    {
+        if (Attack is not { } attack || attack.enemyList.TrueForAll(e => e)) return;
+        foreach (var gone in attack.enemyList.FindAll(e => !e)) attack.RangeUnRegister(gone);
         attack.StopNormalAttack();
     }
 }

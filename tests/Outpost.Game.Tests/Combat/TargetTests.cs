@@ -73,6 +73,30 @@ public class TargetTests
     }
 
     [Fact]
+    public void An_enemy_removed_in_reach_is_taken_off_and_the_next_one_fought_then_the_flag_lowers()
+    {
+        var f = new CombatFixture().Start();
+        var a = f.AddEnemy(new Vector3(1.5f, 0, 0), name: "A");
+        var b = f.AddEnemy(new Vector3(-1.5f, 0, 0), name: "B");
+        f.World.StepFrames(2);
+        Assert.Equal(2, f.Attack.enemyList.Count);
+
+        // Removed without leaving the volume first, as a cage, the nuclear device or a reload removes them.
+        f.World.Destroy(f.Attack.curTarget);
+        f.World.StepFrames(1);
+        var left = f.Attack.curTarget;
+        Assert.True(left == a.gameObject || left == b.gameObject);
+        Assert.Single(f.Attack.enemyList);
+        Assert.True(f.Attack.IsAttacking);
+
+        f.World.Destroy(left);
+        f.World.StepFrames(1);
+        Assert.Empty(f.Attack.enemyList);
+        Assert.Null(f.Attack.curTarget);
+        Assert.False(f.Attack.IsAttacking);
+    }
+
+    [Fact]
     public void An_enemy_met_while_walking_is_not_taken_until_the_survivor_stands()
     {
         var f = new CombatFixture().Start();
