@@ -30,18 +30,10 @@ internal static class RenderBench
         if (zombies < 0) throw new OptionsException("the zombie count cannot be negative");
         if (options.Headless) throw new OptionsException("the render benchmark draws in a window (drop --headless)");
         if (options.DataDir is { } given) return Measure(seconds, zombies, options, scene, given);
-        // A new game in a directory of its own each run: a shared one would hand every run the
-        // save the last one (any one, of any checkout) left at its quit, with the survivor's
-        // levels, speed and whatever was bought, so no two runs would draw the same game.
-        var dataDir = Directory.CreateTempSubdirectory("outpost-bench-").FullName;
-        try
-        {
-            return Measure(seconds, zombies, options, scene, dataDir);
-        }
-        finally
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
+        // A shared directory would hand every run the save the last one left at its quit, with
+        // the survivor's levels, speed and whatever was bought, so no two runs would draw the same game.
+        using var dataDir = new ScratchDataDir();
+        return Measure(seconds, zombies, options, scene, dataDir.Path);
     }
 
     private static string Measure(float seconds, int zombies, LaunchOptions options, string scene, string dataDir)

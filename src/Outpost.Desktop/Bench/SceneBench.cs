@@ -21,41 +21,34 @@ internal static class SceneBench
 
     public static string Run(float seconds, int seed)
     {
-        var dataDir = Directory.CreateTempSubdirectory("outpost-bench-").FullName;
-        try
-        {
-            var options = LaunchOptions.Parse(["--headless", "--data-dir", dataDir]);
-            using var world = Program.CreateWorld(options, new PersistentStorage(dataDir), seed);
-            world.Log.EchoToStdErr = false;
+        using var dataDir = new ScratchDataDir();
+        var options = LaunchOptions.Parse(["--headless", "--data-dir", dataDir.Path]);
+        using var world = Program.CreateWorld(options, new PersistentStorage(dataDir.Path), seed);
+        world.Log.EchoToStdErr = false;
 
-            var load = Stopwatch.StartNew();
-            world.SceneManager.LoadNow(SceneCatalog.Game);
-            world.Step(HeadlessHost.FrameTime); // Start hooks: tables, generation, the walkable surface
-            double loadMs = load.Elapsed.TotalMilliseconds;
-            double navBakeMs = world.FindObjectOfType<NavMeshSurface>()?.lastBuildMs ?? 0;
+        var load = Stopwatch.StartNew();
+        world.SceneManager.LoadNow(SceneCatalog.Game);
+        world.Step(HeadlessHost.FrameTime); // Start hooks: tables, generation, the walkable surface
+        double loadMs = load.Elapsed.TotalMilliseconds;
+        double navBakeMs = world.FindObjectOfType<NavMeshSurface>()?.lastBuildMs ?? 0;
 
-            var timings = new StepTimings(HeadlessHost.FrameTime);
-            int steps = (int)Math.Ceiling(seconds / HeadlessHost.FrameTime - 1e-3);
-            int framesPerLeg = (int)(LegSeconds / HeadlessHost.FrameTime);
-            for (int i = 0; i < steps; i++)
-            {
-                if (i % framesPerLeg == 0) Joysticks.Get(world, Joysticks.Main)?.Hold(Legs[i / framesPerLeg % Legs.Length]);
-                timings.Time(() => world.Step(HeadlessHost.FrameTime));
-            }
-            return JsonSerializer.Serialize(new
-            {
-                loadMs = Math.Round(loadMs, 1),
-                navBakeMs = Math.Round(navBakeMs, 1),
-                stepMsMedian = timings.MedianMs,
-                stepMsP99 = timings.P99Ms,
-                realtimeFactor = timings.RealtimeFactor,
-                peakMemoryMb = StepTimings.PeakMemoryMb(),
-                errors = world.Log.ErrorCount,
-            });
-        }
-        finally
+        var timings = new StepTimings(HeadlessHost.FrameTime);
+        int steps = (int)Math.Ceiling(seconds / HeadlessHost.FrameTime - 1e-3);
+        int framesPerLeg = (int)(LegSeconds / HeadlessHost.FrameTime);
+        for (int i = 0; i < steps; i++)
         {
-            Directory.Delete(dataDir, true);
+            if (i % framesPerLeg == 0) Joysticks.Get(world, Joysticks.Main)?.Hold(Legs[i / framesPerLeg % Legs.Length]);
+            timings.Time(() => world.Step(HeadlessHost.FrameTime));
         }
+        return JsonSerializer.Serialize(new
+        {
+            loadMs = Math.Round(loadMs, 1),
+            navBakeMs = Math.Round(navBakeMs, 1),
+            stepMsMedian = timings.MedianMs,
+            stepMsP99 = timings.P99Ms,
+            realtimeFactor = timings.RealtimeFactor,
+            peakMemoryMb = StepTimings.PeakMemoryMb(),
+            errors = world.Log.ErrorCount,
+        });
     }
 }
