@@ -157,7 +157,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         if (r.castShadows && !r.IsTransparent && PlanarShadows.Casts(r.mesh!, scale, center, _shadows.GroundHeight))
         {
             // A caster just outside the view can still throw its shadow into it.
-            if (view.SeesSphere(center, radius * 2.5f)) _shadows.Add(_shadowShapes.ShapeOf(gpu), m);
+            if (view.SeesSphere(center, radius * 2.5f) && ShadowCaster(r.mesh!, gpu) is { } caster) _shadows.Add(caster, m);
         }
         if (!view.SeesSphere(center, radius)) return false;
 
@@ -167,6 +167,10 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
             _opaque.Add(new InstanceBatches.BatchKey(gpu, r.color, MaterialKind(r.material)), m, r.swatches);
         return true;
     }
+
+    /// <summary>The uploaded mesh whose shadow batch the mesh joins: its coarse stand-in where it has one.</summary>
+    private GpuMesh? ShadowCaster(Engine.Rendering.Mesh mesh, GpuMesh drawn) =>
+        (mesh.ShadowCaster is { } stand ? GpuMesh.Of(stand, _uploaded) : drawn) is { } caster ? _shadowShapes.ShapeOf(caster) : null;
 
     /// <summary>How far from its emitter a particle can get: the bound that culls a whole effect.</summary>
     private static float Reach(ParticleEmitter e)
