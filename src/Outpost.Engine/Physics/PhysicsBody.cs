@@ -1,4 +1,5 @@
 using Jitter2.Dynamics;
+using Outpost.Engine.Core;
 using Jitter2.LinearMath;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 using JitterWorld = Jitter2.World;
@@ -18,6 +19,12 @@ internal sealed class PhysicsBody
 
     /// <summary>Null for the static body of one volume.</summary>
     public readonly Rigidbody? Owner;
+
+    /// <summary>The owner's transform, held here for the per-step passes.</summary>
+    public readonly Transform? OwnerTransform;
+
+    /// <summary>The owner's kind as of the last <see cref="ApplySettings"/>, which every change of kind runs.</summary>
+    private bool _kinematic;
 
     /// <summary>The registered volumes moving with this body (solid and trigger).</summary>
     public readonly List<PhysicsVolume> Volumes = [];
@@ -46,6 +53,7 @@ internal sealed class PhysicsBody
     {
         Jitter = jitter;
         Owner = owner;
+        OwnerTransform = owner?.transform;
         jitter.Tag = this;
     }
 
@@ -67,12 +75,13 @@ internal sealed class PhysicsBody
         return body;
     }
 
-    public bool IsDynamic => Owner is not null && !Owner.isKinematic;
+    public bool IsDynamic => Owner is not null && !_kinematic;
 
     /// <summary>Pushes the owner's settings (kind, gravity, mass, rotation locks) into Jitter.</summary>
     public void ApplySettings()
     {
         if (Owner is null) return;
+        _kinematic = Owner.isKinematic;
         Jitter.MotionType = Owner.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         Jitter.AffectedByGravity = Owner.useGravity;
         Jitter.AllowedMotion = ToMotionAxes(Owner.constraints);
@@ -136,17 +145,17 @@ internal sealed class PhysicsBody
     /// </summary>
     public void SyncFromTransform()
     {
-        if (Owner is null) return;
-        long stamp = TransformStamp.Of(Owner.transform);
+        if (OwnerTransform is null) return;
+        long stamp = TransformStamp.Of(OwnerTransform);
         if (stamp == _stamp) return;
         _stamp = stamp;
-        if (Owner.isKinematic) _followTransform = true;
+        if (_kinematic) _followTransform = true;
         else Teleport();
     }
 
     private void Teleport()
     {
-        var t = Owner!.transform;
+        var t = OwnerTransform!;
         Jitter.Position = t.position;
         Jitter.Orientation = t.rotation;
         Jitter.SetActivationState(true);
@@ -161,16 +170,17 @@ internal sealed class PhysicsBody
     /// </summary>
     private void FollowTransform(float dt)
     {
-        var t = Owner!.transform;
-        var delta = t.position - (Vector3)Jitter.Position;
-        if (delta.LengthSquared() > MaxFollowStride * MaxFollowStride || !Jitter.IsActive)
+        WorldPose.Of(OwnerTransform!, out var position, out var rotation, out _);
+        ref var data = ref Jitter.Data;
+        var delta = position - (Vector3)data.Position;
+        if (delta.LengthSquared() > MaxFollowStride * MaxFollowStride || !data.IsActive)
         {
             Teleport();
             return;
         }
-        Jitter.Data.Orientation = t.rotation;
+        data.Orientation = rotation;
         Jitter.Velocity = delta / dt;
-        _followTarget = t.position;
+        _followTarget = position;
         _followed = true;
     }
 
@@ -209,7 +219,7 @@ internal sealed class PhysicsBody
         else if (_followTransform)
         {
             // Turned dynamic since it was moved: a plain teleport, not a velocity it would keep.
-            if (Owner.isKinematic) FollowTransform(dt);
+            if (_kinematic) FollowTransform(dt);
             else Teleport();
         }
         _followTransform = false;
@@ -225,13 +235,17 @@ internal sealed class PhysicsBody
     {
         if (Owner is null) return false;
         bool moved = _hasMove || _turned;
-        if (Owner.isKinematic)
+        if (_kinematic)
         {
             // Whatever moved it this step, a kinematic body stands still until moved again, and
-            // stands exactly where it was sent.
-            if (_hasMove || _followed) Jitter.Data.Position = _hasMove ? _moveTarget : _followTarget;
-            Jitter.Velocity = JVector.Zero;
-            _followed = false;
+            // stands exactly where it was sent. Unmoved, it stood still all along.
+            if (_hasMove || _followed)
+            {
+                ref var data = ref Jitter.Data;
+                data.Position = _hasMove ? _moveTarget : _followTarget;
+                data.Velocity = JVector.Zero;
+                _followed = false;
+            }
         }
         else if (_hasMove)
         {
@@ -240,9 +254,9 @@ internal sealed class PhysicsBody
         _hasMove = false;
         _turned = false;
         // A sleeping body has not moved: leaving its transform alone spares its volumes a refresh.
-        if (moved || (!Owner.isKinematic && Jitter.IsActive))
+        if (moved || (!_kinematic && Jitter.IsActive))
         {
-            var t = Owner.transform;
+            var t = OwnerTransform!;
             t.position = Jitter.Position;
             t.rotation = Jitter.Orientation;
             _stamp = TransformStamp.Of(t);

@@ -29,6 +29,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     private readonly List<PhysicsVolume> _volumes = [];
     private readonly List<PhysicsBody> _bodies = [];
     private readonly List<PhysicsVolume> _pendingBinding = [];
+    private readonly List<PhysicsVolume> _edited = [];
     private readonly Dictionary<ulong, PhysicsVolume> _shapeOwners = [];
     private readonly TriggerPass _triggers = new();
     private readonly ContactPass _contacts;
@@ -37,6 +38,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     private readonly List<PhysicsVolume> _movedByStep = [];
     private ContactCallbacks? _callbacks;
     private int _nextVolumeId;
+    private int _layerChangesSeen;
 
     public PhysicsSystem()
     {
@@ -81,8 +83,13 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
 
     public override void FixedStep(float dt)
     {
-        SyncTransforms();
-        foreach (var body in _bodies) body.PrepareStep(dt);
+        SyncVolumes();
+        // Noticing a move by code and turning it into this step's motion visit each body once.
+        foreach (var body in _bodies)
+        {
+            body.SyncFromTransform();
+            body.PrepareStep(dt);
+        }
         _jitter.Step(dt, multiThread: false);
         // Only bodies that wrote their pose back moved during the step: only their volumes need a
         // fresh placement for the passes below. A volume of an object nested under another body
@@ -109,6 +116,16 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     /// </summary>
     public void SyncTransforms()
     {
+        SyncVolumes();
+        foreach (var body in _bodies) body.SyncFromTransform();
+    }
+
+    /// <summary>
+    /// Files new volumes, re-files those whose layer, trigger flag or excluded layers changed,
+    /// and places every volume whose object moved. A body's own place is synced apart from its volumes.
+    /// </summary>
+    private void SyncVolumes()
+    {
         if (_pendingBinding.Count > 0)
         {
             foreach (var v in _pendingBinding)
@@ -120,32 +137,44 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
             }
             _pendingBinding.Clear();
         }
-        foreach (var body in _bodies) body.SyncFromTransform();
-        RefreshVolumes();
+        // Colliders report their own edits; a layer is a property of the object, so a change of
+        // any layer in the world has every volume's layer looked at (objects change layers rarely).
+        if (World.LayerChanges != _layerChangesSeen)
+        {
+            _layerChangesSeen = World.LayerChanges;
+            foreach (var v in _volumes)
+                if (v.Bound && v.GameObject.layer != v.Layer) Rebind(v);
+        }
+        if (_edited.Count > 0)
+        {
+            foreach (var v in _edited)
+            {
+                v.EditPending = false;
+                if (!v.Bound) continue;
+                if (v.FilingChanged) Rebind(v);
+                else v.InvalidatePose();
+            }
+            _edited.Clear();
+        }
+        foreach (var v in _volumes) Refresh(v);
     }
 
-    private void RefreshVolumes()
+    private void Rebind(PhysicsVolume v)
     {
-        foreach (var v in _volumes) Refresh(v);
+        Unbind(v);
+        Bind(v);
     }
 
     private void Refresh(PhysicsVolume v)
     {
-        if (!v.Bound) return;
-        if (v.FilingChanged)
-        {
-            Unbind(v);
-            Bind(v);
-            return;
-        }
-        if (!v.RefreshPose(out bool geometryChanged) || v.Shape is null) return;
+        if (!v.Bound || !v.RefreshPose(out bool geometryChanged) || v.Shape is null) return;
         var body = v.Body!;
         if (body.Owner is null)
         {
             if (geometryChanged) Reattach(v);
             else body.PlaceStatic(v);
         }
-        else if (geometryChanged || v.OffsetStamp != OffsetStampOf(v))
+        else if (geometryChanged || v.OffsetStamp != v.CurrentOffsetStamp)
         {
             Reattach(v);
         }
@@ -156,7 +185,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     internal void AddVolume(Collider collider)
     {
         if (collider.Volume is { } existing && ReferenceEquals(existing.Collider, collider) && existing.Registered) return;
-        var v = new PhysicsVolume(++_nextVolumeId, collider) { Slot = _volumes.Count };
+        var v = new PhysicsVolume(++_nextVolumeId, collider, _edited) { Slot = _volumes.Count };
         collider.Volume = v;
         _volumes.Add(v);
         _pendingBinding.Add(v);
@@ -290,7 +319,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     }
 
     private static long OffsetStampOf(PhysicsVolume v) =>
-        v.Body?.Owner is { } rb ? TransformStamp.Of(v.Collider.transform, rb.transform) : 0;
+        v.Body?.OwnerTransform is { } body ? TransformStamp.Of(v.Transform, body) : 0;
 
     // A crowd of kinematic walkers overlaps itself all the time: such pairs are refused first.
     private bool BroadPhaseFilter(IDynamicTreeProxy a, IDynamicTreeProxy b) =>

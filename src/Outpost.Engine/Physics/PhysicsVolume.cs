@@ -7,16 +7,23 @@ namespace Outpost.Engine.Physics;
 /// world-aligned bounds, the layer it was filed under and, for solid volumes, its Jitter shape.
 /// Ids grow with each registration, so sorting by id gives the same order on every run.
 /// </summary>
-internal sealed class PhysicsVolume(int id, Collider collider)
+internal sealed class PhysicsVolume(int id, Collider collider, List<PhysicsVolume> edits)
 {
     public readonly int Id = id;
     public readonly Collider Collider = collider;
+
+    // The collider's object and place, held here so the per-step scan goes straight to them.
+    public readonly GameObject GameObject = collider.gameObject;
+    public readonly Transform Transform = collider.transform;
 
     /// <summary>False once the collider left physics; pairs still holding the record report their exit.</summary>
     public bool Registered = true;
 
     /// <summary>Waiting to be attached to its body (or given a static one) at the next sync.</summary>
     public bool NeedsBinding = true;
+
+    /// <summary>The collider changed (size, centre, trigger flag, excluded layers) since the last sync.</summary>
+    public bool EditPending;
 
     // Filing, as of the last binding.
     public bool Bound;
@@ -29,6 +36,9 @@ internal sealed class PhysicsVolume(int id, Collider collider)
 
     /// <summary>Where the volume sat on its rigid body when its shape was made.</summary>
     public long OffsetStamp;
+
+    /// <summary>Where the volume sits on its rigid body, as of the last refresh.</summary>
+    public long CurrentOffsetStamp;
 
     /// <summary>The body it moves with: a rigid body's, or (solid static volumes) its own static one.</summary>
     public PhysicsBody? Body;
@@ -45,6 +55,7 @@ internal sealed class PhysicsVolume(int id, Collider collider)
     private long _poseStamp;
     private int _shapeVersion = -1;
     private Vector3 _scale;
+    private Vector3 _localCenter;
 
     /// <summary>
     /// The rigid body this volume belonged to when last bound, or null for a static volume. Kept
@@ -55,11 +66,16 @@ internal sealed class PhysicsVolume(int id, Collider collider)
     /// <summary>Index in the system's list of volumes, for removal without a search.</summary>
     public int Slot = -1;
 
-    public GameObject GameObject => Collider.gameObject;
-
     /// <summary>Whether the collider's filing (layer, trigger flag, excluded layers) changed since binding.</summary>
-    public bool FilingChanged =>
-        Collider.gameObject.layer != Layer || Collider.FilterVersion != FilterVersion;
+    public bool FilingChanged => GameObject.layer != Layer || Collider.FilterVersion != FilterVersion;
+
+    /// <summary>The collider reports a change; the system looks at it at the next sync.</summary>
+    public void Edited()
+    {
+        if (EditPending) return;
+        EditPending = true;
+        edits.Add(this);
+    }
 
     /// <summary>
     /// Re-reads the world placement when the object or a parent moved or the dimensions changed.
@@ -68,14 +84,18 @@ internal sealed class PhysicsVolume(int id, Collider collider)
     public bool RefreshPose(out bool geometryChanged)
     {
         geometryChanged = false;
-        var t = Collider.transform;
-        long stamp = TransformStamp.Of(t);
-        int shapeVersion = Collider.ShapeVersion;
-        if (stamp == _poseStamp && shapeVersion == _shapeVersion) return false;
+        long stamp = TransformStamp.Of(Transform, Body?.OwnerTransform, out CurrentOffsetStamp);
+        if (stamp == _poseStamp && _shapeVersion >= 0) return false;
         _poseStamp = stamp;
-        var rotation = t.rotation;
-        var scale = t.lossyScale;
-        Center = t.position + Vector3.Transform(Collider.center * scale, rotation);
+        int shapeVersion = _shapeVersion;
+        if (shapeVersion < 0)
+        {
+            // Dimensions are only read again after the collider reported a change (or at binding).
+            shapeVersion = Collider.ShapeVersion;
+            _localCenter = Collider.center;
+        }
+        WorldPose.Of(Transform, out var position, out var rotation, out var scale);
+        Center = position + Vector3.Transform(_localCenter * scale, rotation);
         Rotation = rotation;
         if (shapeVersion != _shapeVersion || scale != _scale)
         {
@@ -89,7 +109,7 @@ internal sealed class PhysicsVolume(int id, Collider collider)
         return true;
     }
 
-    /// <summary>Forces the next refresh to re-read everything (after binding).</summary>
+    /// <summary>Forces the next refresh to re-read everything (after binding or an edit of the collider).</summary>
     public void InvalidatePose() => _shapeVersion = -1;
 
     public bool BoundsOverlap(PhysicsVolume other) =>
