@@ -41,13 +41,32 @@ internal sealed class PhysicsBody
     private Vector3 _moveVelocity;
 
     /// <summary>Farther than this in one step, a kinematic body moved by code is teleported instead of swept.</summary>
-    private const float MaxFollowStride = 1f;
+    public const float MaxFollowStride = 1f;
 
     /// <summary>Index in the system's list of bodies, for removal without a search.</summary>
     public int Slot = -1;
 
     /// <summary>Velocity just before the last step, for the relative velocity of new contacts.</summary>
     public Vector3 VelocityBeforeStep;
+
+    /// <summary>
+    /// A kinematic body far from every dynamic body keeps its shapes out of Jitter and sleeps
+    /// there: kinematic bodies touch only dynamic ones, so nothing in Jitter could meet it, and
+    /// a crowd of thousands would otherwise cost Jitter's broad phase every step. It is woken
+    /// before a dynamic body can come near (see <see cref="PhysicsSystem"/>).
+    /// </summary>
+    public bool Dormant { get; private set; }
+
+    /// <summary>Steps in a row a kinematic body has been far from every dynamic body.</summary>
+    public int StepsAlone;
+
+    /// <summary>The box around the solid volumes, as of the last sync; empty without any.</summary>
+    public Vector3 SolidMin, SolidMax;
+
+    public bool HasSolid;
+
+    /// <summary>A move or turn asked for by code waits for the next step.</summary>
+    public bool HasPendingMove => _hasMove || _hasTurn;
 
     private PhysicsBody(JitterBody jitter, Rigidbody? owner)
     {
@@ -81,6 +100,7 @@ internal sealed class PhysicsBody
     public void ApplySettings()
     {
         if (Owner is null) return;
+        Wake();
         _kinematic = Owner.isKinematic;
         Jitter.MotionType = Owner.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         Jitter.AffectedByGravity = Owner.useGravity;
@@ -109,6 +129,7 @@ internal sealed class PhysicsBody
         // A body without shapes is nowhere in the broad phase yet: put it where its object is now,
         // so its first shape is filed there at once. Otherwise a batch of new objects moved after
         // creation would all be filed at the spot they were made, each tested against all the others.
+        if (Dormant) Wake();
         if (Owner is not null && Jitter.Shapes.Count == 0) Teleport();
         JVector offset = JVector.Zero;
         JMatrix turn = JMatrix.CreateFromQuaternion(volume.Geometry.AxisRotation);
@@ -127,9 +148,47 @@ internal sealed class PhysicsBody
     public void DetachShape(PhysicsVolume volume)
     {
         if (volume.Shape is null) return;
-        Jitter.RemoveShape(volume.Shape, MassInertiaUpdateMode.Preserve);
+        if (!Dormant) Jitter.RemoveShape(volume.Shape, MassInertiaUpdateMode.Preserve);
         volume.Shape = null;
         UpdateMass();
+    }
+
+    /// <summary>Takes the solid volumes' shapes out of Jitter and lets the body sleep there.</summary>
+    public void Sleep()
+    {
+        if (Dormant) return;
+        foreach (var v in Volumes)
+            if (v.Shape is not null) Jitter.RemoveShape(v.Shape, MassInertiaUpdateMode.Preserve);
+        Jitter.SetActivationState(false);
+        Dormant = true;
+    }
+
+    /// <summary>Puts the body where its object is now and its shapes back into Jitter.</summary>
+    public void Wake()
+    {
+        if (!Dormant) return;
+        Dormant = false;
+        StepsAlone = 0;
+        Teleport();
+        foreach (var v in Volumes)
+            if (v.Shape is not null) Jitter.AddShape(v.Shape, MassInertiaUpdateMode.Preserve);
+    }
+
+    /// <summary>Gathers the box around the solid volumes (after they were placed for this sync).</summary>
+    public void MeasureSolids()
+    {
+        HasSolid = false;
+        foreach (var v in Volumes)
+        {
+            if (v.Shape is null) continue;
+            if (!HasSolid)
+            {
+                (SolidMin, SolidMax, HasSolid) = (v.Min, v.Max, true);
+                continue;
+            }
+            SolidMin = Vector3.Min(SolidMin, v.Min);
+            SolidMax = Vector3.Max(SolidMax, v.Max);
+        }
     }
 
     /// <summary>A static volume's body sits on the volume itself.</summary>

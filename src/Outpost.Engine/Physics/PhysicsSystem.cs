@@ -27,7 +27,10 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     private readonly JitterWorld _jitter = new();
     private readonly VolumeLayers _layers = new();
     private readonly List<PhysicsVolume> _volumes = [];
+    private readonly List<PhysicsVolume> _loose = [];
     private readonly List<PhysicsBody> _bodies = [];
+    private readonly List<PhysicsBody> _dynamicBodies = [];
+    private readonly List<(Vector3 Min, Vector3 Max)> _dynamicReach = [];
     private readonly List<PhysicsVolume> _pendingBinding = [];
     private readonly List<PhysicsVolume> _edited = [];
     private readonly Dictionary<ulong, PhysicsVolume> _shapeOwners = [];
@@ -83,13 +86,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
 
     public override void FixedStep(float dt)
     {
-        SyncVolumes();
-        // Noticing a move by code and turning it into this step's motion visit each body once.
-        foreach (var body in _bodies)
-        {
-            body.SyncFromTransform();
-            body.PrepareStep(dt);
-        }
+        Sync(prepare: true, dt);
         _jitter.Step(dt, multiThread: false);
         // Only bodies that wrote their pose back moved during the step: only their volumes need a
         // fresh placement for the passes below. A volume of an object nested under another body
@@ -114,17 +111,15 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     /// Brings physics up to date with the scene: files new volumes and moves bodies and volumes
     /// whose objects were moved by code. Runs before every step and every query.
     /// </summary>
-    public void SyncTransforms()
-    {
-        SyncVolumes();
-        foreach (var body in _bodies) body.SyncFromTransform();
-    }
+    public void SyncTransforms() => Sync(prepare: false, 0f);
 
     /// <summary>
     /// Files new volumes, re-files those whose layer, trigger flag or excluded layers changed,
-    /// and places every volume whose object moved. A body's own place is synced apart from its volumes.
+    /// and places every body and volume whose object moved. A body and the volumes moving with it
+    /// are visited together (and, before a step, its motion for the step is prepared in the same
+    /// visit), so a crowd's objects are each fetched from memory once per step.
     /// </summary>
-    private void SyncVolumes()
+    private void Sync(bool prepare, float dt)
     {
         if (_pendingBinding.Count > 0)
         {
@@ -156,7 +151,75 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
             }
             _edited.Clear();
         }
-        foreach (var v in _volumes) Refresh(v);
+        // Dynamic bodies first: where they may reach this step decides which kinematic bodies
+        // need to be in Jitter for it.
+        _dynamicReach.Clear();
+        foreach (var body in _dynamicBodies)
+        {
+            SyncBody(body);
+            if (prepare) body.PrepareStep(dt);
+            body.MeasureSolids();
+            if (body.HasSolid) _dynamicReach.Add(ReachOf(body, dt));
+        }
+        foreach (var body in _bodies)
+        {
+            if (body.IsDynamic) continue;
+            SyncBody(body);
+            if (prepare && Decide(body)) body.PrepareStep(dt);
+        }
+        foreach (var v in _loose) Refresh(v);
+    }
+
+    private void SyncBody(PhysicsBody body)
+    {
+        body.SyncFromTransform();
+        foreach (var v in body.Volumes) Refresh(v);
+    }
+
+    // A kinematic body moved by code travels at most this far in a step (farther is a teleport,
+    // which lands where its volumes already are), and Jitter pairs shapes a little before they touch.
+    private const float ReachMargin = PhysicsBody.MaxFollowStride + 1f;
+
+    // Steps a kinematic body stays alone before its shapes leave Jitter: a body walking along
+    // the edge of a dynamic body's reach is not taken out and put back every other step.
+    private const int StepsAloneBeforeSleep = 30;
+
+    /// <summary>Where a dynamic body's solid volumes may be during the coming step, with a margin.</summary>
+    private static (Vector3 Min, Vector3 Max) ReachOf(PhysicsBody body, float dt)
+    {
+        Vector3 velocity = body.Jitter.Velocity;
+        var grow = new Vector3(ReachMargin) + Vector3.Abs(velocity) * (2f * dt);
+        return (body.SolidMin - grow, body.SolidMax + grow);
+    }
+
+    /// <summary>
+    /// A kinematic body within a dynamic body's reach is in Jitter for this step; one that has
+    /// been alone long enough leaves it. Returns whether it takes part in Jitter's step.
+    /// </summary>
+    private bool Decide(PhysicsBody body)
+    {
+        body.MeasureSolids();
+        bool near = body.HasPendingMove;
+        if (body.HasSolid && !near)
+        {
+            foreach (var (min, max) in _dynamicReach)
+            {
+                if (body.SolidMin.X <= max.X && body.SolidMax.X >= min.X && body.SolidMin.Y <= max.Y &&
+                    body.SolidMax.Y >= min.Y && body.SolidMin.Z <= max.Z && body.SolidMax.Z >= min.Z)
+                {
+                    near = true;
+                    break;
+                }
+            }
+        }
+        if (near)
+        {
+            body.StepsAlone = 0;
+            body.Wake();
+            return true;
+        }
+        if (!body.Dormant && ++body.StepsAlone > StepsAloneBeforeSleep) body.Sleep();
+        return !body.Dormant;
     }
 
     private void Rebind(PhysicsVolume v)
@@ -210,6 +273,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         rb.Body = body;
         body.Slot = _bodies.Count;
         _bodies.Add(body);
+        FileKind(body);
         RebindVolumesUnder(rb.gameObject);
     }
 
@@ -221,6 +285,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
             Unbind(v);
             QueueBinding(v);
         }
+        _dynamicBodies.Remove(body);
         _jitter.Remove(body.Jitter);
         var last = _bodies[^1];
         _bodies[body.Slot] = last;
@@ -237,7 +302,15 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     internal void BodyKindChanged(PhysicsBody body)
     {
         body.ApplySettings();
+        FileKind(body);
         foreach (var v in body.Volumes) QueueBinding(v);
+    }
+
+    private void FileKind(PhysicsBody body)
+    {
+        bool listed = _dynamicBodies.Contains(body);
+        if (body.IsDynamic && !listed) _dynamicBodies.Add(body);
+        else if (!body.IsDynamic && listed) _dynamicBodies.Remove(body);
     }
 
     private void RebindVolumesUnder(GameObject root)
@@ -275,7 +348,15 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         var owner = rb?.Body is { } b && ReferenceEquals(b.Owner, rb) ? b : null;
         v.Body = owner;
         v.Rigidbody = owner?.Owner;
-        owner?.Volumes.Add(v);
+        if (owner is not null)
+        {
+            owner.Volumes.Add(v);
+        }
+        else
+        {
+            v.LooseSlot = _loose.Count;
+            _loose.Add(v);
+        }
         if (!v.IsTrigger)
         {
             v.Body ??= PhysicsBody.ForStaticVolume(_jitter, v);
@@ -296,7 +377,18 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
             if (body!.Owner is null) _jitter.Remove(body.Jitter);
             else body.DetachShape(v);
         }
-        body?.Volumes.Remove(v);
+        if (v.Rigidbody is not null)
+        {
+            body!.Volumes.Remove(v);
+        }
+        else
+        {
+            var last = _loose[^1];
+            _loose[v.LooseSlot] = last;
+            last.LooseSlot = v.LooseSlot;
+            _loose.RemoveAt(_loose.Count - 1);
+            v.LooseSlot = -1;
+        }
         v.Shape = null;
         v.Body = null;
         v.Bound = false;

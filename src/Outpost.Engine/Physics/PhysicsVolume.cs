@@ -66,6 +66,9 @@ internal sealed class PhysicsVolume(int id, Collider collider, List<PhysicsVolum
     /// <summary>Index in the system's list of volumes, for removal without a search.</summary>
     public int Slot = -1;
 
+    /// <summary>Bound without a rigid body: index in the system's list of such volumes.</summary>
+    public int LooseSlot = -1;
+
     /// <summary>Whether the collider's filing (layer, trigger flag, excluded layers) changed since binding.</summary>
     public bool FilingChanged => GameObject.layer != Layer || Collider.FilterVersion != FilterVersion;
 
