@@ -30,6 +30,11 @@ internal sealed class PhysicsBody
     public readonly List<PhysicsVolume> Volumes = [];
 
     private long _stamp;
+    private bool _hasPose;
+    private long _poseStamp;
+    private Vector3 _position;
+    private Quaternion _rotation;
+    private Vector3 _scale;
     private bool _hasMove;
     private Vector3 _moveTarget;
     private bool _hasTurn;
@@ -202,6 +207,21 @@ internal sealed class PhysicsBody
     /// Before a step or a query: a transform moved by code moves the body there. A kinematic
     /// body only notes it: the move is made by the step itself (see <see cref="PrepareStep"/>).
     /// </summary>
+    /// <summary>The stamp of the owner's transform as of the last sync or write-back.</summary>
+    public long Stamp => _stamp;
+
+    /// <summary>The owner's world pose as of <see cref="Stamp"/>, worked out once for the body and all its volumes.</summary>
+    public void Pose(out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
+        if (!_hasPose || _poseStamp != _stamp)
+        {
+            WorldPose.Of(OwnerTransform!, out _position, out _rotation, out _scale);
+            _poseStamp = _stamp;
+            _hasPose = true;
+        }
+        (position, rotation, scale) = (_position, _rotation, _scale);
+    }
+
     public void SyncFromTransform()
     {
         if (OwnerTransform is null) return;
@@ -229,7 +249,7 @@ internal sealed class PhysicsBody
     /// </summary>
     private void FollowTransform(float dt)
     {
-        WorldPose.Of(OwnerTransform!, out var position, out var rotation, out _);
+        Pose(out var position, out var rotation, out _);
         ref var data = ref Jitter.Data;
         var delta = position - (Vector3)data.Position;
         if (delta.LengthSquared() > MaxFollowStride * MaxFollowStride || !data.IsActive)

@@ -33,6 +33,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     private readonly List<(Vector3 Min, Vector3 Max)> _dynamicReach = [];
     private readonly List<PhysicsVolume> _pendingBinding = [];
     private readonly List<PhysicsVolume> _edited = [];
+    private readonly OffsetWatch _offsets = new();
     private readonly Dictionary<ulong, PhysicsVolume> _shapeOwners = [];
     private readonly TriggerPass _triggers = new();
     private readonly ContactPass _contacts;
@@ -248,7 +249,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     internal void AddVolume(Collider collider)
     {
         if (collider.Volume is { } existing && ReferenceEquals(existing.Collider, collider) && existing.Registered) return;
-        var v = new PhysicsVolume(++_nextVolumeId, collider, _edited) { Slot = _volumes.Count };
+        var v = new PhysicsVolume(++_nextVolumeId, collider, _edited, _offsets) { Slot = _volumes.Count };
         collider.Volume = v;
         _volumes.Add(v);
         _pendingBinding.Add(v);

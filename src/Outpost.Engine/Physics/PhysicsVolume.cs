@@ -7,7 +7,7 @@ namespace Outpost.Engine.Physics;
 /// world-aligned bounds, the layer it was filed under and, for solid volumes, its Jitter shape.
 /// Ids grow with each registration, so sorting by id gives the same order on every run.
 /// </summary>
-internal sealed class PhysicsVolume(int id, Collider collider, List<PhysicsVolume> edits)
+internal sealed class PhysicsVolume(int id, Collider collider, List<PhysicsVolume> edits, OffsetWatch offsets)
 {
     public readonly int Id = id;
     public readonly Collider Collider = collider;
@@ -57,6 +57,15 @@ internal sealed class PhysicsVolume(int id, Collider collider, List<PhysicsVolum
     private Vector3 _scale;
     private Vector3 _localCenter;
 
+    // Where the volume's object sits on its body's object, kept while the watch reports no
+    // change: on the body's object itself (depth 0) or on a direct child of it (depth 1).
+    private int _offsetEpoch = -1;
+    private int _depth;
+    private long _bodyStamp;
+    private Vector3 _childPosition;
+    private Quaternion _childRotation;
+    private Vector3 _childScale;
+
     /// <summary>
     /// The rigid body this volume belonged to when last bound, or null for a static volume. Kept
     /// after the volume leaves physics, so its exit still reaches the rigid body's object.
@@ -86,10 +95,58 @@ internal sealed class PhysicsVolume(int id, Collider collider, List<PhysicsVolum
     /// </summary>
     public bool RefreshPose(out bool geometryChanged)
     {
+        var body = Body;
+        if (body?.OwnerTransform is not null && _offsetEpoch == offsets.Epoch) return RefreshOnBody(body, out geometryChanged);
         geometryChanged = false;
-        long stamp = TransformStamp.Of(Transform, Body?.OwnerTransform, out CurrentOffsetStamp);
-        if (stamp == _poseStamp && _shapeVersion >= 0) return false;
+        var bodyTransform = body?.OwnerTransform;
+        long stamp = TransformStamp.Of(Transform, bodyTransform, out CurrentOffsetStamp);
+        bool moved = stamp != _poseStamp || _shapeVersion < 0;
         _poseStamp = stamp;
+        if (bodyTransform is not null) KeepOffset(body!, bodyTransform);
+        if (!moved) return false;
+        WorldPose.Of(Transform, out var position, out var rotation, out var scale);
+        Place(position, rotation, scale, out geometryChanged);
+        return true;
+    }
+
+    /// <summary>Notes where the volume sits on its body, if it sits close enough to keep that.</summary>
+    private void KeepOffset(PhysicsBody body, Transform bodyTransform)
+    {
+        _depth = Transform == bodyTransform ? 0 : Transform.parent == bodyTransform ? 1 : 2;
+        if (_depth > 1) return;
+        if (_depth == 1)
+        {
+            offsets.Watch(Transform);
+            (_childPosition, _childRotation, _childScale) = (Transform.localPosition, Transform.localRotation, Transform.localScale);
+        }
+        _offsetEpoch = offsets.Epoch;
+        _bodyStamp = body.Stamp;
+    }
+
+    /// <summary>
+    /// The place of a volume whose offset on its body is known: from the body's pose, by the
+    /// same arithmetic as the transform's own world values.
+    /// </summary>
+    private bool RefreshOnBody(PhysicsBody body, out bool geometryChanged)
+    {
+        geometryChanged = false;
+        long bodyStamp = body.Stamp;
+        if (bodyStamp == _bodyStamp && _shapeVersion >= 0) return false;
+        _bodyStamp = bodyStamp;
+        body.Pose(out var position, out var rotation, out var scale);
+        if (_depth == 1)
+        {
+            position += Vector3.Transform(_childPosition * scale, rotation);
+            rotation = Quaternion.Normalize(rotation * _childRotation);
+            scale *= _childScale;
+        }
+        Place(position, rotation, scale, out geometryChanged);
+        return true;
+    }
+
+    private void Place(Vector3 position, Quaternion rotation, Vector3 scale, out bool geometryChanged)
+    {
+        geometryChanged = false;
         int shapeVersion = _shapeVersion;
         if (shapeVersion < 0)
         {
@@ -97,7 +154,6 @@ internal sealed class PhysicsVolume(int id, Collider collider, List<PhysicsVolum
             shapeVersion = Collider.ShapeVersion;
             _localCenter = Collider.center;
         }
-        WorldPose.Of(Transform, out var position, out var rotation, out var scale);
         Center = position + Vector3.Transform(_localCenter * scale, rotation);
         Rotation = rotation;
         if (shapeVersion != _shapeVersion || scale != _scale)
@@ -109,11 +165,14 @@ internal sealed class PhysicsVolume(int id, Collider collider, List<PhysicsVolum
             Geometry = geometry;
         }
         Geometry.Bounds(Center, Rotation, out Min, out Max);
-        return true;
     }
 
     /// <summary>Forces the next refresh to re-read everything (after binding or an edit of the collider).</summary>
-    public void InvalidatePose() => _shapeVersion = -1;
+    public void InvalidatePose()
+    {
+        _shapeVersion = -1;
+        _offsetEpoch = -1;
+    }
 
     public bool BoundsOverlap(PhysicsVolume other) =>
         Min.X <= other.Max.X && Max.X >= other.Min.X &&
