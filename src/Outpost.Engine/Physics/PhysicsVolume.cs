@@ -56,6 +56,9 @@ internal sealed class PhysicsVolume(int id, Collider collider, List<PhysicsVolum
     private int _shapeVersion = -1;
     private Vector3 _scale;
     private Vector3 _localCenter;
+    private bool _extentKnown;
+    private Vector3 _extent;
+    private Quaternion _extentRotation;
 
     // Where the volume's object sits on its body's object, kept while the watch reports no
     // change: on the body's object itself (depth 0) or on a direct child of it (depth 1).
@@ -163,8 +166,17 @@ internal sealed class PhysicsVolume(int id, Collider collider, List<PhysicsVolum
             var geometry = Collider.Geometry(scale);
             geometryChanged = !geometry.Equals(Geometry);
             Geometry = geometry;
+            _extentKnown = false;
         }
-        Geometry.Bounds(Center, Rotation, out Min, out Max);
+        // A crowd walking straight keeps its turn from step to step: the box's size stays.
+        if (!_extentKnown || (Geometry.TurnsItsBounds && rotation != _extentRotation))
+        {
+            _extent = Geometry.Extent(rotation);
+            _extentRotation = rotation;
+            _extentKnown = true;
+        }
+        Min = Center - _extent;
+        Max = Center + _extent;
     }
 
     /// <summary>Forces the next refresh to re-read everything (after binding or an edit of the collider).</summary>
