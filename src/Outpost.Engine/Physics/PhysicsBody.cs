@@ -58,7 +58,7 @@ internal sealed class PhysicsBody
     /// A kinematic body far from every dynamic body keeps its shapes out of Jitter and sleeps
     /// there: kinematic bodies touch only dynamic ones, so nothing in Jitter could meet it, and
     /// a crowd of thousands would otherwise cost Jitter's broad phase every step. It is woken
-    /// before a dynamic body can come near (see <see cref="PhysicsSystem"/>).
+    /// before a dynamic body can come near (see <see cref="KinematicSleep"/>).
     /// </summary>
     public bool Dormant { get; private set; }
 

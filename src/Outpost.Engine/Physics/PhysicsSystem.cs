@@ -13,7 +13,7 @@ namespace Outpost.Engine.Physics;
 /// One fixed step (after the components' FixedUpdate):
 /// <list type="number">
 /// <item>sync: new and changed volumes are filed; objects moved by code move their bodies and volumes;</item>
-/// <item>pending moves become velocities; Jitter steps the solid bodies;</item>
+/// <item>pending moves become velocities; kinematic bodies far from every dynamic body sit the step out of Jitter (<see cref="KinematicSleep"/>); Jitter steps the solid bodies;</item>
 /// <item>dynamic bodies write their pose back to their transforms;</item>
 /// <item>trigger pairs and solid contacts are compared with the previous step;</item>
 /// <item>the callbacks are delivered, exits before enters, each group in the order the volumes were enabled.</item>
@@ -29,8 +29,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     private readonly List<PhysicsVolume> _volumes = [];
     private readonly List<PhysicsVolume> _loose = [];
     private readonly List<PhysicsBody> _bodies = [];
-    private readonly List<PhysicsBody> _dynamicBodies = [];
-    private readonly List<(Vector3 Min, Vector3 Max)> _dynamicReach = [];
+    private readonly KinematicSleep _sleep = new();
     private readonly List<PhysicsVolume> _pendingBinding = [];
     private readonly List<PhysicsVolume> _edited = [];
     private readonly OffsetWatch _offsets = new();
@@ -154,19 +153,21 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         }
         // Dynamic bodies first: where they may reach this step decides which kinematic bodies
         // need to be in Jitter for it.
-        _dynamicReach.Clear();
-        foreach (var body in _dynamicBodies)
+        _sleep.BeginStep();
+        var dynamicBodies = _sleep.DynamicBodies;
+        for (int i = 0; i < dynamicBodies.Count; i++)
         {
+            var body = dynamicBodies[i];
             SyncBody(body);
-            if (prepare) body.PrepareStep(dt);
-            body.MeasureSolids();
-            if (body.HasSolid) _dynamicReach.Add(ReachOf(body, dt));
+            if (!prepare) continue;
+            body.PrepareStep(dt);
+            _sleep.NoteReach(body, dt);
         }
         foreach (var body in _bodies)
         {
             if (body.IsDynamic) continue;
             SyncBody(body);
-            if (prepare && Decide(body)) body.PrepareStep(dt);
+            if (prepare && _sleep.TakesPart(body)) body.PrepareStep(dt);
         }
         foreach (var v in _loose) Refresh(v);
     }
@@ -175,52 +176,6 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     {
         body.SyncFromTransform();
         foreach (var v in body.Volumes) Refresh(v);
-    }
-
-    // A kinematic body moved by code travels at most this far in a step (farther is a teleport,
-    // which lands where its volumes already are), and Jitter pairs shapes a little before they touch.
-    private const float ReachMargin = PhysicsBody.MaxFollowStride + 1f;
-
-    // Steps a kinematic body stays alone before its shapes leave Jitter: a body walking along
-    // the edge of a dynamic body's reach is not taken out and put back every other step.
-    private const int StepsAloneBeforeSleep = 30;
-
-    /// <summary>Where a dynamic body's solid volumes may be during the coming step, with a margin.</summary>
-    private static (Vector3 Min, Vector3 Max) ReachOf(PhysicsBody body, float dt)
-    {
-        Vector3 velocity = body.Jitter.Velocity;
-        var grow = new Vector3(ReachMargin) + Vector3.Abs(velocity) * (2f * dt);
-        return (body.SolidMin - grow, body.SolidMax + grow);
-    }
-
-    /// <summary>
-    /// A kinematic body within a dynamic body's reach is in Jitter for this step; one that has
-    /// been alone long enough leaves it. Returns whether it takes part in Jitter's step.
-    /// </summary>
-    private bool Decide(PhysicsBody body)
-    {
-        body.MeasureSolids();
-        bool near = body.HasPendingMove;
-        if (body.HasSolid && !near)
-        {
-            foreach (var (min, max) in _dynamicReach)
-            {
-                if (body.SolidMin.X <= max.X && body.SolidMax.X >= min.X && body.SolidMin.Y <= max.Y &&
-                    body.SolidMax.Y >= min.Y && body.SolidMin.Z <= max.Z && body.SolidMax.Z >= min.Z)
-                {
-                    near = true;
-                    break;
-                }
-            }
-        }
-        if (near)
-        {
-            body.StepsAlone = 0;
-            body.Wake();
-            return true;
-        }
-        if (!body.Dormant && ++body.StepsAlone > StepsAloneBeforeSleep) body.Sleep();
-        return !body.Dormant;
     }
 
     private void Rebind(PhysicsVolume v)
@@ -274,7 +229,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         rb.Body = body;
         body.Slot = _bodies.Count;
         _bodies.Add(body);
-        FileKind(body);
+        _sleep.File(body);
         RebindVolumesUnder(rb.gameObject);
     }
 
@@ -286,7 +241,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
             Unbind(v);
             QueueBinding(v);
         }
-        _dynamicBodies.Remove(body);
+        _sleep.Forget(body);
         _jitter.Remove(body.Jitter);
         var last = _bodies[^1];
         _bodies[body.Slot] = last;
@@ -303,15 +258,8 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     internal void BodyKindChanged(PhysicsBody body)
     {
         body.ApplySettings();
-        FileKind(body);
+        _sleep.File(body);
         foreach (var v in body.Volumes) QueueBinding(v);
-    }
-
-    private void FileKind(PhysicsBody body)
-    {
-        bool listed = _dynamicBodies.Contains(body);
-        if (body.IsDynamic && !listed) _dynamicBodies.Add(body);
-        else if (!body.IsDynamic && listed) _dynamicBodies.Remove(body);
     }
 
     private void RebindVolumesUnder(GameObject root)
