@@ -39,6 +39,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     private readonly List<ContactEvent> _events = [];
     private readonly List<PhysicsVolume> _found = [];
     private readonly List<PhysicsVolume> _movedByStep = [];
+    private readonly List<PhysicsBody> _stepping = [];
     private ContactCallbacks? _callbacks;
     private int _nextVolumeId;
     private int _layerChangesSeen;
@@ -92,7 +93,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         // fresh placement for the passes below. A volume of an object nested under another body
         // is placed anew by the next sync.
         _movedByStep.Clear();
-        foreach (var body in _bodies)
+        foreach (var body in _stepping)
             if (body.FinishStep()) _movedByStep.AddRange(body.Volumes);
         // Apart from its body's list: a volume filed anew leaves it and joins it again.
         foreach (var v in _movedByStep) Refresh(v);
@@ -154,22 +155,30 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         // Dynamic bodies first: where they may reach this step decides which kinematic bodies
         // need to be in Jitter for it.
         _sleep.BeginStep();
+        if (prepare) _stepping.Clear();
         var dynamicBodies = _sleep.DynamicBodies;
         for (int i = 0; i < dynamicBodies.Count; i++)
         {
             var body = dynamicBodies[i];
             SyncBody(body);
             if (!prepare) continue;
-            body.PrepareStep(dt);
+            Prepare(body, dt);
             _sleep.NoteReach(body, dt);
         }
         foreach (var body in _bodies)
         {
             if (body.IsDynamic) continue;
             SyncBody(body);
-            if (prepare && _sleep.TakesPart(body)) body.PrepareStep(dt);
+            if (prepare && _sleep.TakesPart(body)) Prepare(body, dt);
         }
         foreach (var v in _loose) Refresh(v);
+    }
+
+    /// <summary>Only the bodies prepared for the step are looked at after it: a sleeping one did not move.</summary>
+    private void Prepare(PhysicsBody body, float dt)
+    {
+        body.PrepareStep(dt);
+        _stepping.Add(body);
     }
 
     private void SyncBody(PhysicsBody body)
