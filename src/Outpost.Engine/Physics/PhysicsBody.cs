@@ -87,6 +87,9 @@ internal sealed class PhysicsBody
         body.ApplySettings();
         body.Teleport();
         body.Jitter.Velocity = owner.StoredVelocity;
+        // A new kinematic body starts asleep: the first step wakes it if a dynamic body is near,
+        // so a spawned crowd is not filed into Jitter's broad phase only to leave it again.
+        if (owner.isKinematic) body.Sleep();
         return body;
     }
 
@@ -131,11 +134,6 @@ internal sealed class PhysicsBody
     /// <summary>Adds a solid volume's shape, placed where the volume now is relative to the body.</summary>
     public void AttachShape(PhysicsVolume volume)
     {
-        // A body without shapes is nowhere in the broad phase yet: put it where its object is now,
-        // so its first shape is filed there at once. Otherwise a batch of new objects moved after
-        // creation would all be filed at the spot they were made, each tested against all the others.
-        if (Dormant) Wake();
-        if (Owner is not null && Jitter.Shapes.Count == 0) Teleport();
         JVector offset = JVector.Zero;
         JMatrix turn = JMatrix.CreateFromQuaternion(volume.Geometry.AxisRotation);
         if (Owner is not null)
@@ -146,6 +144,12 @@ internal sealed class PhysicsBody
             turn = JMatrix.CreateFromQuaternion(inverse * volume.Rotation * volume.Geometry.AxisRotation);
         }
         volume.Shape = new VolumeShape(volume, volume.Geometry.CreateShape(), offset, turn);
+        // A sleeping body takes its shapes into Jitter when it wakes.
+        if (Dormant) return;
+        // A body without shapes is nowhere in the broad phase yet: put it where its object is now,
+        // so its first shape is filed there at once. Otherwise a batch of new objects moved after
+        // creation would all be filed at the spot they were made, each tested against all the others.
+        if (Owner is not null && Jitter.Shapes.Count == 0) Teleport();
         Jitter.AddShape(volume.Shape, MassInertiaUpdateMode.Preserve);
         UpdateMass();
     }
