@@ -54,6 +54,33 @@ public class KinematicCrowdTests
         Assert.True(ball.transform.position.X < 0, $"stopped by the wall: {ball.transform.position}");
     }
 
+    [Fact]
+    public void A_walker_moved_into_a_long_idle_kinematic_zombie_is_stopped_by_it()
+    {
+        var w = NewWorld();
+        Floor(w);
+        var zombie = Capsule(w, "zombie", new Vector3(10, 1, 0));
+        Body(zombie, kinematic: true);
+        var walker = Capsule(w, "walker", new Vector3(0, 1, 0));
+        Body(walker).freezeRotation = true;
+        w.StepSeconds(LongAlone);
+
+        walker.AddComponent<MoveAlong>().velocity = new Vector3(4, 0, 0);
+        w.StepSeconds(4);
+
+        Assert.InRange(walker.transform.position.X, 8.8f, 9.05f);
+        Assert.Equal(new Vector3(10, 1, 0), zombie.transform.position);
+    }
+
+    private static GameObject Capsule(World w, string name, Vector3 position)
+    {
+        var go = new GameObject(w, name);
+        go.transform.position = position;
+        var capsule = go.AddComponent<CapsuleCollider>();
+        (capsule.radius, capsule.height) = (0.5f, 2f);
+        return go;
+    }
+
     public static TheoryData<string> ChangesWhileIdle => ["resize", "turn dynamic", "remove", "disable body"];
 
     [Theory]
