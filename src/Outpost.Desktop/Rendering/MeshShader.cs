@@ -171,7 +171,7 @@ internal sealed unsafe class MeshShader : IDisposable
 
     public Material Material => _material;
 
-    /// <summary>The program that shades meshes of <paramref name="material"/> (every kind but fog, which is drawn as puffs).</summary>
+    /// <summary>The program that shades meshes of <paramref name="material"/>; fog, drawn as puffs, gets the plain lit one.</summary>
     public static MeshShader For(Engine.Rendering.RenderMaterial material)
     {
         var shader = new MeshShader(LitVertex, material switch
