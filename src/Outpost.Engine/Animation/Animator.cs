@@ -140,7 +140,6 @@ public sealed class Animator : Component
                 RestRotation = part.localRotation,
                 RestPosition = part.localPosition,
                 PosedTurn = new Vector3(float.NaN),
-                PosedRotation = part.localRotation,
                 PosedVersion = part.Version,
             };
         }
@@ -232,6 +231,7 @@ public sealed class Animator : Component
         c.StateAt(_state).Motion.Sample(Phase(c.StateAt(_state), _time), w, _values, pose);
         var rotation = pose.Rotation;
         var position = pose.Position;
+        var turned = pose.Turned;
         var limbs = _limbs;
         // Worked out first, and only then put on the parts: the parts lie apart in memory, and a
         // short loop that only writes them lets the processor fetch all of them at once.
@@ -239,11 +239,9 @@ public sealed class Animator : Component
         {
             ref var limb = ref limbs[i];
             var turn = rotation[i];
-            limb.Turned = turn != limb.PosedTurn;
-            if (limb.Turned) (limb.PosedTurn, limb.PosedRotation) = (turn, limb.RestRotation * Turn(turn));
-            var offset = position[i];
-            limb.Shifted = offset != limb.PosedOffset;
-            if (limb.Shifted) limb.PosedOffset = offset;
+            if (turn == limb.PosedTurn) continue;
+            limb.PosedTurn = turn;
+            turned[i] = (true, limb.RestRotation * Turn(turn));
         }
         for (int i = 0; i < limbs.Length; i++)
         {
@@ -253,8 +251,14 @@ public sealed class Animator : Component
             // A part something else moved since it was posed (a script, a controller put back to
             // rest) is posed afresh; otherwise only what changed is written.
             bool moved = part.Version != limb.PosedVersion;
-            if (moved || limb.Turned) part.localRotation = limb.PosedRotation;
-            if (moved || limb.Shifted) part.localPosition = limb.RestPosition + limb.PosedOffset;
+            if (turned[i].Changed) part.localRotation = turned[i].Rotation;
+            else if (moved) part.localRotation = limb.RestRotation * Turn(limb.PosedTurn);
+            var offset = position[i];
+            if (moved || offset != limb.PosedOffset)
+            {
+                part.localPosition = limb.RestPosition + offset;
+                limb.PosedOffset = offset;
+            }
             limb.PosedVersion = part.Version;
         }
     }
@@ -322,10 +326,10 @@ public sealed class Animator : Component
     }
 
     /// <summary>
-    /// A part the controller moves, its rest pose, the turn and offset it was last given (with the
-    /// rotation that turn gives) and the part's version after that: a part whose turn and offset
-    /// stay the same (a limb the playing clips do not move) and that nothing else moved is not
-    /// written again. Kept together so that posing a figure reads one array.
+    /// A part the controller moves, its rest pose, the turn and offset it was last given and the
+    /// part's version after that: a part whose turn and offset stay the same (a limb the playing
+    /// clips do not move) and that nothing else moved is not written again. Kept together, in
+    /// one cache line per part, so that posing a figure reads one array.
     /// </summary>
     private struct Limb
     {
@@ -333,10 +337,7 @@ public sealed class Animator : Component
         public Quaternion RestRotation;
         public Vector3 RestPosition;
         public Vector3 PosedTurn;
-        public Quaternion PosedRotation;
         public Vector3 PosedOffset;
         public int PosedVersion;
-        // This frame's turn or offset differs from the last one.
-        public bool Turned, Shifted;
     }
 }
