@@ -1,8 +1,8 @@
 namespace Outpost.Engine.Core;
 
 /// <summary>
-/// The members a system keeps in the order they registered: adding, removing and asking for one
-/// cost the same in a crowd of ten thousand as in a crowd of ten, and one that leaves and comes
+/// The members a system keeps in the order they registered: adding and removing one cost the
+/// same in a crowd of ten thousand as in a crowd of ten, and one that leaves and comes
 /// back goes to the end, as with a plain list. A removed member leaves a hole that reads skip and
 /// that is closed once the holes are as many as the members, so that a member removed per frame
 /// does not move the whole list every frame.
@@ -17,23 +17,18 @@ public sealed class RegistrationList<T> where T : class
 
     public int Count => _slots.Count;
 
-    public bool Contains(T item) => _slots.ContainsKey(item);
-
-    /// <summary>Appends the item unless it is a member already; true when it was added.</summary>
-    public bool Add(T item)
+    /// <summary>Appends the item unless it is a member already.</summary>
+    public void Add(T item)
     {
-        if (!_slots.TryAdd(item, _items.Count)) return false;
-        _items.Add(item);
-        return true;
+        if (_slots.TryAdd(item, _items.Count)) _items.Add(item);
     }
 
-    /// <summary>Takes the item out, keeping the others' order; true when it was a member.</summary>
-    public bool Remove(T item)
+    /// <summary>Takes the item out if it is a member, keeping the others' order.</summary>
+    public void Remove(T item)
     {
-        if (!_slots.Remove(item, out int slot)) return false;
+        if (!_slots.Remove(item, out int slot)) return;
         _items[slot] = null;
         if (++_holes >= _slots.Count) Close();
-        return true;
     }
 
     /// <summary>Replaces the contents of <paramref name="target"/> with the members, in order.</summary>

@@ -31,6 +31,5 @@ public class RegistrationListTests
 
         Assert.Equal(expected, string.Join(' ', members));
         Assert.Equal(members.Count, list.Count);
-        Assert.All(names.Values, n => Assert.Equal(members.Contains(n), list.Contains(n)));
     }
 }
