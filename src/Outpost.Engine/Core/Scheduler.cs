@@ -111,6 +111,9 @@ public sealed class Scheduler
         {
             var r = _routines[i];
             if (r.IsDone) continue;
+            // Removing an owner stops its routines; a routine still waiting out its seconds is
+            // left alone, without a look at its owner, until they have passed.
+            if (r.WaitsOnScaledTime && now + Epsilon < r.WaitUntilTime) continue;
             if (r.Owner.IsDestroyed) { r.Finish(); continue; }
             if (IsWaitOver(r)) Advance(r);
         }
