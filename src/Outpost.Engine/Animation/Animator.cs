@@ -101,7 +101,7 @@ public sealed class Animator : Component
             index = controller.IndexOf(name);
             (_lastName, _lastIndex) = (name, index);
         }
-        return index < 0 ? null : controller.Parameters[index].Type;
+        return index < 0 ? null : controller.TypeAt(index);
     }
 
     // ---- playing ----
@@ -191,7 +191,7 @@ public sealed class Animator : Component
         foreach (var condition in conditions)
         {
             int parameter = condition.ParameterIndex;
-            if (controller!.Parameters[parameter].Type == AnimatorParameterType.Trigger) _values[parameter] = 0;
+            if (controller!.TypeAt(parameter) == AnimatorParameterType.Trigger) _values[parameter] = 0;
         }
         Enter(t.Destination, t.Duration);
         return true;

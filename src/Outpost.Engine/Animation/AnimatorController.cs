@@ -24,6 +24,9 @@ public sealed class AnimatorController(string name)
     /// <summary>A state by its index, without going through the read-only list (every figure, every frame).</summary>
     internal AnimatorState StateAt(int index) => _states[index];
 
+    /// <summary>The type of a parameter by its index, as <see cref="StateAt"/>.</summary>
+    internal AnimatorParameterType TypeAt(int index) => _parameters[index].Type;
+
     /// <summary>Transitions tested before those of the current state, from whatever state plays (never into itself).</summary>
     public IReadOnlyList<AnimatorTransition> AnyStateTransitions => _anyState;
 
