@@ -60,6 +60,13 @@ public sealed class NavMeshAgent : Component
     private bool _planQueued;
     private int _placedOnVersion = -1;
 
+    /// <summary>Where the navigation system's roster keeps this agent, -1 when off it.</summary>
+    internal int RosterPlace = -1;
+
+    private const float WholeTurnMargin = 1e-5f;
+    private float _wholeTurnFor = float.NaN; // the turn per frame that _wholeTurnDot was worked out for
+    private float _wholeTurnDot;
+
     /// <summary>The current velocity on the x-z plane. Writing it pushes the agent (a value that is not a number is ignored).</summary>
     public Vector3 velocity
     {
@@ -283,14 +290,35 @@ public sealed class NavMeshAgent : Component
         if (heading.LengthSquared() < 0.01f) return;
         var goal = MathUtil.LookRotation(heading, Vector3.UnitY);
         var current = transform.rotation;
+        // The cosine of half the angle between the two rotations, as MathUtil.Angle measures it.
+        float dot = MathF.Min(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(current), Quaternion.Normalize(goal))), 1f);
         // Already facing its way (as a crowd walking straight mostly is): writing the same
         // rotation again would only make the physics re-read the object.
-        if (MathF.Abs(Quaternion.Dot(Quaternion.Normalize(current), Quaternion.Normalize(goal))) >= FacingDot) return;
-        float angle = MathUtil.Angle(current, goal);
+        if (dot >= FacingDot) return;
+        float most = angularSpeed * dt;
+        // A walker's turn mostly fits in one frame's: told from the dot alone, without the arc cosine.
+        if (dot >= WholeTurnDot(most))
+        {
+            transform.rotation = goal;
+            return;
+        }
+        float angle = 2f * MathF.Acos(dot) * MathUtil.Rad2Deg;
         if (angle < FacingTolerance) return;
         // MathUtil.RotateTowards with the angle just measured: a crowd turns every frame.
-        float most = angularSpeed * dt;
         transform.rotation = angle <= most ? goal : Quaternion.Slerp(current, goal, most / angle);
+    }
+
+    // The least dot of two rotations that lie surely within `most` degrees of each other: the
+    // cosine of half that angle, raised by a margin far above the rounding of the arc cosine, so
+    // that a turn told by it is one the angle would tell too. Kept while the turn per frame stays.
+    private float WholeTurnDot(float most)
+    {
+        if (most != _wholeTurnFor)
+        {
+            _wholeTurnFor = most;
+            _wholeTurnDot = most > 181f ? -1f : MathF.Cos(most * MathUtil.Deg2Rad / 2) + WholeTurnMargin;
+        }
+        return _wholeTurnDot;
     }
 
     // On a walkable cell at about its height (not, say, under a roof that is walkable on top).

@@ -10,7 +10,7 @@ namespace Outpost.Engine.Navigation;
 /// </summary>
 public sealed class NavigationSystem : EngineSystem
 {
-    private readonly List<NavMeshAgent> _agents = [];
+    private readonly AgentRoster _agents = new();
     private readonly AgentSeparation _separation = new();
     private readonly Queue<NavMeshAgent> _queuedPlans = new();
 
@@ -69,10 +69,7 @@ public sealed class NavigationSystem : EngineSystem
 
     internal bool Place(NavMeshAgent agent) => agent.PlaceOn(Surface, SurfaceVersion);
 
-    internal void Add(NavMeshAgent agent)
-    {
-        if (!_agents.Contains(agent)) _agents.Add(agent);
-    }
+    internal void Add(NavMeshAgent agent) => _agents.Add(agent);
 
     internal void Remove(NavMeshAgent agent) => _agents.Remove(agent);
 
@@ -91,7 +88,7 @@ public sealed class NavigationSystem : EngineSystem
         float dt = World.Time.DeltaTime;
         var grid = Surface;
         if (dt <= 0 || grid is null || _agents.Count == 0) return;
-        foreach (var agent in _agents) Place(agent);
+        for (int i = 0; i < _agents.Count; i++) Place(_agents[i]);
         RunQueuedPlans();
         _separation.Build(_agents);
         for (int i = 0; i < _agents.Count; i++)
