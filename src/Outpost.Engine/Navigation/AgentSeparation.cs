@@ -1,3 +1,6 @@
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
 namespace Outpost.Engine.Navigation;
 
 /// <summary>
@@ -13,6 +16,12 @@ internal sealed class AgentSeparation
     private const float Stiffness = 6f;
     private const float MinBucket = 1f;
 
+    // Closer than this, two agents stand on the same spot: no direction can be read off them.
+    private const float SameSpot = 1e-4f;
+
+    private const int Lanes = 4;
+    private static readonly Vector128<int> LaneIndex = Vector128.Create(0, 1, 2, 3);
+
     // Agents sorted by hash slot (a counting sort), so that each slot's agents lie side by side
     // with their positions: _first[slot] .. _first[slot + 1] - 1 index the sorted arrays, each
     // one array per quantity so that a pass over a bucket reads nothing else.
@@ -23,7 +32,8 @@ internal sealed class AgentSeparation
     private float[] _x = [];
     private float[] _z = [];
     private float[] _r = [];
-    private long[] _key = []; // the bucket, both coordinates in one number
+    private int[] _bucketX = [];
+    private int[] _bucketZ = [];
     private float[] _pushX = []; // the summed overlap directions
     private float[] _pushZ = [];
     private int[] _rank = []; // agent number -> place in the sorted arrays
@@ -81,7 +91,8 @@ internal sealed class AgentSeparation
             _x[at] = p.X;
             _z[at] = p.Y;
             _r[at] = MathF.Max(radii[i], 0);
-            _key[at] = Key(Bucket(p.X), Bucket(p.Y));
+            _bucketX[at] = Bucket(p.X);
+            _bucketZ[at] = Bucket(p.Y);
         }
         Array.Clear(_pushX, 0, count);
         Array.Clear(_pushZ, 0, count);
@@ -97,25 +108,28 @@ internal sealed class AgentSeparation
         return len > limit ? push / len * limit : push;
     }
 
-    // The agent's own push is summed in locals and stored once: no other pass touches it meanwhile,
-    // as every agent it meets here lies in another place of the sorted arrays.
+    // The agent's own push is summed in four lanes and stored once: no other pass touches it
+    // meanwhile, as every agent it meets here lies in another place of the sorted arrays.
     private void PairWithNeighbours(int a)
     {
-        long key = _key[a];
-        int bx = (int)key, bz = (int)((key - bx) >> 32);
-        float pushX = _pushX[a], pushZ = _pushZ[a];
+        int bx = _bucketX[a], bz = _bucketZ[a];
+        var pushX = Vector128<float>.Zero;
+        var pushZ = Vector128<float>.Zero;
         // Besides its own bucket, half of the eight around it, so that every pair of neighbouring
         // buckets is visited from exactly one side: the one to its right and the three in the row
         // above. Buckets side by side in a row have neighbouring hash slots, so these are two runs
         // of slots. In its own bucket, only the agents after it: each pair counts once.
         PairWithRun(a, bx, bz, 2, a + 1, ref pushX, ref pushZ);
         PairWithRun(a, bx - 1, bz + 1, 3, 0, ref pushX, ref pushZ);
-        _pushX[a] = pushX;
-        _pushZ[a] = pushZ;
+        // Lanes added in a fixed order: a seeded run repeats itself on any machine.
+        _pushX[a] += pushX[0] + pushX[1] + pushX[2] + pushX[3];
+        _pushZ[a] += pushZ[0] + pushZ[1] + pushZ[2] + pushZ[3];
     }
 
-    // The buckets x .. x + width - 1 of row z, from the place "from" of the sorted arrays on.
-    private void PairWithRun(int a, int x, int z, int width, int from, ref float pushAX, ref float pushAZ)
+    // The buckets x .. x + width - 1 of row z, from the place "from" of the sorted arrays on,
+    // four agents at a time: the lanes of agents out of reach, out of the run or of another
+    // bucket sharing the slots add nothing, so no lane needs a branch of its own.
+    private void PairWithRun(int a, int x, int z, int width, int from, ref Vector128<float> pushAX, ref Vector128<float> pushAZ)
     {
         int slot = Hash(x, z);
         if (slot + width >= _first.Length)
@@ -127,47 +141,70 @@ internal sealed class AgentSeparation
         }
         int start = Math.Max(_first[slot], from), end = _first[slot + width];
         if (start >= end) return;
-        long firstKey = Key(x, z);
-        float xa = _x[a], za = _z[a], ra = _r[a];
-        var xs = _x;
-        var zs = _z;
-        var rs = _r;
-        var keys = _key;
-        for (int b = start; b < end; b++)
+        float ra = _r[a];
+        var xa = Vector128.Create(_x[a]);
+        var za = Vector128.Create(_z[a]);
+        var radiusA = Vector128.Create(ra);
+        // An agent without a body pushes the others but is not pushed itself.
+        var pushesA = ra > 0 ? Vector128<float>.AllBitsSet : Vector128<float>.Zero;
+        var firstX = Vector128.Create(x);
+        var rowZ = Vector128.Create(z);
+        var runWidth = Vector128.Create((uint)width);
+        var ends = Vector128.Create(end);
+        ref float xs = ref MemoryMarshal.GetArrayDataReference(_x);
+        ref float zs = ref MemoryMarshal.GetArrayDataReference(_z);
+        ref float rs = ref MemoryMarshal.GetArrayDataReference(_r);
+        ref int bxs = ref MemoryMarshal.GetArrayDataReference(_bucketX);
+        ref int bzs = ref MemoryMarshal.GetArrayDataReference(_bucketZ);
+        ref float pxs = ref MemoryMarshal.GetArrayDataReference(_pushX);
+        ref float pzs = ref MemoryMarshal.GetArrayDataReference(_pushZ);
+        for (int b = start; b < end; b += Lanes)
         {
-            // Far apart (as most met here are) is told by the squared distance alone.
-            float rb = rs[b], reach = ra + rb;
-            float awayX = xa - xs[b], awayZ = za - zs[b];
-            float d2 = awayX * awayX + awayZ * awayZ;
-            if (d2 >= reach * reach || (ra <= 0 && rb <= 0)) continue;
-            // Other buckets may share these hash slots; count each agent from its own bucket only.
-            if ((ulong)(keys[b] - firstKey) >= (ulong)width) continue;
-            float d = MathF.Sqrt(d2);
-            float dirX, dirZ;
-            if (d > 1e-4f)
+            nuint at = (nuint)b;
+            var rb = Vector128.LoadUnsafe(ref rs, at);
+            var awayX = xa - Vector128.LoadUnsafe(ref xs, at);
+            var awayZ = za - Vector128.LoadUnsafe(ref zs, at);
+            var d2 = awayX * awayX + awayZ * awayZ;
+            var reach = radiusA + rb;
+            var inRun = Vector128.LessThan(Vector128.Create(b) + LaneIndex, ends)
+                & Vector128.LessThan((Vector128.LoadUnsafe(ref bxs, at) - firstX).AsUInt32(), runWidth).AsInt32()
+                & Vector128.Equals(Vector128.LoadUnsafe(ref bzs, at), rowZ);
+            var touching = Vector128.LessThan(d2, reach * reach) & inRun.AsSingle()
+                & (pushesA | Vector128.GreaterThan(rb, Vector128<float>.Zero));
+            // Lanes compared as bits: a full mask reads as a float that is not a number.
+            if (touching.AsInt32() == Vector128<int>.Zero) continue;
+            var d = Vector128.Sqrt(d2);
+            var overlap = reach - d;
+            var apart = touching & Vector128.GreaterThan(d, Vector128.Create(SameSpot));
+            var scale = (overlap / d) & apart;
+            var pushX = awayX * scale;
+            var pushZ = awayZ * scale;
+            pushAX += pushX & pushesA;
+            pushAZ += pushZ & pushesA;
+            var pushesB = Vector128.GreaterThan(rb, Vector128<float>.Zero);
+            (Vector128.LoadUnsafe(ref pxs, at) - (pushX & pushesB)).StoreUnsafe(ref pxs, at);
+            (Vector128.LoadUnsafe(ref pzs, at) - (pushZ & pushesB)).StoreUnsafe(ref pzs, at);
+            if (touching.AsInt32() != apart.AsInt32()) PartOnTheSameSpot(a, b, touching & ~apart, overlap, ref pushAX, ref pushAZ);
+        }
+    }
+
+    // Agents on the very same spot part along a direction fixed by their numbers.
+    private void PartOnTheSameSpot(int a, int b, Vector128<float> lanes, Vector128<float> overlap,
+        ref Vector128<float> pushAX, ref Vector128<float> pushAZ)
+    {
+        for (int lane = 0; lane < Lanes; lane++)
+        {
+            if (lanes.AsInt32()[lane] == 0) continue;
+            var push = SplitDirection(_sortedIndex[a], _sortedIndex[b + lane]) * overlap[lane];
+            if (_r[a] > 0)
             {
-                dirX = awayX / d;
-                dirZ = awayZ / d;
+                pushAX = pushAX.WithElement(0, pushAX[0] + push.X);
+                pushAZ = pushAZ.WithElement(0, pushAZ[0] + push.Y);
             }
-            else
+            if (_r[b + lane] > 0)
             {
-                // Agents on the very same spot part along a direction fixed by their numbers.
-                var split = SplitDirection(_sortedIndex[a], _sortedIndex[b]);
-                dirX = split.X;
-                dirZ = split.Y;
-            }
-            float overlap = reach - d;
-            float pushX = dirX * overlap, pushZ = dirZ * overlap;
-            // An agent without a body pushes the others but is not pushed itself.
-            if (ra > 0)
-            {
-                pushAX += pushX;
-                pushAZ += pushZ;
-            }
-            if (rb > 0)
-            {
-                _pushX[b] -= pushX;
-                _pushZ[b] -= pushZ;
+                _pushX[b + lane] -= push.X;
+                _pushZ[b + lane] -= push.Y;
             }
         }
     }
@@ -176,12 +213,14 @@ internal sealed class AgentSeparation
     {
         _slotOf = new int[size];
         _sortedIndex = new int[size];
-        _x = new float[size];
-        _z = new float[size];
-        _r = new float[size];
-        _key = new long[size];
-        _pushX = new float[size];
-        _pushZ = new float[size];
+        // The pair pass reads whole lanes past the last agent.
+        _x = new float[size + Lanes - 1];
+        _z = new float[size + Lanes - 1];
+        _r = new float[size + Lanes - 1];
+        _bucketX = new int[size + Lanes - 1];
+        _bucketZ = new int[size + Lanes - 1];
+        _pushX = new float[size + Lanes - 1];
+        _pushZ = new float[size + Lanes - 1];
         _rank = new int[size];
         _positions = new Vector2[size];
         _radii = new float[size];
@@ -189,8 +228,6 @@ internal sealed class AgentSeparation
 
     private int Bucket(float v) => (int)MathF.Floor(v / _bucket);
 
-    // Buckets side by side in a row have keys one apart.
-    private static long Key(int x, int z) => ((long)z << 32) + x;
 
     // The slots tile the ground in rows, so that buckets side by side keep their agents side by
     // side in the sorted arrays: a pass over the neighbours reads memory that is near at hand.

@@ -288,10 +288,10 @@ public sealed class NavMeshAgent : Component
     {
         var heading = desiredVelocity.LengthSquared() > 1e-4f ? desiredVelocity : _velocity;
         if (heading.LengthSquared() < 0.01f) return;
-        var goal = MathUtil.LookRotation(heading, Vector3.UnitY);
+        var goal = FacingAlong(heading);
         var current = transform.rotation;
-        // The cosine of half the angle between the two rotations, as MathUtil.Angle measures it.
-        float dot = MathF.Min(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(current), Quaternion.Normalize(goal))), 1f);
+        // The cosine of half the angle between the two rotations (both of unit length), as MathUtil.Angle measures it.
+        float dot = MathF.Min(MathF.Abs(Quaternion.Dot(current, goal)), 1f);
         // Already facing its way (as a crowd walking straight mostly is): writing the same
         // rotation again would only make the physics re-read the object.
         if (dot >= FacingDot) return;
@@ -306,6 +306,21 @@ public sealed class NavMeshAgent : Component
         if (angle < FacingTolerance) return;
         // MathUtil.RotateTowards with the angle just measured: a crowd turns every frame.
         transform.rotation = angle <= most ? goal : Quaternion.Slerp(current, goal, most / angle);
+    }
+
+    // MathUtil.LookRotation for a heading on the x-z plane (as an agent's always is), with its
+    // choice of sign, from the half-angle formulas: a crowd turns every frame.
+    internal static Quaternion FacingAlong(Vector3 heading)
+    {
+        float length = MathF.Sqrt(heading.X * heading.X + heading.Z * heading.Z);
+        float sin = heading.X / length, cos = heading.Z / length;
+        if (cos > -0.5f)
+        {
+            float w = MathF.Sqrt((1 + cos) / 2);
+            return new Quaternion(0, sin / (2 * w), 0, w);
+        }
+        float y = MathF.Sqrt((1 - cos) / 2);
+        return new Quaternion(0, y, 0, sin / (2 * y));
     }
 
     // The least dot of two rotations that lie surely within `most` degrees of each other: the
