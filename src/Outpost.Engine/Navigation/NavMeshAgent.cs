@@ -111,10 +111,13 @@ public sealed class NavMeshAgent : Component
     /// <summary>Distance along the path from the agent to its end, 0 without a path.</summary>
     public float remainingDistance => hasPath ? RemainingFrom(transform.position) : 0;
 
-    private float RemainingFrom(Vector3 position)
+    private float RemainingFrom(Vector3 position) => RemainingPast(MathUtil.FlatDistance(position, _path.CornerList[_corner]));
+
+    // The way left when the corner the agent heads for lies this far.
+    private float RemainingPast(float toCorner)
     {
         var corners = _path.CornerList;
-        float sum = MathUtil.FlatDistance(position, corners[_corner]);
+        float sum = toCorner;
         for (int i = _corner + 1; i < corners.Count; i++) sum += MathUtil.FlatDistance(corners[i - 1], corners[i]);
         return sum;
     }
@@ -265,7 +268,7 @@ public sealed class NavMeshAgent : Component
         var toCorner = (corners[_corner] - position) with { Y = 0 };
         float cornerDistance = toCorner.Length();
         if (cornerDistance < 1e-5f) return Vector3.Zero;
-        float left = RemainingFrom(position) - stoppingDistance;
+        float left = RemainingPast(cornerDistance) - stoppingDistance;
         if (left <= 0) return Vector3.Zero;
         float wanted = speed;
         if (autoBraking && _corner == corners.Count - 1 || left < speed * dt)

@@ -231,6 +231,31 @@ public class AgentTests
     }
 
     [Fact]
+    public void AgentCarriedOutOfReachOfTheSurfaceWaitsAndGoesOnOnceBack()
+    {
+        using var scene = new NavScene();
+        scene.Bake();
+        var walker = scene.Agent(West);
+        var other = scene.Agent(new Vector3(-8, 0, 4));
+        walker.SetDestination(East);
+        other.SetDestination(new Vector3(8, 0, 4));
+        scene.World.StepFrames(10);
+
+        var away = new Vector3(60, 0, 60);
+        walker.transform.position = away;
+        scene.World.StepFrames(10);
+        Assert.False(walker.isOnNavMesh);
+        Assert.Equal(away, walker.transform.position);
+
+        walker.transform.position = new Vector3(-4, 0, 0);
+        scene.World.StepFrames(2);
+        Assert.True(walker.isOnNavMesh);
+        Assert.True(scene.RunUntilArrived(walker, 10));
+        Assert.True(MathUtil.FlatDistance(walker.transform.position, East) < 0.05f);
+        Assert.True(other.isOnNavMesh);
+    }
+
+    [Fact]
     public void AgentsMadeFromOneTemplateFollowTheirOwnPaths()
     {
         using var scene = new NavScene();
