@@ -39,6 +39,7 @@ internal sealed class AgentSeparation
     private int[] _rank = []; // agent number -> place in the sorted arrays
     private Vector2[] _positions = [];
     private float[] _radii = [];
+    private (int X, int Z)[] _bucketOf = [];
     private float _bucket = MinBucket;
     private int _rowBits = 3;
 
@@ -72,10 +73,13 @@ internal sealed class AgentSeparation
         // Two agents touch within the sum of their radii: one bucket edge covers any pair.
         _bucket = MathF.Max(MinBucket, 2 * largest);
 
+        var bucketOf = _bucketOf;
         for (int i = 0; i < count; i++)
         {
             var p = positions[i];
-            int slot = Hash(Bucket(p.X), Bucket(p.Y));
+            var bucket = (X: Bucket(p.X), Z: Bucket(p.Y));
+            bucketOf[i] = bucket;
+            int slot = Hash(bucket.X, bucket.Z);
             _slotOf[i] = slot;
             _first[slot + 1]++;
         }
@@ -91,8 +95,7 @@ internal sealed class AgentSeparation
             _x[at] = p.X;
             _z[at] = p.Y;
             _r[at] = MathF.Max(radii[i], 0);
-            _bucketX[at] = Bucket(p.X);
-            _bucketZ[at] = Bucket(p.Y);
+            (_bucketX[at], _bucketZ[at]) = bucketOf[i];
         }
         Array.Clear(_pushX, 0, count);
         Array.Clear(_pushZ, 0, count);
@@ -224,6 +227,7 @@ internal sealed class AgentSeparation
         _rank = new int[size];
         _positions = new Vector2[size];
         _radii = new float[size];
+        _bucketOf = new (int, int)[size];
     }
 
     private int Bucket(float v) => (int)MathF.Floor(v / _bucket);
