@@ -10,6 +10,7 @@ public sealed class GameObject : EngineObject
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
     private bool _destroyed;
+    private int _layer;
 
     /// <summary>Creates an active object at the root of the scene being built or of the active scene.</summary>
     public GameObject(World world, string name = "GameObject")
@@ -34,7 +35,16 @@ public sealed class GameObject : EngineObject
     public string tag { get; set; } = "Untagged";
 
     /// <summary>The layer index (see <see cref="Layers"/>).</summary>
-    public int layer { get; set; }
+    public int layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            World.LayerChanges++;
+        }
+    }
 
     public Transform transform { get; }
 

@@ -25,6 +25,12 @@ public sealed class Transform
     /// <summary>Raised after position or rotation changes (physics bodies follow moved objects).</summary>
     internal int Version { get; private set; }
 
+    /// <summary>
+    /// Called after this transform's own position, rotation, scale or parent changed (not its
+    /// parents'): physics keeps where a volume sits on its body until then.
+    /// </summary>
+    internal Action? Changed;
+
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>The first direct child of that name, or a path of names separated by '/'.</summary>
@@ -44,19 +50,19 @@ public sealed class Transform
     public Vector3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; Version++; }
+        set { _localPosition = value; Touched(); }
     }
 
     public Quaternion localRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); Version++; }
+        set { _localRotation = Quaternion.Normalize(value); Touched(); }
     }
 
     public Vector3 localScale
     {
         get => _localScale;
-        set { _localScale = value; Version++; }
+        set { _localScale = value; Touched(); }
     }
 
     /// <summary>Rotation in degrees around x, y and z (applied z, x, y as in most engines).</summary>
@@ -159,7 +165,7 @@ public sealed class Transform
             var ps = newParent?.lossyScale ?? Vector3.One;
             localScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
         }
-        Version++;
+        Touched();
         gameObject.World.Lifecycle.OnHierarchyActivityMaybeChanged(gameObject, wasActive);
     }
 
@@ -182,7 +188,13 @@ public sealed class Transform
         _localPosition = source._localPosition;
         _localRotation = source._localRotation;
         _localScale = source._localScale;
+        Touched();
+    }
+
+    private void Touched()
+    {
         Version++;
+        Changed?.Invoke();
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? 0 : a / b;

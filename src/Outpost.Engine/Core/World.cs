@@ -42,6 +42,9 @@ public sealed class World : IDisposable
 
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>Counts layer changes of any object, so physics re-files its volumes only after one.</summary>
+    internal int LayerChanges;
+
     /// <summary>The most fixed steps one frame may run, so a slow frame cannot snowball.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
 

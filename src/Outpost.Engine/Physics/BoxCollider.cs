@@ -8,7 +8,7 @@ public sealed class BoxCollider : Collider
     public Vector3 size
     {
         get => _size;
-        set { if (_size != value) { _size = value; ShapeVersion++; } }
+        set { if (_size != value) { _size = value; ShapeChanged(); } }
     }
 
     internal override VolumeGeometry Geometry(Vector3 lossyScale) =>

@@ -13,13 +13,13 @@ public sealed class CapsuleCollider : Collider
     public float radius
     {
         get => _radius;
-        set { if (_radius != value) { _radius = value; ShapeVersion++; } }
+        set { if (_radius != value) { _radius = value; ShapeChanged(); } }
     }
 
     public float height
     {
         get => _height;
-        set { if (_height != value) { _height = value; ShapeVersion++; } }
+        set { if (_height != value) { _height = value; ShapeChanged(); } }
     }
 
     public int direction
@@ -28,7 +28,7 @@ public sealed class CapsuleCollider : Collider
         set
         {
             if (value is < 0 or > 2) throw new ArgumentOutOfRangeException(nameof(value), "the capsule axis is 0 (x), 1 (y) or 2 (z)");
-            if (_direction != value) { _direction = value; ShapeVersion++; }
+            if (_direction != value) { _direction = value; ShapeChanged(); }
         }
     }
 

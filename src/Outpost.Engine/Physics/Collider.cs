@@ -21,21 +21,21 @@ public abstract class Collider : Component
     public bool isTrigger
     {
         get => _isTrigger;
-        set { if (_isTrigger != value) { _isTrigger = value; FilterVersion++; } }
+        set { if (_isTrigger != value) { _isTrigger = value; FilterChanged(); } }
     }
 
     /// <summary>Centre of the volume in the object's local space.</summary>
     public Vector3 center
     {
         get => _center;
-        set { if (_center != value) { _center = value; ShapeVersion++; } }
+        set { if (_center != value) { _center = value; ShapeChanged(); } }
     }
 
     /// <summary>Layers whose volumes this one ignores (mask), on top of the layer collision matrix.</summary>
     public int excludeLayers
     {
         get => _excludeLayers;
-        set { if (_excludeLayers != value) { _excludeLayers = value; FilterVersion++; } }
+        set { if (_excludeLayers != value) { _excludeLayers = value; FilterChanged(); } }
     }
 
     /// <summary>The rigid body on this object or a parent, if any.</summary>
@@ -55,10 +55,23 @@ public abstract class Collider : Component
     }
 
     /// <summary>Bumped by every change of size or centre, so the physics step rebuilds the shape only then.</summary>
-    internal int ShapeVersion { get; private protected set; }
+    internal int ShapeVersion { get; private set; }
 
     /// <summary>Bumped by changes that decide which other volumes this one meets.</summary>
     internal int FilterVersion { get; private set; }
+
+    /// <summary>A change of size or centre: the volume is looked at again at the next sync.</summary>
+    private protected void ShapeChanged()
+    {
+        ShapeVersion++;
+        Volume?.Edited();
+    }
+
+    private void FilterChanged()
+    {
+        FilterVersion++;
+        Volume?.Edited();
+    }
 
     /// <summary>The volume's physics record while it is registered with this world's physics.</summary>
     internal PhysicsVolume? Volume;

@@ -1,4 +1,5 @@
 using Jitter2.Dynamics;
+using Outpost.Engine.Core;
 using Jitter2.LinearMath;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 using JitterWorld = Jitter2.World;
@@ -19,10 +20,21 @@ internal sealed class PhysicsBody
     /// <summary>Null for the static body of one volume.</summary>
     public readonly Rigidbody? Owner;
 
+    /// <summary>The owner's transform, held here for the per-step passes.</summary>
+    public readonly Transform? OwnerTransform;
+
+    /// <summary>The owner's kind as of the last <see cref="ApplySettings"/>, which every change of kind runs.</summary>
+    private bool _kinematic;
+
     /// <summary>The registered volumes moving with this body (solid and trigger).</summary>
     public readonly List<PhysicsVolume> Volumes = [];
 
     private long _stamp;
+    private bool _hasPose;
+    private long _poseStamp;
+    private Vector3 _position;
+    private Quaternion _rotation;
+    private Vector3 _scale;
     private bool _hasMove;
     private Vector3 _moveTarget;
     private bool _hasTurn;
@@ -34,7 +46,7 @@ internal sealed class PhysicsBody
     private Vector3 _moveVelocity;
 
     /// <summary>Farther than this in one step, a kinematic body moved by code is teleported instead of swept.</summary>
-    private const float MaxFollowStride = 1f;
+    public const float MaxFollowStride = 1f;
 
     /// <summary>Index in the system's list of bodies, for removal without a search.</summary>
     public int Slot = -1;
@@ -42,10 +54,30 @@ internal sealed class PhysicsBody
     /// <summary>Velocity just before the last step, for the relative velocity of new contacts.</summary>
     public Vector3 VelocityBeforeStep;
 
+    /// <summary>
+    /// A kinematic body far from every dynamic body keeps its shapes out of Jitter and sleeps
+    /// there: kinematic bodies touch only dynamic ones, so nothing in Jitter could meet it, and
+    /// a crowd of thousands would otherwise cost Jitter's broad phase every step. It is woken
+    /// before a dynamic body can come near (see <see cref="KinematicSleep"/>).
+    /// </summary>
+    public bool Dormant { get; private set; }
+
+    /// <summary>Steps in a row a kinematic body has been far from every dynamic body.</summary>
+    public int StepsAlone;
+
+    /// <summary>The box around the solid volumes, as of the last sync; empty without any.</summary>
+    public Vector3 SolidMin, SolidMax;
+
+    public bool HasSolid;
+
+    /// <summary>A move or turn asked for by code waits for the next step.</summary>
+    public bool HasPendingMove => _hasMove || _hasTurn;
+
     private PhysicsBody(JitterBody jitter, Rigidbody? owner)
     {
         Jitter = jitter;
         Owner = owner;
+        OwnerTransform = owner?.transform;
         jitter.Tag = this;
     }
 
@@ -55,6 +87,9 @@ internal sealed class PhysicsBody
         body.ApplySettings();
         body.Teleport();
         body.Jitter.Velocity = owner.StoredVelocity;
+        // A new kinematic body starts asleep: the first step wakes it if a dynamic body is near,
+        // so a spawned crowd is not filed into Jitter's broad phase only to leave it again.
+        if (owner.isKinematic) body.Sleep();
         return body;
     }
 
@@ -67,12 +102,14 @@ internal sealed class PhysicsBody
         return body;
     }
 
-    public bool IsDynamic => Owner is not null && !Owner.isKinematic;
+    public bool IsDynamic => Owner is not null && !_kinematic;
 
     /// <summary>Pushes the owner's settings (kind, gravity, mass, rotation locks) into Jitter.</summary>
     public void ApplySettings()
     {
         if (Owner is null) return;
+        Wake();
+        _kinematic = Owner.isKinematic;
         Jitter.MotionType = Owner.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         Jitter.AffectedByGravity = Owner.useGravity;
         Jitter.AllowedMotion = ToMotionAxes(Owner.constraints);
@@ -97,10 +134,6 @@ internal sealed class PhysicsBody
     /// <summary>Adds a solid volume's shape, placed where the volume now is relative to the body.</summary>
     public void AttachShape(PhysicsVolume volume)
     {
-        // A body without shapes is nowhere in the broad phase yet: put it where its object is now,
-        // so its first shape is filed there at once. Otherwise a batch of new objects moved after
-        // creation would all be filed at the spot they were made, each tested against all the others.
-        if (Owner is not null && Jitter.Shapes.Count == 0) Teleport();
         JVector offset = JVector.Zero;
         JMatrix turn = JMatrix.CreateFromQuaternion(volume.Geometry.AxisRotation);
         if (Owner is not null)
@@ -111,6 +144,12 @@ internal sealed class PhysicsBody
             turn = JMatrix.CreateFromQuaternion(inverse * volume.Rotation * volume.Geometry.AxisRotation);
         }
         volume.Shape = new VolumeShape(volume, volume.Geometry.CreateShape(), offset, turn);
+        // A sleeping body takes its shapes into Jitter when it wakes.
+        if (Dormant) return;
+        // A body without shapes is nowhere in the broad phase yet: put it where its object is now,
+        // so its first shape is filed there at once. Otherwise a batch of new objects moved after
+        // creation would all be filed at the spot they were made, each tested against all the others.
+        if (Owner is not null && Jitter.Shapes.Count == 0) Teleport();
         Jitter.AddShape(volume.Shape, MassInertiaUpdateMode.Preserve);
         UpdateMass();
     }
@@ -118,9 +157,47 @@ internal sealed class PhysicsBody
     public void DetachShape(PhysicsVolume volume)
     {
         if (volume.Shape is null) return;
-        Jitter.RemoveShape(volume.Shape, MassInertiaUpdateMode.Preserve);
+        if (!Dormant) Jitter.RemoveShape(volume.Shape, MassInertiaUpdateMode.Preserve);
         volume.Shape = null;
         UpdateMass();
+    }
+
+    /// <summary>Takes the solid volumes' shapes out of Jitter and lets the body sleep there.</summary>
+    public void Sleep()
+    {
+        if (Dormant) return;
+        foreach (var v in Volumes)
+            if (v.Shape is not null) Jitter.RemoveShape(v.Shape, MassInertiaUpdateMode.Preserve);
+        Jitter.SetActivationState(false);
+        Dormant = true;
+    }
+
+    /// <summary>Puts the body where its object is now and its shapes back into Jitter.</summary>
+    public void Wake()
+    {
+        if (!Dormant) return;
+        Dormant = false;
+        StepsAlone = 0;
+        Teleport();
+        foreach (var v in Volumes)
+            if (v.Shape is not null) Jitter.AddShape(v.Shape, MassInertiaUpdateMode.Preserve);
+    }
+
+    /// <summary>Gathers the box around the solid volumes (after they were placed for this sync).</summary>
+    public void MeasureSolids()
+    {
+        HasSolid = false;
+        foreach (var v in Volumes)
+        {
+            if (v.Shape is null) continue;
+            if (!HasSolid)
+            {
+                (SolidMin, SolidMax, HasSolid) = (v.Min, v.Max, true);
+                continue;
+            }
+            SolidMin = Vector3.Min(SolidMin, v.Min);
+            SolidMax = Vector3.Max(SolidMax, v.Max);
+        }
     }
 
     /// <summary>A static volume's body sits on the volume itself.</summary>
@@ -134,19 +211,34 @@ internal sealed class PhysicsBody
     /// Before a step or a query: a transform moved by code moves the body there. A kinematic
     /// body only notes it: the move is made by the step itself (see <see cref="PrepareStep"/>).
     /// </summary>
+    /// <summary>The stamp of the owner's transform as of the last sync or write-back.</summary>
+    public long Stamp => _stamp;
+
+    /// <summary>The owner's world pose as of <see cref="Stamp"/>, worked out once for the body and all its volumes.</summary>
+    public void Pose(out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
+        if (!_hasPose || _poseStamp != _stamp)
+        {
+            WorldPose.Of(OwnerTransform!, out _position, out _rotation, out _scale);
+            _poseStamp = _stamp;
+            _hasPose = true;
+        }
+        (position, rotation, scale) = (_position, _rotation, _scale);
+    }
+
     public void SyncFromTransform()
     {
-        if (Owner is null) return;
-        long stamp = TransformStamp.Of(Owner.transform);
+        if (OwnerTransform is null) return;
+        long stamp = TransformStamp.Of(OwnerTransform);
         if (stamp == _stamp) return;
         _stamp = stamp;
-        if (Owner.isKinematic) _followTransform = true;
+        if (_kinematic) _followTransform = true;
         else Teleport();
     }
 
     private void Teleport()
     {
-        var t = Owner!.transform;
+        var t = OwnerTransform!;
         Jitter.Position = t.position;
         Jitter.Orientation = t.rotation;
         Jitter.SetActivationState(true);
@@ -161,16 +253,17 @@ internal sealed class PhysicsBody
     /// </summary>
     private void FollowTransform(float dt)
     {
-        var t = Owner!.transform;
-        var delta = t.position - (Vector3)Jitter.Position;
-        if (delta.LengthSquared() > MaxFollowStride * MaxFollowStride || !Jitter.IsActive)
+        Pose(out var position, out var rotation, out _);
+        ref var data = ref Jitter.Data;
+        var delta = position - (Vector3)data.Position;
+        if (delta.LengthSquared() > MaxFollowStride * MaxFollowStride || !data.IsActive)
         {
             Teleport();
             return;
         }
-        Jitter.Data.Orientation = t.rotation;
+        data.Orientation = rotation;
         Jitter.Velocity = delta / dt;
-        _followTarget = t.position;
+        _followTarget = position;
         _followed = true;
     }
 
@@ -209,7 +302,7 @@ internal sealed class PhysicsBody
         else if (_followTransform)
         {
             // Turned dynamic since it was moved: a plain teleport, not a velocity it would keep.
-            if (Owner.isKinematic) FollowTransform(dt);
+            if (_kinematic) FollowTransform(dt);
             else Teleport();
         }
         _followTransform = false;
@@ -225,13 +318,17 @@ internal sealed class PhysicsBody
     {
         if (Owner is null) return false;
         bool moved = _hasMove || _turned;
-        if (Owner.isKinematic)
+        if (_kinematic)
         {
             // Whatever moved it this step, a kinematic body stands still until moved again, and
-            // stands exactly where it was sent.
-            if (_hasMove || _followed) Jitter.Data.Position = _hasMove ? _moveTarget : _followTarget;
-            Jitter.Velocity = JVector.Zero;
-            _followed = false;
+            // stands exactly where it was sent. Unmoved, it stood still all along.
+            if (_hasMove || _followed)
+            {
+                ref var data = ref Jitter.Data;
+                data.Position = _hasMove ? _moveTarget : _followTarget;
+                data.Velocity = JVector.Zero;
+                _followed = false;
+            }
         }
         else if (_hasMove)
         {
@@ -240,9 +337,9 @@ internal sealed class PhysicsBody
         _hasMove = false;
         _turned = false;
         // A sleeping body has not moved: leaving its transform alone spares its volumes a refresh.
-        if (moved || (!Owner.isKinematic && Jitter.IsActive))
+        if (moved || (!_kinematic && Jitter.IsActive))
         {
-            var t = Owner.transform;
+            var t = OwnerTransform!;
             t.position = Jitter.Position;
             t.rotation = Jitter.Orientation;
             _stamp = TransformStamp.Of(t);

@@ -13,7 +13,7 @@ namespace Outpost.Engine.Physics;
 /// One fixed step (after the components' FixedUpdate):
 /// <list type="number">
 /// <item>sync: new and changed volumes are filed; objects moved by code move their bodies and volumes;</item>
-/// <item>pending moves become velocities; Jitter steps the solid bodies;</item>
+/// <item>pending moves become velocities; kinematic bodies far from every dynamic body sit the step out of Jitter (<see cref="KinematicSleep"/>); Jitter steps the solid bodies;</item>
 /// <item>dynamic bodies write their pose back to their transforms;</item>
 /// <item>trigger pairs and solid contacts are compared with the previous step;</item>
 /// <item>the callbacks are delivered, exits before enters, each group in the order the volumes were enabled.</item>
@@ -27,16 +27,22 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     private readonly JitterWorld _jitter = new();
     private readonly VolumeLayers _layers = new();
     private readonly List<PhysicsVolume> _volumes = [];
+    private readonly List<PhysicsVolume> _loose = [];
     private readonly List<PhysicsBody> _bodies = [];
+    private readonly KinematicSleep _sleep = new();
     private readonly List<PhysicsVolume> _pendingBinding = [];
+    private readonly List<PhysicsVolume> _edited = [];
+    private readonly OffsetWatch _offsets = new();
     private readonly Dictionary<ulong, PhysicsVolume> _shapeOwners = [];
     private readonly TriggerPass _triggers = new();
     private readonly ContactPass _contacts;
     private readonly List<ContactEvent> _events = [];
     private readonly List<PhysicsVolume> _found = [];
     private readonly List<PhysicsVolume> _movedByStep = [];
+    private readonly List<PhysicsBody> _stepping = [];
     private ContactCallbacks? _callbacks;
     private int _nextVolumeId;
+    private int _layerChangesSeen;
 
     public PhysicsSystem()
     {
@@ -81,14 +87,13 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
 
     public override void FixedStep(float dt)
     {
-        SyncTransforms();
-        foreach (var body in _bodies) body.PrepareStep(dt);
+        Sync(prepare: true, dt);
         _jitter.Step(dt, multiThread: false);
         // Only bodies that wrote their pose back moved during the step: only their volumes need a
         // fresh placement for the passes below. A volume of an object nested under another body
         // is placed anew by the next sync.
         _movedByStep.Clear();
-        foreach (var body in _bodies)
+        foreach (var body in _stepping)
             if (body.FinishStep()) _movedByStep.AddRange(body.Volumes);
         // Apart from its body's list: a volume filed anew leaves it and joins it again.
         foreach (var v in _movedByStep) Refresh(v);
@@ -107,7 +112,15 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     /// Brings physics up to date with the scene: files new volumes and moves bodies and volumes
     /// whose objects were moved by code. Runs before every step and every query.
     /// </summary>
-    public void SyncTransforms()
+    public void SyncTransforms() => Sync(prepare: false, 0f);
+
+    /// <summary>
+    /// Files new volumes, re-files those whose layer, trigger flag or excluded layers changed,
+    /// and places every body and volume whose object moved. A body and the volumes moving with it
+    /// are visited together (and, before a step, its motion for the step is prepared in the same
+    /// visit), so a crowd's objects are each fetched from memory once per step.
+    /// </summary>
+    private void Sync(bool prepare, float dt)
     {
         if (_pendingBinding.Count > 0)
         {
@@ -120,32 +133,76 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
             }
             _pendingBinding.Clear();
         }
-        foreach (var body in _bodies) body.SyncFromTransform();
-        RefreshVolumes();
+        // Colliders report their own edits; a layer is a property of the object, so a change of
+        // any layer in the world has every volume's layer looked at (objects change layers rarely).
+        if (World.LayerChanges != _layerChangesSeen)
+        {
+            _layerChangesSeen = World.LayerChanges;
+            foreach (var v in _volumes)
+                if (v.Bound && v.GameObject.layer != v.Layer) Rebind(v);
+        }
+        if (_edited.Count > 0)
+        {
+            foreach (var v in _edited)
+            {
+                v.EditPending = false;
+                if (!v.Bound) continue;
+                if (v.FilingChanged) Rebind(v);
+                else v.InvalidatePose();
+            }
+            _edited.Clear();
+        }
+        // Dynamic bodies first: where they may reach this step decides which kinematic bodies
+        // need to be in Jitter for it.
+        _sleep.BeginStep();
+        if (prepare) _stepping.Clear();
+        var dynamicBodies = _sleep.DynamicBodies;
+        for (int i = 0; i < dynamicBodies.Count; i++)
+        {
+            var body = dynamicBodies[i];
+            SyncBody(body);
+            if (!prepare) continue;
+            Prepare(body, dt);
+            _sleep.NoteReach(body, dt);
+        }
+        foreach (var body in _bodies)
+        {
+            if (body.IsDynamic) continue;
+            SyncBody(body);
+            if (prepare && _sleep.TakesPart(body)) Prepare(body, dt);
+        }
+        foreach (var v in _loose) Refresh(v);
     }
 
-    private void RefreshVolumes()
+    /// <summary>Only the bodies prepared for the step are looked at after it: a sleeping one did not move.</summary>
+    private void Prepare(PhysicsBody body, float dt)
     {
-        foreach (var v in _volumes) Refresh(v);
+        body.PrepareStep(dt);
+        _stepping.Add(body);
+    }
+
+    private void SyncBody(PhysicsBody body)
+    {
+        body.SyncFromTransform();
+        foreach (var v in body.Volumes) Refresh(v);
+    }
+
+    private void Rebind(PhysicsVolume v)
+    {
+        Unbind(v);
+        Bind(v);
     }
 
     private void Refresh(PhysicsVolume v)
     {
-        if (!v.Bound) return;
-        if (v.FilingChanged)
-        {
-            Unbind(v);
-            Bind(v);
-            return;
-        }
-        if (!v.RefreshPose(out bool geometryChanged) || v.Shape is null) return;
+        if (!v.Bound || !v.RefreshPose(out bool geometryChanged) || v.Shape is null) return;
         var body = v.Body!;
         if (body.Owner is null)
         {
             if (geometryChanged) Reattach(v);
             else body.PlaceStatic(v);
         }
-        else if (geometryChanged || v.OffsetStamp != OffsetStampOf(v))
+        else if (geometryChanged || v.OffsetStamp != v.CurrentOffsetStamp)
         {
             Reattach(v);
         }
@@ -156,7 +213,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     internal void AddVolume(Collider collider)
     {
         if (collider.Volume is { } existing && ReferenceEquals(existing.Collider, collider) && existing.Registered) return;
-        var v = new PhysicsVolume(++_nextVolumeId, collider) { Slot = _volumes.Count };
+        var v = new PhysicsVolume(++_nextVolumeId, collider, _edited, _offsets) { Slot = _volumes.Count };
         collider.Volume = v;
         _volumes.Add(v);
         _pendingBinding.Add(v);
@@ -181,6 +238,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         rb.Body = body;
         body.Slot = _bodies.Count;
         _bodies.Add(body);
+        _sleep.File(body);
         RebindVolumesUnder(rb.gameObject);
     }
 
@@ -192,6 +250,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
             Unbind(v);
             QueueBinding(v);
         }
+        _sleep.Forget(body);
         _jitter.Remove(body.Jitter);
         var last = _bodies[^1];
         _bodies[body.Slot] = last;
@@ -208,6 +267,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     internal void BodyKindChanged(PhysicsBody body)
     {
         body.ApplySettings();
+        _sleep.File(body);
         foreach (var v in body.Volumes) QueueBinding(v);
     }
 
@@ -246,7 +306,15 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         var owner = rb?.Body is { } b && ReferenceEquals(b.Owner, rb) ? b : null;
         v.Body = owner;
         v.Rigidbody = owner?.Owner;
-        owner?.Volumes.Add(v);
+        if (owner is not null)
+        {
+            owner.Volumes.Add(v);
+        }
+        else
+        {
+            v.LooseSlot = _loose.Count;
+            _loose.Add(v);
+        }
         if (!v.IsTrigger)
         {
             v.Body ??= PhysicsBody.ForStaticVolume(_jitter, v);
@@ -267,7 +335,18 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
             if (body!.Owner is null) _jitter.Remove(body.Jitter);
             else body.DetachShape(v);
         }
-        body?.Volumes.Remove(v);
+        if (v.Rigidbody is not null)
+        {
+            body!.Volumes.Remove(v);
+        }
+        else
+        {
+            var last = _loose[^1];
+            _loose[v.LooseSlot] = last;
+            last.LooseSlot = v.LooseSlot;
+            _loose.RemoveAt(_loose.Count - 1);
+            v.LooseSlot = -1;
+        }
         v.Shape = null;
         v.Body = null;
         v.Bound = false;
@@ -290,7 +369,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     }
 
     private static long OffsetStampOf(PhysicsVolume v) =>
-        v.Body?.Owner is { } rb ? TransformStamp.Of(v.Collider.transform, rb.transform) : 0;
+        v.Body?.OwnerTransform is { } body ? TransformStamp.Of(v.Transform, body) : 0;
 
     // A crowd of kinematic walkers overlaps itself all the time: such pairs are refused first.
     private bool BroadPhaseFilter(IDynamicTreeProxy a, IDynamicTreeProxy b) =>

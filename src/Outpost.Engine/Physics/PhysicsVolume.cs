@@ -7,16 +7,23 @@ namespace Outpost.Engine.Physics;
 /// world-aligned bounds, the layer it was filed under and, for solid volumes, its Jitter shape.
 /// Ids grow with each registration, so sorting by id gives the same order on every run.
 /// </summary>
-internal sealed class PhysicsVolume(int id, Collider collider)
+internal sealed class PhysicsVolume(int id, Collider collider, List<PhysicsVolume> edits, OffsetWatch offsets)
 {
     public readonly int Id = id;
     public readonly Collider Collider = collider;
+
+    // The collider's object and place, held here so the per-step scan goes straight to them.
+    public readonly GameObject GameObject = collider.gameObject;
+    public readonly Transform Transform = collider.transform;
 
     /// <summary>False once the collider left physics; pairs still holding the record report their exit.</summary>
     public bool Registered = true;
 
     /// <summary>Waiting to be attached to its body (or given a static one) at the next sync.</summary>
     public bool NeedsBinding = true;
+
+    /// <summary>The collider changed (size, centre, trigger flag, excluded layers) since the last sync.</summary>
+    public bool EditPending;
 
     // Filing, as of the last binding.
     public bool Bound;
@@ -29,6 +36,9 @@ internal sealed class PhysicsVolume(int id, Collider collider)
 
     /// <summary>Where the volume sat on its rigid body when its shape was made.</summary>
     public long OffsetStamp;
+
+    /// <summary>Where the volume sits on its rigid body, as of the last refresh.</summary>
+    public long CurrentOffsetStamp;
 
     /// <summary>The body it moves with: a rigid body's, or (solid static volumes) its own static one.</summary>
     public PhysicsBody? Body;
@@ -45,6 +55,19 @@ internal sealed class PhysicsVolume(int id, Collider collider)
     private long _poseStamp;
     private int _shapeVersion = -1;
     private Vector3 _scale;
+    private Vector3 _localCenter;
+    private bool _extentKnown;
+    private Vector3 _extent;
+    private Quaternion _extentRotation;
+
+    // Where the volume's object sits on its body's object, kept while the watch reports no
+    // change: on the body's object itself (depth 0) or on a direct child of it (depth 1).
+    private int _offsetEpoch = -1;
+    private int _depth;
+    private long _bodyStamp;
+    private Vector3 _childPosition;
+    private Quaternion _childRotation;
+    private Vector3 _childScale;
 
     /// <summary>
     /// The rigid body this volume belonged to when last bound, or null for a static volume. Kept
@@ -55,11 +78,19 @@ internal sealed class PhysicsVolume(int id, Collider collider)
     /// <summary>Index in the system's list of volumes, for removal without a search.</summary>
     public int Slot = -1;
 
-    public GameObject GameObject => Collider.gameObject;
+    /// <summary>Bound without a rigid body: index in the system's list of such volumes.</summary>
+    public int LooseSlot = -1;
 
     /// <summary>Whether the collider's filing (layer, trigger flag, excluded layers) changed since binding.</summary>
-    public bool FilingChanged =>
-        Collider.gameObject.layer != Layer || Collider.FilterVersion != FilterVersion;
+    public bool FilingChanged => GameObject.layer != Layer || Collider.FilterVersion != FilterVersion;
+
+    /// <summary>The collider reports a change; the system looks at it at the next sync.</summary>
+    public void Edited()
+    {
+        if (EditPending) return;
+        EditPending = true;
+        edits.Add(this);
+    }
 
     /// <summary>
     /// Re-reads the world placement when the object or a parent moved or the dimensions changed.
@@ -67,15 +98,66 @@ internal sealed class PhysicsVolume(int id, Collider collider)
     /// </summary>
     public bool RefreshPose(out bool geometryChanged)
     {
+        var body = Body;
+        if (body?.OwnerTransform is not null && _offsetEpoch == offsets.Epoch) return RefreshOnBody(body, out geometryChanged);
         geometryChanged = false;
-        var t = Collider.transform;
-        long stamp = TransformStamp.Of(t);
-        int shapeVersion = Collider.ShapeVersion;
-        if (stamp == _poseStamp && shapeVersion == _shapeVersion) return false;
+        var bodyTransform = body?.OwnerTransform;
+        long stamp = TransformStamp.Of(Transform, bodyTransform, out CurrentOffsetStamp);
+        bool moved = stamp != _poseStamp || _shapeVersion < 0;
         _poseStamp = stamp;
-        var rotation = t.rotation;
-        var scale = t.lossyScale;
-        Center = t.position + Vector3.Transform(Collider.center * scale, rotation);
+        if (bodyTransform is not null) KeepOffset(body!, bodyTransform);
+        if (!moved) return false;
+        WorldPose.Of(Transform, out var position, out var rotation, out var scale);
+        Place(position, rotation, scale, out geometryChanged);
+        return true;
+    }
+
+    /// <summary>Notes where the volume sits on its body, if it sits close enough to keep that.</summary>
+    private void KeepOffset(PhysicsBody body, Transform bodyTransform)
+    {
+        _depth = Transform == bodyTransform ? 0 : Transform.parent == bodyTransform ? 1 : 2;
+        if (_depth > 1) return;
+        if (_depth == 1)
+        {
+            offsets.Watch(Transform);
+            (_childPosition, _childRotation, _childScale) = (Transform.localPosition, Transform.localRotation, Transform.localScale);
+        }
+        _offsetEpoch = offsets.Epoch;
+        _bodyStamp = body.Stamp;
+    }
+
+    /// <summary>
+    /// The place of a volume whose offset on its body is known: from the body's pose, by the
+    /// same arithmetic as the transform's own world values.
+    /// </summary>
+    private bool RefreshOnBody(PhysicsBody body, out bool geometryChanged)
+    {
+        geometryChanged = false;
+        long bodyStamp = body.Stamp;
+        if (bodyStamp == _bodyStamp && _shapeVersion >= 0) return false;
+        _bodyStamp = bodyStamp;
+        body.Pose(out var position, out var rotation, out var scale);
+        if (_depth == 1)
+        {
+            position += Vector3.Transform(_childPosition * scale, rotation);
+            rotation = Quaternion.Normalize(rotation * _childRotation);
+            scale *= _childScale;
+        }
+        Place(position, rotation, scale, out geometryChanged);
+        return true;
+    }
+
+    private void Place(Vector3 position, Quaternion rotation, Vector3 scale, out bool geometryChanged)
+    {
+        geometryChanged = false;
+        int shapeVersion = _shapeVersion;
+        if (shapeVersion < 0)
+        {
+            // Dimensions are only read again after the collider reported a change (or at binding).
+            shapeVersion = Collider.ShapeVersion;
+            _localCenter = Collider.center;
+        }
+        Center = position + Vector3.Transform(_localCenter * scale, rotation);
         Rotation = rotation;
         if (shapeVersion != _shapeVersion || scale != _scale)
         {
@@ -84,13 +166,25 @@ internal sealed class PhysicsVolume(int id, Collider collider)
             var geometry = Collider.Geometry(scale);
             geometryChanged = !geometry.Equals(Geometry);
             Geometry = geometry;
+            _extentKnown = false;
         }
-        Geometry.Bounds(Center, Rotation, out Min, out Max);
-        return true;
+        // A crowd walking straight keeps its turn from step to step: the box's size stays.
+        if (!_extentKnown || (Geometry.TurnsItsBounds && rotation != _extentRotation))
+        {
+            _extent = Geometry.Extent(rotation);
+            _extentRotation = rotation;
+            _extentKnown = true;
+        }
+        Min = Center - _extent;
+        Max = Center + _extent;
     }
 
-    /// <summary>Forces the next refresh to re-read everything (after binding).</summary>
-    public void InvalidatePose() => _shapeVersion = -1;
+    /// <summary>Forces the next refresh to re-read everything (after binding or an edit of the collider).</summary>
+    public void InvalidatePose()
+    {
+        _shapeVersion = -1;
+        _offsetEpoch = -1;
+    }
 
     public bool BoundsOverlap(PhysicsVolume other) =>
         Min.X <= other.Max.X && Max.X >= other.Min.X &&

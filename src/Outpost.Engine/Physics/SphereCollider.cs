@@ -8,7 +8,7 @@ public sealed class SphereCollider : Collider
     public float radius
     {
         get => _radius;
-        set { if (_radius != value) { _radius = value; ShapeVersion++; } }
+        set { if (_radius != value) { _radius = value; ShapeChanged(); } }
     }
 
     internal override VolumeGeometry Geometry(Vector3 lossyScale)

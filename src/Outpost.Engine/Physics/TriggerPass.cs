@@ -6,10 +6,14 @@ namespace Outpost.Engine.Physics;
 /// keeps them apart or neither holds a trigger (thousands of sight volumes on a layer that only
 /// meets the player cost almost nothing); within it, only buckets that can raise a callback are
 /// paired (see <see cref="VolumeLayers"/>); and two buckets are swept together along x, so only
-/// volumes whose x ranges overlap are ever compared.
+/// volumes whose x ranges overlap are ever compared. A bucket of a handful of volumes (the
+/// survivor's, against a horde's sight volumes) is tested against every volume of the other
+/// instead: that costs less than keeping the large bucket sorted.
 /// </summary>
 internal sealed class TriggerPass
 {
+    private const int FewVolumes = 8;
+
     private readonly PairTracker _pairs = new(ContactEventKind.TriggerEnter, ContactEventKind.TriggerExit);
     private readonly HashSet<List<PhysicsVolume>> _sorted = new(ReferenceEqualityComparer.Instance);
 
@@ -44,6 +48,11 @@ internal sealed class TriggerPass
                 var listX = layers.Bucket(a, x);
                 var listY = layers.Bucket(b, y);
                 if (listX.Count == 0 || listY.Count == 0) continue;
+                if (!ReferenceEquals(listX, listY) && Math.Min(listX.Count, listY.Count) <= FewVolumes)
+                {
+                    TestEvery(listX, listY, matrix, events);
+                    continue;
+                }
                 Sort(layers, listX);
                 Sort(layers, listY);
                 if (ReferenceEquals(listX, listY)) SweepWithin(listX, matrix, events);
@@ -55,6 +64,13 @@ internal sealed class TriggerPass
     private void Sort(VolumeLayers layers, List<PhysicsVolume> bucket)
     {
         if (_sorted.Add(bucket)) layers.SortByMinX(bucket);
+    }
+
+    private void TestEvery(List<PhysicsVolume> a, List<PhysicsVolume> b, LayerCollisionMatrix matrix, List<ContactEvent> events)
+    {
+        foreach (var x in a)
+            foreach (var y in b)
+                Test(x, y, matrix, events);
     }
 
     private void SweepWithin(List<PhysicsVolume> list, LayerCollisionMatrix matrix, List<ContactEvent> events)

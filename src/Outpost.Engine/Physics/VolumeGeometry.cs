@@ -60,26 +60,31 @@ internal readonly struct VolumeGeometry : IEquatable<VolumeGeometry>
     /// <summary>The world-aligned box around the volume placed at <paramref name="center"/> turned by <paramref name="rotation"/>.</summary>
     public void Bounds(Vector3 center, Quaternion rotation, out Vector3 min, out Vector3 max)
     {
-        Vector3 extent;
+        var extent = Extent(rotation);
+        min = center - extent;
+        max = center + extent;
+    }
+
+    /// <summary>Whether the box around the volume changes with its turn (a sphere's does not).</summary>
+    public bool TurnsItsBounds => Kind != VolumeKind.Sphere;
+
+    /// <summary>Half the size of the world-aligned box around the volume turned by <paramref name="rotation"/>.</summary>
+    public Vector3 Extent(Quaternion rotation)
+    {
         switch (Kind)
         {
             case VolumeKind.Sphere:
-                extent = new Vector3(Radius);
-                break;
+                return new Vector3(Radius);
             case VolumeKind.Box:
                 var m = Matrix4x4.CreateFromQuaternion(rotation);
-                extent = new Vector3(
+                return new Vector3(
                     MathF.Abs(m.M11) * HalfExtents.X + MathF.Abs(m.M21) * HalfExtents.Y + MathF.Abs(m.M31) * HalfExtents.Z,
                     MathF.Abs(m.M12) * HalfExtents.X + MathF.Abs(m.M22) * HalfExtents.Y + MathF.Abs(m.M32) * HalfExtents.Z,
                     MathF.Abs(m.M13) * HalfExtents.X + MathF.Abs(m.M23) * HalfExtents.Y + MathF.Abs(m.M33) * HalfExtents.Z);
-                break;
             default:
                 var axis = Vector3.Transform(Vector3.UnitY, rotation * AxisRotation);
-                extent = Vector3.Abs(axis) * HalfLength + new Vector3(Radius);
-                break;
+                return Vector3.Abs(axis) * HalfLength + new Vector3(Radius);
         }
-        min = center - extent;
-        max = center + extent;
     }
 
     /// <summary>Whether two placed volumes overlap (touching counts as apart).</summary>
