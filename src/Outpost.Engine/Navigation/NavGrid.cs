@@ -124,10 +124,7 @@ public sealed class NavGrid
         int cell = z * Width + x;
         if (!IsWalkable(cell)) return false;
         // Every cell round the start, as far as the end, is walkable at one height.
-        int clear = _clearance[cell];
-        if (Math.Max(Math.Abs(ex - x), Math.Abs(ez - z)) <= clear) return true;
-        // The square of cells that clearance vouches for: steps that stay inside it need no check.
-        int clearX = x, clearZ = z;
+        if (Math.Max(Math.Abs(ex - x), Math.Abs(ez - z)) <= _clearance[cell]) return true;
 
         float dx = bx - ax, dz = bz - az;
         int stepX = Math.Sign(dx), stepZ = Math.Sign(dz);
@@ -139,47 +136,35 @@ public sealed class NavGrid
 
         for (int guard = Math.Abs(ex - x) + Math.Abs(ez - z) + 2; (x != ex || z != ez) && guard > 0; guard--)
         {
-            int next, nextX = x, nextZ = z;
+            int next;
             // A coordinate that reached the end cell's stays there: a segment that ends on a cell
             // edge only touches the cell beyond, and stepping into it would never reach the end.
             bool alongX = x != ex, alongZ = z != ez;
-            bool diagonal = alongX && alongZ && MathF.Abs(tMaxX - tMaxZ) < 1e-5f;
-            if (diagonal)
+            if (alongX && alongZ && MathF.Abs(tMaxX - tMaxZ) < 1e-5f)
             {
-                nextX += stepX;
-                nextZ += stepZ;
+                int sideX = cell + stepX, sideZ = cell + rowStep;
                 next = cell + stepX + rowStep;
+                if (!CanStep(cell, sideX) || !CanStep(cell, sideZ) || !CanStep(sideX, next) || !CanStep(sideZ, next))
+                    return false;
+                x += stepX;
+                z += stepZ;
                 tMaxX += tDeltaX;
                 tMaxZ += tDeltaZ;
             }
             else if (alongX && (!alongZ || tMaxX < tMaxZ))
             {
-                nextX += stepX;
                 next = cell + stepX;
+                if (!CanStep(cell, next)) return false;
+                x += stepX;
                 tMaxX += tDeltaX;
             }
             else
             {
-                nextZ += stepZ;
                 next = cell + rowStep;
+                if (!CanStep(cell, next)) return false;
+                z += stepZ;
                 tMaxZ += tDeltaZ;
             }
-            if (Math.Max(Math.Abs(nextX - clearX), Math.Abs(nextZ - clearZ)) > clear)
-            {
-                if (diagonal)
-                {
-                    int sideX = cell + stepX, sideZ = cell + rowStep;
-                    if (!CanStep(cell, sideX) || !CanStep(cell, sideZ) || !CanStep(sideX, next) || !CanStep(sideZ, next))
-                        return false;
-                }
-                else if (!CanStep(cell, next)) return false;
-                // Out of the square: the new cell's own, and the end may lie within it.
-                clear = _clearance[next];
-                if (Math.Max(Math.Abs(ex - nextX), Math.Abs(ez - nextZ)) <= clear) return true;
-                (clearX, clearZ) = (nextX, nextZ);
-            }
-            x = nextX;
-            z = nextZ;
             cell = next;
         }
         return x == ex && z == ez;

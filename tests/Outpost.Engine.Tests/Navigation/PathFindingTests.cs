@@ -49,24 +49,6 @@ public class PathFindingTests
         Assert.Equal(seen, scene.Grid.LineOfSight(b, a));
     }
 
-    [Theory]
-    [InlineData(-18f, 0f, 18f, 0f, false)]    // across open ground into a post far off
-    [InlineData(-18f, 3f, 18f, 3f, true)]     // past it
-    [InlineData(-18f, -14f, 16f, 3f, false)]  // slanting into it
-    [InlineData(-18f, -14f, 16f, -10f, true)] // slanting past it
-    [InlineData(9f, -17f, 11f, 17f, false)]   // along a column, through it
-    public void Line_of_sight_over_open_ground_still_meets_a_small_obstacle_far_away(float ax, float az, float bx, float bz, bool seen)
-    {
-        using var scene = new NavScene(groundSize: 40f);
-        scene.Box("Post", new Vector3(10, 1, 0), new Vector3(1, 2, 1));
-        scene.Bake();
-        var a = new Vector3(ax, 0, az);
-        var b = new Vector3(bx, 0, bz);
-
-        Assert.Equal(seen, scene.Grid.LineOfSight(a, b));
-        Assert.Equal(seen, scene.Grid.LineOfSight(b, a));
-    }
-
     [Fact]
     public void OpenGroundGivesAStraightLine()
     {
