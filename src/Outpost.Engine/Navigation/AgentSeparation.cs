@@ -232,7 +232,6 @@ internal sealed class AgentSeparation
 
     private int Bucket(float v) => (int)MathF.Floor(v / _bucket);
 
-
     // The slots tile the ground in rows, so that buckets side by side keep their agents side by
     // side in the sorted arrays: a pass over the neighbours reads memory that is near at hand.
     private int Hash(int x, int z) => ((z << _rowBits) + x) & (_first.Length - 2);
