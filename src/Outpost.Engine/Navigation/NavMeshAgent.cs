@@ -60,9 +60,6 @@ public sealed class NavMeshAgent : Component
     private bool _planQueued;
     private int _placedOnVersion = -1;
 
-    /// <summary>Where the navigation system's roster keeps this agent, -1 when off it.</summary>
-    internal int RosterPlace = -1;
-
     private const float WholeTurnMargin = 1e-5f;
     private float _wholeTurnFor = float.NaN; // the turn per frame that _wholeTurnDot was worked out for
     private float _wholeTurnDot;

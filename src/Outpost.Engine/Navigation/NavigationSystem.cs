@@ -10,7 +10,7 @@ namespace Outpost.Engine.Navigation;
 /// </summary>
 public sealed class NavigationSystem : EngineSystem
 {
-    private readonly AgentRoster _agents = new();
+    private readonly RegistrationList<NavMeshAgent> _agents = new();
     private readonly AgentSeparation _separation = new();
     private readonly Queue<NavMeshAgent> _queuedPlans = new();
 

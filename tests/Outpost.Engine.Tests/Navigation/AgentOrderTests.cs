@@ -8,7 +8,7 @@ namespace Outpost.Engine.Tests.Navigation;
 /// The navigation moves its agents in the order they were enabled, which a seeded run relies on
 /// to repeat itself: taking agents off and putting them back must keep that order.
 /// </summary>
-public class AgentRosterTests
+public class AgentOrderTests
 {
     [Fact]
     public void Agents_keep_the_order_they_were_enabled_in_through_disabling_and_enabling()
