@@ -19,7 +19,7 @@ public sealed class AnimationSystem : EngineSystem
     private const float SeenRadius = 3f;
     private static readonly Vector3 SeenCentre = new(0, 1, 0);
 
-    private readonly List<Animator> _animators = [];
+    private readonly RegistrationList<Animator> _animators = new();
     private readonly List<Animator> _frame = [];
     private readonly PoseBuffer _pose = new();
 
@@ -30,10 +30,7 @@ public sealed class AnimationSystem : EngineSystem
     /// <summary>Figures posed in the last frame (diagnostics).</summary>
     public int PosedLastFrame { get; private set; }
 
-    internal void Register(Animator animator)
-    {
-        if (!_animators.Contains(animator)) _animators.Add(animator);
-    }
+    internal void Register(Animator animator) => _animators.Add(animator);
 
     internal void Unregister(Animator animator) => _animators.Remove(animator);
 
@@ -44,8 +41,7 @@ public sealed class AnimationSystem : EngineSystem
         var view = Camera.Main(World) is { } camera ? ViewFrustum.Of(camera, Aspect()) : null;
         int posed = 0;
         // Events may add or remove animators; this frame plays those that were there at its start.
-        _frame.Clear();
-        _frame.AddRange(_animators);
+        _animators.CopyTo(_frame);
         foreach (var animator in _frame)
         {
             if (!animator.isActiveAndEnabled) continue;

@@ -34,7 +34,7 @@ public sealed class Animator : Component
     private int _lastIndex;
 
     /// <summary>Name of the state playing (the destination while cross-fading), or null before the first frame.</summary>
-    public string? CurrentStateName => Bound && _state >= 0 ? controller!.States[_state].Name : null;
+    public string? CurrentStateName => Bound && _state >= 0 ? controller!.StateAt(_state).Name : null;
 
     /// <summary>Cycles played in the current state (1.5 = halfway through the second cycle).</summary>
     public float CurrentNormalizedTime => (float)_time;
@@ -101,7 +101,7 @@ public sealed class Animator : Component
             index = controller.IndexOf(name);
             (_lastName, _lastIndex) = (name, index);
         }
-        return index < 0 ? null : controller.Parameters[index].Type;
+        return index < 0 ? null : controller.TypeAt(index);
     }
 
     // ---- playing ----
@@ -133,8 +133,15 @@ public sealed class Animator : Component
                 Log.Error($"{name}: controller \"{c.Name}\" moves \"{c.PartPaths[i]}\", which this object lacks");
                 continue;
             }
-            // No turn yet, so the first pose turns every part.
-            _limbs[i] = new Limb { Part = part, RestRotation = part.localRotation, RestPosition = part.localPosition, PosedTurn = new Vector3(float.NaN) };
+            // No turn yet, so the first pose turns every part; a part at rest has no offset.
+            _limbs[i] = new Limb
+            {
+                Part = part,
+                RestRotation = part.localRotation,
+                RestPosition = part.localPosition,
+                PosedTurn = new Vector3(float.NaN),
+                PosedVersion = part.Version,
+            };
         }
     }
 
@@ -151,12 +158,12 @@ public sealed class Animator : Component
         }
         if (_previous < 0) TakeTransition();
 
-        var state = c.States[_state];
+        var state = c.StateAt(_state);
         double from = _time;
         _time += StepOf(state, dt);
         if (_previous >= 0)
         {
-            _previousTime += StepOf(c.States[_previous], dt);
+            _previousTime += StepOf(c.StateAt(_previous), dt);
             _fadeElapsed += dt;
             if (_fadeElapsed >= _fadeDuration) _previous = -1;
         }
@@ -164,29 +171,27 @@ public sealed class Animator : Component
         FireEvents(state, from, _time);
     }
 
-    // Indexed loops throughout: this runs for every figure every frame, and a foreach over the
-    // read-only lists would allocate an enumerator each time.
+    // Spans throughout: this runs for every figure every frame, and a foreach over the read-only
+    // lists would allocate an enumerator each time.
     private void TakeTransition()
     {
-        var current = controller!.States[_state];
-        var any = controller.AnyStateTransitions;
-        for (int i = 0; i < any.Count; i++)
-            if (any[i].Destination != current && TryTake(any[i])) return;
-        var own = current.Transitions;
-        for (int i = 0; i < own.Count; i++)
-            if (TryTake(own[i])) return;
+        var current = controller!.StateAt(_state);
+        foreach (var t in controller.AnyStateSpan)
+            if (t.Destination != current && TryTake(t)) return;
+        foreach (var t in current.TransitionSpan)
+            if (TryTake(t)) return;
     }
 
     private bool TryTake(AnimatorTransition t)
     {
         if (t.ExitTime is { } exit && _time < exit) return false;
-        var conditions = t.Conditions;
-        for (int i = 0; i < conditions.Count; i++)
-            if (!conditions[i].Holds(_values[conditions[i].ParameterIndex])) return false;
-        for (int i = 0; i < conditions.Count; i++)
+        var conditions = t.ConditionSpan;
+        foreach (var condition in conditions)
+            if (!condition.Holds(_values[condition.ParameterIndex])) return false;
+        foreach (var condition in conditions)
         {
-            int parameter = conditions[i].ParameterIndex;
-            if (controller!.Parameters[parameter].Type == AnimatorParameterType.Trigger) _values[parameter] = 0;
+            int parameter = condition.ParameterIndex;
+            if (controller!.TypeAt(parameter) == AnimatorParameterType.Trigger) _values[parameter] = 0;
         }
         Enter(t.Destination, t.Duration);
         return true;
@@ -222,25 +227,39 @@ public sealed class Animator : Component
         var c = controller!;
         pose.Reset(c);
         float w = _previous >= 0 && _fadeDuration > 0 ? Math.Clamp(_fadeElapsed / _fadeDuration, 0f, 1f) : 1f;
-        if (_previous >= 0) c.States[_previous].Motion.Sample(Phase(c.States[_previous], _previousTime), 1 - w, _values, pose);
-        c.States[_state].Motion.Sample(Phase(c.States[_state], _time), w, _values, pose);
+        if (_previous >= 0) c.StateAt(_previous).Motion.Sample(Phase(c.StateAt(_previous), _previousTime), 1 - w, _values, pose);
+        c.StateAt(_state).Motion.Sample(Phase(c.StateAt(_state), _time), w, _values, pose);
         var rotation = pose.Rotation;
         var position = pose.Position;
+        var turned = pose.Turned;
         var limbs = _limbs;
+        // Worked out first, and only then put on the parts: the parts lie apart in memory, and a
+        // short loop that only writes them lets the processor fetch all of them at once.
+        for (int i = 0; i < limbs.Length; i++)
+        {
+            ref var limb = ref limbs[i];
+            var turn = rotation[i];
+            if (turn == limb.PosedTurn) continue;
+            limb.PosedTurn = turn;
+            turned[i] = (true, limb.RestRotation * Turn(turn));
+        }
         for (int i = 0; i < limbs.Length; i++)
         {
             ref var limb = ref limbs[i];
             var part = limb.Part;
             if (part is null) continue;
-            var turn = rotation[i];
-            if (turn != limb.PosedTurn || part.localRotation != limb.PosedRotation)
+            // A part something else moved since it was posed (a script, a controller put back to
+            // rest) is posed afresh; otherwise only what changed is written.
+            bool moved = part.Version != limb.PosedVersion;
+            if (turned[i].Changed) part.localRotation = turned[i].Rotation;
+            else if (moved) part.localRotation = limb.RestRotation * Turn(limb.PosedTurn);
+            var offset = position[i];
+            if (moved || offset != limb.PosedOffset)
             {
-                part.localRotation = limb.RestRotation * Turn(turn);
-                (limb.PosedTurn, limb.PosedRotation) = (turn, part.localRotation);
+                part.localPosition = limb.RestPosition + offset;
+                limb.PosedOffset = offset;
             }
-            // Most parts only turn: a place that stays put is not written again.
-            var place = limb.RestPosition + position[i];
-            if (part.localPosition != place) part.localPosition = place;
+            limb.PosedVersion = part.Version;
         }
     }
 
@@ -307,9 +326,10 @@ public sealed class Animator : Component
     }
 
     /// <summary>
-    /// A part the controller moves, its rest pose, and the turn it was last given with the
-    /// rotation that left it: a part whose turn stays the same (a limb the playing clips do not
-    /// turn) is not worked out again. Kept together so that posing a figure reads one array.
+    /// A part the controller moves, its rest pose, the turn and offset it was last given and the
+    /// part's version after that: a part whose turn and offset stay the same (a limb the playing
+    /// clips do not move) and that nothing else moved is not written again. Kept together, in
+    /// one cache line per part, so that posing a figure reads one array.
     /// </summary>
     private struct Limb
     {
@@ -317,6 +337,7 @@ public sealed class Animator : Component
         public Quaternion RestRotation;
         public Vector3 RestPosition;
         public Vector3 PosedTurn;
-        public Quaternion PosedRotation;
+        public Vector3 PosedOffset;
+        public int PosedVersion;
     }
 }

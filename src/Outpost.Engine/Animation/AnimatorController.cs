@@ -10,7 +10,8 @@ public sealed class AnimatorController(string name)
     private readonly List<AnimatorParameter> _parameters = [];
     private readonly Dictionary<string, int> _parameterIndex = [];
     private readonly List<AnimatorState> _states = [];
-    private readonly List<AnimatorTransition> _anyState = [];
+    // An array, grown while the controller is built: every figure reads it every frame.
+    private AnimatorTransition[] _anyState = [];
     private readonly List<string> _partPaths = [];
     private readonly Dictionary<string, int> _partIndex = [];
 
@@ -20,8 +21,16 @@ public sealed class AnimatorController(string name)
 
     public IReadOnlyList<AnimatorState> States => _states;
 
+    /// <summary>A state by its index, without going through the read-only list (every figure, every frame).</summary>
+    internal AnimatorState StateAt(int index) => _states[index];
+
+    /// <summary>The type of a parameter by its index, as <see cref="StateAt"/>.</summary>
+    internal AnimatorParameterType TypeAt(int index) => _parameters[index].Type;
+
     /// <summary>Transitions tested before those of the current state, from whatever state plays (never into itself).</summary>
     public IReadOnlyList<AnimatorTransition> AnyStateTransitions => _anyState;
+
+    internal ReadOnlySpan<AnimatorTransition> AnyStateSpan => _anyState;
 
     /// <summary>The state an animator starts in; the first state added unless set.</summary>
     public AnimatorState? DefaultState { get; set; }
@@ -54,7 +63,7 @@ public sealed class AnimatorController(string name)
     public AnimatorTransition AddAnyStateTransition(AnimatorState destination, float duration = 0.1f)
     {
         var t = new AnimatorTransition(this, destination, duration);
-        _anyState.Add(t);
+        _anyState = [.. _anyState, t];
         return t;
     }
 

@@ -7,7 +7,8 @@ namespace Outpost.Engine.Animation;
 public sealed class AnimatorState
 {
     private readonly AnimatorController _controller;
-    private readonly List<AnimatorTransition> _transitions = [];
+    // An array, grown while the controller is built: every figure reads it every frame.
+    private AnimatorTransition[] _transitions = [];
 
     internal AnimatorState(AnimatorController controller, int index, string name, Motion motion)
     {
@@ -33,6 +34,8 @@ public sealed class AnimatorState
 
     public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
 
+    internal ReadOnlySpan<AnimatorTransition> TransitionSpan => _transitions;
+
     public AnimatorState WithSpeed(float speed)
     {
         Speed = speed;
@@ -56,7 +59,7 @@ public sealed class AnimatorState
     public AnimatorTransition AddTransition(AnimatorState destination, float duration = 0.15f)
     {
         var t = new AnimatorTransition(_controller, destination, duration);
-        _transitions.Add(t);
+        _transitions = [.. _transitions, t];
         return t;
     }
 

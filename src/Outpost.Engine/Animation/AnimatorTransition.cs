@@ -8,7 +8,8 @@ namespace Outpost.Engine.Animation;
 public sealed class AnimatorTransition
 {
     private readonly AnimatorController _controller;
-    private readonly List<AnimatorCondition> _conditions = [];
+    // Arrays, grown while the controller is built: every figure reads them every frame.
+    private AnimatorCondition[] _conditions = [];
 
     internal AnimatorTransition(AnimatorController controller, AnimatorState destination, float duration)
     {
@@ -26,6 +27,8 @@ public sealed class AnimatorTransition
     public float? ExitTime { get; private set; }
 
     public IReadOnlyList<AnimatorCondition> Conditions => _conditions;
+
+    internal ReadOnlySpan<AnimatorCondition> ConditionSpan => _conditions;
 
     /// <summary>The bool is true, or the trigger is set (and consumed by this transition).</summary>
     public AnimatorTransition If(string parameter) => Add(parameter, AnimatorConditionMode.If, 0, allowFloat: false);
@@ -51,7 +54,7 @@ public sealed class AnimatorTransition
         bool isFloat = _controller.Parameters[index].Type == AnimatorParameterType.Float;
         if (isFloat != allowFloat)
             throw new ArgumentException($"condition {mode} does not apply to parameter \"{parameter}\" of type {_controller.Parameters[index].Type}");
-        _conditions.Add(new AnimatorCondition(index, mode, threshold));
+        _conditions = [.. _conditions, new AnimatorCondition(index, mode, threshold)];
         return this;
     }
 }

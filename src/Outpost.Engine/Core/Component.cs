@@ -36,6 +36,8 @@ public abstract class Component : EngineObject
 {
     private bool _enabled = true;
     private GameObject? _gameObject;
+    // An object keeps its transform for life: held here, a component's scripts reach it in one step.
+    private Transform? _transform;
 
     internal ComponentState State;
 
@@ -48,7 +50,7 @@ public abstract class Component : EngineObject
 
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
 
-    public Transform transform => gameObject.transform;
+    public Transform transform => _transform ?? gameObject.transform;
 
     public World World => gameObject.World;
 
@@ -83,11 +85,11 @@ public abstract class Component : EngineObject
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
     public bool isActiveAndEnabled => IsLive;
 
-    internal void Attach(GameObject owner) => _gameObject = owner;
+    internal void Attach(GameObject owner) => (_gameObject, _transform) = (owner, owner.transform);
 
     internal void ResetForCopy(GameObject owner)
     {
-        _gameObject = owner;
+        (_gameObject, _transform) = (owner, owner.transform);
         State = ComponentState.Created;
         Registered = false;
     }

@@ -8,6 +8,9 @@ public sealed class Routine
     internal readonly Stack<IEnumerator> Frames = new();
     internal object? Waiting;
     internal double WaitUntilTime;
+    // Waiting out scaled seconds, the commonest wait: the frame's check is one comparison of
+    // times, without looking at what it waits on.
+    internal bool WaitsOnScaledTime;
 
     internal Routine(Component owner) => Owner = owner;
 

@@ -111,16 +111,18 @@ public sealed class Scheduler
         {
             var r = _routines[i];
             if (r.IsDone) continue;
+            // Removing an owner stops its routines; a routine still waiting out its seconds is
+            // left alone, without a look at its owner, until they have passed.
+            if (r.WaitsOnScaledTime && now + Epsilon < r.WaitUntilTime) continue;
             if (r.Owner.IsDestroyed) { r.Finish(); continue; }
             if (IsWaitOver(r)) Advance(r);
         }
         _routines.RemoveAll(r => r.IsDone);
     }
 
-    private bool IsWaitOver(Routine r) => r.Waiting switch
+    private bool IsWaitOver(Routine r) => r.WaitsOnScaledTime ? _world.Time.Time + Epsilon >= r.WaitUntilTime : r.Waiting switch
     {
         null => true,
-        WaitForSeconds => _world.Time.Time + Epsilon >= r.WaitUntilTime,
         WaitForSecondsRealtime => _world.Time.UnscaledTime + Epsilon >= r.WaitUntilTime,
         WaitUntil w => _world.Lifecycle.GuardValue(r.Owner, "routine wait", w.Condition),
         Routine inner => inner.IsDone,
@@ -137,6 +139,7 @@ public sealed class Scheduler
             bool ok = _world.Lifecycle.Guard(r.Owner, "routine", () => moved = top.MoveNext());
             if (!ok) { r.Finish(); return; }
             if (r.IsDone) return;
+            r.WaitsOnScaledTime = false;
             if (!moved)
             {
                 r.Frames.Pop();
@@ -150,6 +153,7 @@ public sealed class Scheduler
                 case WaitForSeconds w:
                     r.Waiting = w;
                     r.WaitUntilTime = _world.Time.Time + w.Seconds;
+                    r.WaitsOnScaledTime = true;
                     return;
                 case WaitForSecondsRealtime w:
                     r.Waiting = w;

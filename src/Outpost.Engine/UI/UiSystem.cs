@@ -12,7 +12,7 @@ namespace Outpost.Engine.UI;
 /// </summary>
 public sealed class UiSystem : EngineSystem
 {
-    private readonly List<Canvas> _canvases = [];
+    private readonly RegistrationList<Canvas> _canvases = new();
     private readonly List<Canvas> _frameCanvases = [];
 
     // The enabled fitters and groups, and the root canvases that hold one this frame: only those
@@ -29,13 +29,22 @@ public sealed class UiSystem : EngineSystem
     /// <summary>The host's font metric, or the fixed headless one.</summary>
     public ITextMeasurer Measurer => World.GetService<ITextMeasurer>() ?? FixedTextMeasurer.Instance;
 
-    public IReadOnlyList<Canvas> Canvases => _canvases;
+    /// <summary>The enabled canvases in the order they were enabled (a copy).</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            var canvases = new List<Canvas>(_canvases.Count);
+            _canvases.CopyTo(canvases);
+            return canvases;
+        }
+    }
 
     public static UiSystem Of(World world) => world.GetSystem<UiSystem>();
 
     internal void Register(Canvas canvas)
     {
-        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+        _canvases.Add(canvas);
         // From the first canvas on, the player's pointer is routed to the UI.
         World.GetSystem<UiInputRouter>();
     }
@@ -59,8 +68,7 @@ public sealed class UiSystem : EngineSystem
         _layoutRoots.Clear();
         foreach (var layout in _layouts)
             if (RectTransform.RootCanvasOf(layout.transform) is { } root) _layoutRoots.Add(root);
-        _frameCanvases.Clear();
-        _frameCanvases.AddRange(_canvases);
+        _canvases.CopyTo(_frameCanvases);
         foreach (var canvas in _frameCanvases)
             if (_layoutRoots.Contains(canvas) && canvas && canvas.isActiveAndEnabled && canvas.isRootCanvas)
                 LayoutRebuilder.ForceRebuildLayoutImmediate(canvas.rectTransform);
@@ -76,7 +84,7 @@ public sealed class UiSystem : EngineSystem
     public List<UiDrawItem> DrawList(Func<Canvas, UiAffine?>? worldCanvasToScreen = null, Func<Canvas, float>? worldCanvasDepth = null)
     {
         var items = new List<UiDrawItem>();
-        var roots = _canvases.Where(c => c && c.isActiveAndEnabled && c.isRootCanvas)
+        var roots = Canvases.Where(c => c && c.isActiveAndEnabled && c.isRootCanvas)
             .OrderBy(c => c.renderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0).ThenBy(c => c.sortingOrder)
             .ThenByDescending(c => c.renderMode == RenderMode.WorldSpace && worldCanvasDepth is not null ? worldCanvasDepth(c) : 0f)
             .ToList();

@@ -161,8 +161,15 @@ public class AnimatorTests
         Assert.Equal(90f, MathUtil.Angle(arm.localRotation, MathUtil.FromEuler(new Vector3(0, 30, 0))), 1f);
     }
 
-    [Fact]
-    public void APartHeldStillByItsClipIsPutBackWhenOtherCodeTurnsIt()
+    public static TheoryData<string, Action<Transform>> OtherCodeMovingAPart => new()
+    {
+        { "turned", arm => arm.localRotation = MathUtil.FromEuler(new Vector3(0, 0, 60)) },
+        { "moved", arm => arm.localPosition += new Vector3(0, 0.5f, 0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(OtherCodeMovingAPart))]
+    public void APartHeldStillByItsClipIsPutBackWhenOtherCodeMovesIt(string label, Action<Transform> move)
     {
         var held = new AnimationClip("Held", 1f, loop: true).Rotate("Arm", (0f, new Vector3(40, 0, 0)), (1f, new Vector3(40, 0, 0)));
         var c = new AnimatorController("held");
@@ -170,12 +177,13 @@ public class AnimatorTests
         var (w, animator, _) = Build(c);
         var arm = animator.transform.Find("Arm")!;
         w.StepFrames(2);
-        var posed = arm.localRotation;
+        var (posed, place) = (arm.localRotation, arm.localPosition);
 
-        arm.localRotation = MathUtil.FromEuler(new Vector3(0, 0, 60));
+        move(arm);
         w.StepFrames(1);
 
-        Assert.Equal(posed, arm.localRotation);
+        Assert.True(posed == arm.localRotation, label);
+        Assert.True(place == arm.localPosition, label);
         Assert.Equal(40f, arm.localEulerAngles.X, 1f);
     }
 

@@ -76,6 +76,27 @@ public class CanvasTests
         Assert.Equal(["Far Bar", "Middle Bar", "Near Bar", "Overlay"], order);
     }
 
+    [Fact]
+    public void Overlays_of_one_sorting_order_draw_in_the_order_they_were_enabled_so_one_switched_back_on_comes_on_top()
+    {
+        using var ui = new UiFixture();
+        ui.ImageAt(ui.Canvas, "First", Vector2.Zero, new Vector2(10, 10));
+        var second = ui.AddCanvas("Second");
+        ui.ImageAt(second, "Second Image", Vector2.Zero, new Vector2(10, 10));
+        var third = ui.AddCanvas("Third");
+        ui.ImageAt(third, "Third Image", Vector2.Zero, new Vector2(10, 10));
+        string Order() => string.Join(", ", UiSystem.Of(ui.World).DrawList().Select(i => i.graphic.name));
+        Assert.Equal("First, Second Image, Third Image", Order());
+
+        ui.Canvas.gameObject.SetActive(false);
+        second.enabled = false;
+        Assert.Equal("Third Image", Order());
+        ui.Canvas.gameObject.SetActive(true);
+        second.enabled = true;
+
+        Assert.Equal("Third Image, First, Second Image", Order());
+    }
+
     [Theory]
     [InlineData(0.5f, 0.5f)]
     [InlineData(1.5f, 1f)]
