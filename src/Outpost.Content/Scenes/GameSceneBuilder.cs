@@ -86,6 +86,8 @@ public sealed class GameSceneBuilder : IStagedSceneBuilder
         sun.transform.eulerAngles = new Vector3(50, -30, 0);
     }
 
+    private const float GroundDepth = 20f;
+
     private static void AddGround(World world)
     {
         // Wide enough for every area of the map; its top face is at height 0.
@@ -93,7 +95,11 @@ public sealed class GameSceneBuilder : IStagedSceneBuilder
         var ground = new GameObject(world, "Ground");
         ground.transform.position = new Vector3(0, -0.1f, 0);
         ground.AddComponent<MeshRenderer>().mesh = new MeshBuilder().Box(Vector3.Zero, size, Grass).Build("Ground");
-        ground.AddComponent<BoxCollider>().size = size;
+        // The solid reaches far below the grass: a body pressed into a thin slab (a corpse under a
+        // crowd) finds its way out of it downwards and falls through the world.
+        var solid = ground.AddComponent<BoxCollider>();
+        solid.size = new Vector3(size.X, GroundDepth, size.Z);
+        solid.center = new Vector3(0, (size.Y - GroundDepth) / 2, 0);
     }
 
     private static void AddWarehouse(World world)
@@ -133,8 +139,10 @@ public sealed class GameSceneBuilder : IStagedSceneBuilder
     {
         var survivor = new GameObject(world, "MainChar") { tag = "Player", layer = GameLayers.Player };
         survivor.transform.position = position;
-        // Pushed by zombies, the survivor slides but never tips over.
-        survivor.AddComponent<Rigidbody>().freezeRotation = true;
+        // Pushed by zombies, the survivor slides but never tips over, and is never pressed into the ground.
+        var body = survivor.AddComponent<Rigidbody>();
+        body.freezeRotation = true;
+        body.pushedOnlySideways = true;
         var capsule = survivor.AddComponent<CapsuleCollider>();
         capsule.radius = 0.35f;
         capsule.height = 1.8f;

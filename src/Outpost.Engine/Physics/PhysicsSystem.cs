@@ -53,6 +53,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         // a body touching two solids at once then ends the step a hair apart from run to run.
         // The repeatable solver sorts the contacts by island and shape ids first.
         _jitter.SolveMode = SolveMode.Deterministic;
+        _jitter.NarrowPhaseFilter = new SidewaysPushFilter(_jitter.NarrowPhaseFilter);
         LayerCollisions.Changed += RefileLayers;
     }
 

@@ -35,6 +35,13 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// A dynamic body that kinematic ones push only along the ground: a walker standing on its
+    /// feet, whom a crowd of bigger walkers, touching him with their rounded lower ends, would
+    /// otherwise press into the ground (or lift onto their shoulders). Read at every contact.
+    /// </summary>
+    public bool pushedOnlySideways;
+
     public bool useGravity
     {
         get => _useGravity;
