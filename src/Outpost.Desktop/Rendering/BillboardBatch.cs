@@ -37,16 +37,33 @@ internal sealed class BillboardBatch : IDisposable
     /// <summary>The part of the fog atlas with the soft-edged square.</summary>
     public static readonly Vector4 SheetArea = new(0.5f, 0, 1, 1);
 
-    /// <summary>Queues a camera-facing quad of full width <paramref name="size"/> centred at <paramref name="center"/>.</summary>
+    /// <summary>Queues a camera-facing soft disc of full width <paramref name="size"/> centred at <paramref name="center"/> (see <see cref="AddDisc"/>).</summary>
     public void Add(CameraView view, Vector3 center, float size, Engine.Core.Color color, bool additive) =>
-        AddQuad(center, view.Right * (size * 0.5f), view.Up * (size * 0.5f), color, additive);
+        AddDisc(center, view.Right * (size * 0.5f), view.Up * (size * 0.5f), color, additive, new Vector4(0, 0, 1, 1));
 
-    /// <summary>Queues a quad spanned by two half-axes from its centre (for puffs that lie flat).</summary>
-    public void AddQuad(Vector3 center, Vector3 halfRight, Vector3 halfUp, Engine.Core.Color color, bool additive) =>
-        AddQuad(center, halfRight, halfUp, color, additive, new Vector4(0, 0, 1, 1));
-
-    /// <summary>As above, showing the texture area (u0, v0, u1, v1).</summary>
+    /// <summary>Queues a quad spanned by two half-axes from its centre, showing the texture area (u0, v0, u1, v1).</summary>
     public void AddQuad(Vector3 center, Vector3 halfRight, Vector3 halfUp, Engine.Core.Color color, bool additive, Vector4 area)
+    {
+        Begin(color, additive);
+        Quad(center, halfRight, halfUp, area, -1, -1, 1, -1, 1, 1, -1, 1);
+    }
+
+    /// <summary>
+    /// Queues the octagon inside the quad <see cref="AddQuad"/> would draw: for pictures that are
+    /// clear outside the circle the quad encloses (the soft disc, the fog's cloud). Pixels cost a
+    /// software rasterizer alike whether they show anything or not, and the octagon leaves out the
+    /// sixth of them that lies in the quad's corners.
+    /// </summary>
+    public void AddDisc(Vector3 center, Vector3 halfRight, Vector3 halfUp, Engine.Core.Color color, bool additive, Vector4 area)
+    {
+        const float t = 0.41421356f; // tan(22.5°): the octagon's corners on the quad's sides
+        Begin(color, additive);
+        Quad(center, halfRight, halfUp, area, -t, -1, t, -1, t, 1, -t, 1);
+        Quad(center, halfRight, halfUp, area, t, -1, 1, -t, 1, t, t, 1);
+        Quad(center, halfRight, halfUp, area, -1, -t, -t, -1, -t, 1, -1, t);
+    }
+
+    private void Begin(Engine.Core.Color color, bool additive)
     {
         if (_pending > 0 && (additive != _additive || _texture.Id != _current.Id)) Flush();
         if (_pending == 0)
@@ -58,14 +75,24 @@ internal sealed class BillboardBatch : IDisposable
             Rlgl.SetTexture(_texture.Id);
             Rlgl.Begin((int)DrawMode.Quads);
         }
-        var r = halfRight;
-        var u = halfUp;
         Rlgl.Color4ub(GpuMesh.ToByte(color.r), GpuMesh.ToByte(color.g), GpuMesh.ToByte(color.b), GpuMesh.ToByte(color.a));
-        Corner(center - r - u, area.X, area.W);
-        Corner(center + r - u, area.Z, area.W);
-        Corner(center + r + u, area.Z, area.Y);
-        Corner(center - r + u, area.X, area.Y);
         _pending++;
+    }
+
+    /// <summary>One quad of four corners given as (x, y) in the half-axes, −1 to 1, textured from the same place in the area.</summary>
+    private static void Quad(Vector3 center, Vector3 r, Vector3 u, Vector4 area, float x0, float y0, float x1, float y1, float x2, float y2, float x3, float y3)
+    {
+        Corner(center, r, u, area, x0, y0);
+        Corner(center, r, u, area, x1, y1);
+        Corner(center, r, u, area, x2, y2);
+        Corner(center, r, u, area, x3, y3);
+    }
+
+    private static void Corner(Vector3 center, Vector3 r, Vector3 u, Vector4 area, float x, float y)
+    {
+        var p = center + r * x + u * y;
+        Rlgl.TexCoord2f(area.X + (area.Z - area.X) * (x + 1) * 0.5f, area.W + (area.Y - area.W) * (y + 1) * 0.5f);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     /// <summary>Draws what is queued.</summary>
@@ -88,12 +115,6 @@ internal sealed class BillboardBatch : IDisposable
     {
         Raylib.UnloadTexture(_puff);
         Raylib.UnloadTexture(_fog);
-    }
-
-    private static void Corner(Vector3 p, float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     /// <summary>The cloud (several overlapping soft blobs in a fixed pattern) beside a soft-edged square.</summary>

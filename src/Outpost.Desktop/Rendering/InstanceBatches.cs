@@ -43,25 +43,21 @@ internal sealed unsafe class InstanceBatches
     }
 
     /// <summary>
-    /// Draws every non-empty group, those of material kind <paramref name="drawLastKind"/> after
-    /// all others; returns the number of draw calls. The ground goes last: where figures and
-    /// buildings already stand, the depth test spares its costly shading.
+    /// Draws every non-empty group with the program of its material kind, those of kind
+    /// <paramref name="drawLastKind"/> after all others; returns the number of draw calls. The
+    /// ground goes last: where figures and buildings already stand, the depth test spares its
+    /// costly shading.
     /// </summary>
-    public int Draw(MeshShader shader, bool setTint, RasterPacer pacer, int drawLastKind = -1)
+    public int Draw(Func<int, MeshShader> programOf, bool setTint, RasterPacer pacer, int drawLastKind = -1)
     {
         int calls = 0;
-        int lastKind = -1;
         for (int pass = 0; pass < 2; pass++)
         {
             foreach (var (key, batch) in _batches)
             {
                 if (batch.Count == 0 || (key.MaterialKind == drawLastKind) != (pass == 1)) continue;
+                var shader = programOf(key.MaterialKind);
                 if (setTint) shader.SetTint(key.Tint);
-                if (key.MaterialKind != lastKind)
-                {
-                    shader.Set("materialKind", key.MaterialKind);
-                    lastKind = key.MaterialKind;
-                }
                 DrawInstances(key.Mesh, shader.Material, batch.Matrices, batch.Count);
                 pacer.Drew((long)key.Mesh.Mesh.TriangleCount * batch.Count);
                 calls++;

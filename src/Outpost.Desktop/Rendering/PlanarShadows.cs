@@ -26,8 +26,11 @@ internal sealed class PlanarShadows : IDisposable
     public const float MinCasterHeightToWidth = 0.05f;
 
     private readonly MeshShader _shader = MeshShader.Shadow();
+    private readonly Func<int, MeshShader> _program;
     private readonly InstanceBatches _batches = new();
     private Matrix4x4 _flatten = Matrix4x4.Identity;
+
+    public PlanarShadows() => _program = _ => _shader;
 
     /// <summary>Height of the ground the shadows fall on.</summary>
     public float GroundHeight { get; set; }
@@ -81,7 +84,7 @@ internal sealed class PlanarShadows : IDisposable
         _shader.Set("shadowStrength", Strength);
         Rlgl.SetBlendFactorsSeparate(GlZero, GlOne, GlOne, GlZero, GlFuncAdd, GlFuncAdd);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
-        int calls = _batches.Draw(_shader, setTint: false, pacer);
+        int calls = _batches.Draw(_program, setTint: false, pacer);
         if (calls > 0)
         {
             Rlgl.SetBlendFactorsSeparate(GlZero, GlDstAlpha, GlOne, GlZero, GlFuncAdd, GlFuncAdd);

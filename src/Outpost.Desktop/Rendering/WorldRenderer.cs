@@ -15,7 +15,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
 {
     private static readonly Vector3 DefaultSunTravel = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.35f));
 
-    private readonly MeshShader _lit = MeshShader.Lit();
+    private readonly LitPrograms _lit = new();
     private readonly PlanarShadows _shadows = new();
     private readonly BillboardBatch _billboards = new();
     private readonly InstanceBatches _opaque = new();
@@ -88,10 +88,10 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         // The left-handed view mirrors the screen, which turns the meshes' outward faces clockwise.
         Rlgl.SetCullFace(0);
         SetLighting(light, sunTravel, (float)world.Time.UnscaledTime);
-        SetFog(_lit, view, camera);
+        foreach (var program in _lit.All) SetFog(program, view, camera);
         SetFog(_shadows.Shader, view, camera);
 
-        int calls = 1 + _opaque.Draw(_lit, setTint: true, _pacer, drawLastKind: MaterialKind(RenderMaterial.Ground));
+        int calls = 1 + _opaque.Draw(_lit.Of, setTint: true, _pacer, drawLastKind: MaterialKind(RenderMaterial.Ground));
         calls += _shadows.Draw(_pacer);
         calls += DrawTransparent(view, (float)world.Time.UnscaledTime);
 
@@ -157,7 +157,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         if (r.castShadows && !r.IsTransparent && PlanarShadows.Casts(r.mesh!, scale, center, _shadows.GroundHeight))
         {
             // A caster just outside the view can still throw its shadow into it.
-            if (view.SeesSphere(center, radius * 2.5f)) _shadows.Add(_shadowShapes.ShapeOf(gpu), m);
+            if (view.SeesSphere(center, radius * 2.5f) && ShadowCaster(r.mesh!, gpu) is { } caster) _shadows.Add(caster, m);
         }
         if (!view.SeesSphere(center, radius)) return false;
 
@@ -167,6 +167,10 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
             _opaque.Add(new InstanceBatches.BatchKey(gpu, r.color, MaterialKind(r.material)), m, r.swatches);
         return true;
     }
+
+    /// <summary>The uploaded mesh whose shadow batch the mesh joins: its coarse stand-in where it has one.</summary>
+    private GpuMesh? ShadowCaster(Engine.Rendering.Mesh mesh, GpuMesh drawn) =>
+        (mesh.ShadowCaster is { } stand ? GpuMesh.Of(stand, _uploaded) : drawn) is { } caster ? _shadowShapes.ShapeOf(caster) : null;
 
     /// <summary>How far from its emitter a particle can get: the bound that culls a whole effect.</summary>
     private static float Reach(ParticleEmitter e)
@@ -196,10 +200,10 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
             {
                 _billboards.Flush();
                 Rlgl.DisableDepthMask();
-                _lit.SetTint(item.Renderer.color);
-                _lit.Set("materialKind", MaterialKind(item.Renderer.material));
+                var program = _lit[item.Renderer.material];
+                program.SetTint(item.Renderer.color);
                 _single[0] = InstanceBatches.Placement(item.Matrix, item.Renderer.swatches);
-                InstanceBatches.DrawInstances(item.Mesh!, _lit.Material, _single, 1);
+                InstanceBatches.DrawInstances(item.Mesh!, program.Material, _single, 1);
                 Rlgl.EnableDepthMask();
                 meshCalls++;
             }
@@ -212,10 +216,13 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
     {
         var sun = light is null ? new Engine.Core.Color(1f, 0.96f, 0.88f) : light.color * light.intensity;
         var ambient = light?.ambient ?? new Engine.Core.Color(0.42f, 0.45f, 0.52f);
-        _lit.Set("sunDirection", -Vector3.Normalize(sunTravel));
-        _lit.Set("sunColor", new Vector3(sun.r, sun.g, sun.b));
-        _lit.Set("ambientColor", new Vector3(ambient.r, ambient.g, ambient.b));
-        _lit.Set("time", time);
+        foreach (var program in _lit.All)
+        {
+            program.Set("sunDirection", -Vector3.Normalize(sunTravel));
+            program.Set("sunColor", new Vector3(sun.r, sun.g, sun.b));
+            program.Set("ambientColor", new Vector3(ambient.r, ambient.g, ambient.b));
+            program.Set("time", time);
+        }
     }
 
     /// <summary>Distance fog fades towards the camera's background colour, so far things melt into the sky.</summary>

@@ -1,3 +1,6 @@
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
 namespace Outpost.Engine.Navigation;
 
 /// <summary>
@@ -13,21 +16,30 @@ internal sealed class AgentSeparation
     private const float Stiffness = 6f;
     private const float MinBucket = 1f;
 
-    // The neighbouring buckets a bucket pairs with besides itself: half of the eight around it,
-    // so that every pair of neighbouring buckets is visited from exactly one side.
-    private static readonly (int Dx, int Dz)[] ForwardNeighbours = [(1, 0), (-1, 1), (0, 1), (1, 1)];
+    // Closer than this, two agents stand on the same spot: no direction can be read off them.
+    private const float SameSpot = 1e-4f;
+
+    private const int Lanes = 4;
+    private static readonly Vector128<int> LaneIndex = Vector128.Create(0, 1, 2, 3);
 
     // Agents sorted by hash slot (a counting sort), so that each slot's agents lie side by side
-    // with their positions: _first[slot] .. _first[slot + 1] - 1 index the sorted arrays.
+    // with their positions: _first[slot] .. _first[slot + 1] - 1 index the sorted arrays, each
+    // one array per quantity so that a pass over a bucket reads nothing else.
     private int[] _first = new int[65];
     private int[] _fill = new int[65];
     private int[] _slotOf = [];
     private int[] _sortedIndex = [];
-    private Filed[] _sorted = []; // what a pair test reads of an agent, in one place
-    private Vector2[] _push = []; // by place in the sorted arrays: the summed overlap directions
+    private float[] _x = [];
+    private float[] _z = [];
+    private float[] _r = [];
+    private int[] _bucketX = [];
+    private int[] _bucketZ = [];
+    private float[] _pushX = []; // the summed overlap directions
+    private float[] _pushZ = [];
     private int[] _rank = []; // agent number -> place in the sorted arrays
     private Vector2[] _positions = [];
     private float[] _radii = [];
+    private (int X, int Z)[] _bucketOf = [];
     private float _bucket = MinBucket;
     private int _rowBits = 3;
 
@@ -61,10 +73,13 @@ internal sealed class AgentSeparation
         // Two agents touch within the sum of their radii: one bucket edge covers any pair.
         _bucket = MathF.Max(MinBucket, 2 * largest);
 
+        var bucketOf = _bucketOf;
         for (int i = 0; i < count; i++)
         {
             var p = positions[i];
-            int slot = Hash(Bucket(p.X), Bucket(p.Y));
+            var bucket = (X: Bucket(p.X), Z: Bucket(p.Y));
+            bucketOf[i] = bucket;
+            int slot = Hash(bucket.X, bucket.Z);
             _slotOf[i] = slot;
             _first[slot + 1]++;
         }
@@ -77,69 +92,142 @@ internal sealed class AgentSeparation
             var p = positions[i];
             _rank[i] = at;
             _sortedIndex[at] = i;
-            _sorted[at] = new Filed(p, MathF.Max(radii[i], 0), Bucket(p.X), Bucket(p.Y));
+            _x[at] = p.X;
+            _z[at] = p.Y;
+            _r[at] = MathF.Max(radii[i], 0);
+            (_bucketX[at], _bucketZ[at]) = bucketOf[i];
         }
-        Array.Clear(_push, 0, count);
+        Array.Clear(_pushX, 0, count);
+        Array.Clear(_pushZ, 0, count);
         for (int a = 0; a < count; a++) PairWithNeighbours(a);
     }
 
     /// <summary>The push velocity of agent <paramref name="i"/> (as numbered in the last build), at most <paramref name="limit"/>.</summary>
     public Vector2 PushFor(int i, float limit)
     {
-        var push = _push[_rank[i]] * Stiffness;
+        int at = _rank[i];
+        var push = new Vector2(_pushX[at], _pushZ[at]) * Stiffness;
         float len = push.Length();
         return len > limit ? push / len * limit : push;
     }
 
+    // The agent's own push is summed in four lanes and stored once: no other pass touches it
+    // meanwhile, as every agent it meets here lies in another place of the sorted arrays.
     private void PairWithNeighbours(int a)
     {
-        int bx = _sorted[a].BucketX, bz = _sorted[a].BucketZ;
-        // Its own bucket: only the agents after it, so each pair counts once.
-        PairWithBucket(a, bx, bz, a + 1);
-        foreach (var (dx, dz) in ForwardNeighbours) PairWithBucket(a, bx + dx, bz + dz, 0);
+        int bx = _bucketX[a], bz = _bucketZ[a];
+        var pushX = Vector128<float>.Zero;
+        var pushZ = Vector128<float>.Zero;
+        // Besides its own bucket, half of the eight around it, so that every pair of neighbouring
+        // buckets is visited from exactly one side: the one to its right and the three in the row
+        // above. Buckets side by side in a row have neighbouring hash slots, so these are two runs
+        // of slots. In its own bucket, only the agents after it: each pair counts once.
+        PairWithRun(a, bx, bz, 2, a + 1, ref pushX, ref pushZ);
+        PairWithRun(a, bx - 1, bz + 1, 3, 0, ref pushX, ref pushZ);
+        // Lanes added in a fixed order: a seeded run repeats itself on any machine.
+        _pushX[a] += pushX[0] + pushX[1] + pushX[2] + pushX[3];
+        _pushZ[a] += pushZ[0] + pushZ[1] + pushZ[2] + pushZ[3];
     }
 
-    private void PairWithBucket(int a, int bx, int bz, int from)
+    // The buckets x .. x + width - 1 of row z, from the place "from" of the sorted arrays on,
+    // four agents at a time: the lanes of agents out of reach, out of the run or of another
+    // bucket sharing the slots add nothing, so no lane needs a branch of its own.
+    private void PairWithRun(int a, int x, int z, int width, int from, ref Vector128<float> pushAX, ref Vector128<float> pushAZ)
     {
-        int slot = Hash(bx, bz);
-        int start = Math.Max(_first[slot], from), end = _first[slot + 1];
-        var sorted = _sorted;
-        ref readonly var filedA = ref sorted[a];
-        for (int b = start; b < end; b++)
+        int slot = Hash(x, z);
+        if (slot + width >= _first.Length)
         {
-            ref readonly var filedB = ref sorted[b];
-            // Another bucket may share this hash slot; count each agent from its own bucket only.
-            if (filedB.BucketX != bx || filedB.BucketZ != bz) continue;
-            Pair(a, b, in filedA, in filedB);
+            // The run wraps round past the last slot: its first bucket alone, then the rest.
+            PairWithRun(a, x, z, 1, from, ref pushAX, ref pushAZ);
+            PairWithRun(a, x + 1, z, width - 1, 0, ref pushAX, ref pushAZ);
+            return;
+        }
+        int start = Math.Max(_first[slot], from), end = _first[slot + width];
+        if (start >= end) return;
+        float ra = _r[a];
+        var xa = Vector128.Create(_x[a]);
+        var za = Vector128.Create(_z[a]);
+        var radiusA = Vector128.Create(ra);
+        // An agent without a body pushes the others but is not pushed itself.
+        var pushesA = ra > 0 ? Vector128<float>.AllBitsSet : Vector128<float>.Zero;
+        var firstX = Vector128.Create(x);
+        var rowZ = Vector128.Create(z);
+        var runWidth = Vector128.Create((uint)width);
+        var ends = Vector128.Create(end);
+        ref float xs = ref MemoryMarshal.GetArrayDataReference(_x);
+        ref float zs = ref MemoryMarshal.GetArrayDataReference(_z);
+        ref float rs = ref MemoryMarshal.GetArrayDataReference(_r);
+        ref int bxs = ref MemoryMarshal.GetArrayDataReference(_bucketX);
+        ref int bzs = ref MemoryMarshal.GetArrayDataReference(_bucketZ);
+        ref float pxs = ref MemoryMarshal.GetArrayDataReference(_pushX);
+        ref float pzs = ref MemoryMarshal.GetArrayDataReference(_pushZ);
+        for (int b = start; b < end; b += Lanes)
+        {
+            nuint at = (nuint)b;
+            var rb = Vector128.LoadUnsafe(ref rs, at);
+            var awayX = xa - Vector128.LoadUnsafe(ref xs, at);
+            var awayZ = za - Vector128.LoadUnsafe(ref zs, at);
+            var d2 = awayX * awayX + awayZ * awayZ;
+            var reach = radiusA + rb;
+            var inRun = Vector128.LessThan(Vector128.Create(b) + LaneIndex, ends)
+                & Vector128.LessThan((Vector128.LoadUnsafe(ref bxs, at) - firstX).AsUInt32(), runWidth).AsInt32()
+                & Vector128.Equals(Vector128.LoadUnsafe(ref bzs, at), rowZ);
+            var touching = Vector128.LessThan(d2, reach * reach) & inRun.AsSingle()
+                & (pushesA | Vector128.GreaterThan(rb, Vector128<float>.Zero));
+            // Lanes compared as bits: a full mask reads as a float that is not a number.
+            if (touching.AsInt32() == Vector128<int>.Zero) continue;
+            var d = Vector128.Sqrt(d2);
+            var overlap = reach - d;
+            var apart = touching & Vector128.GreaterThan(d, Vector128.Create(SameSpot));
+            var scale = (overlap / d) & apart;
+            var pushX = awayX * scale;
+            var pushZ = awayZ * scale;
+            pushAX += pushX & pushesA;
+            pushAZ += pushZ & pushesA;
+            var pushesB = Vector128.GreaterThan(rb, Vector128<float>.Zero);
+            (Vector128.LoadUnsafe(ref pxs, at) - (pushX & pushesB)).StoreUnsafe(ref pxs, at);
+            (Vector128.LoadUnsafe(ref pzs, at) - (pushZ & pushesB)).StoreUnsafe(ref pzs, at);
+            if (touching.AsInt32() != apart.AsInt32()) PartOnTheSameSpot(a, b, touching & ~apart, overlap, ref pushAX, ref pushAZ);
         }
     }
 
-    private void Pair(int a, int b, in Filed filedA, in Filed filedB)
+    // Agents on the very same spot part along a direction fixed by their numbers.
+    private void PartOnTheSameSpot(int a, int b, Vector128<float> lanes, Vector128<float> overlap,
+        ref Vector128<float> pushAX, ref Vector128<float> pushAZ)
     {
-        float ra = filedA.Radius, rb = filedB.Radius;
-        if (ra <= 0 && rb <= 0) return;
-        float reach = ra + rb;
-        var away = filedA.Position - filedB.Position;
-        float d2 = away.LengthSquared();
-        if (d2 >= reach * reach) return;
-        float d = MathF.Sqrt(d2);
-        // Agents on the very same spot part along a direction fixed by their numbers.
-        var dir = d > 1e-4f ? away / d : SplitDirection(_sortedIndex[a], _sortedIndex[b]);
-        var push = dir * (reach - d);
-        // An agent without a body pushes the others but is not pushed itself.
-        if (ra > 0) _push[a] += push;
-        if (rb > 0) _push[b] -= push;
+        for (int lane = 0; lane < Lanes; lane++)
+        {
+            if (lanes.AsInt32()[lane] == 0) continue;
+            var push = SplitDirection(_sortedIndex[a], _sortedIndex[b + lane]) * overlap[lane];
+            if (_r[a] > 0)
+            {
+                pushAX = pushAX.WithElement(0, pushAX[0] + push.X);
+                pushAZ = pushAZ.WithElement(0, pushAZ[0] + push.Y);
+            }
+            if (_r[b + lane] > 0)
+            {
+                _pushX[b + lane] -= push.X;
+                _pushZ[b + lane] -= push.Y;
+            }
+        }
     }
 
     private void Grow(int size)
     {
         _slotOf = new int[size];
         _sortedIndex = new int[size];
-        _sorted = new Filed[size];
-        _push = new Vector2[size];
+        // The pair pass reads whole lanes past the last agent.
+        _x = new float[size + Lanes - 1];
+        _z = new float[size + Lanes - 1];
+        _r = new float[size + Lanes - 1];
+        _bucketX = new int[size + Lanes - 1];
+        _bucketZ = new int[size + Lanes - 1];
+        _pushX = new float[size + Lanes - 1];
+        _pushZ = new float[size + Lanes - 1];
         _rank = new int[size];
         _positions = new Vector2[size];
         _radii = new float[size];
+        _bucketOf = new (int, int)[size];
     }
 
     private int Bucket(float v) => (int)MathF.Floor(v / _bucket);
@@ -147,8 +235,6 @@ internal sealed class AgentSeparation
     // The slots tile the ground in rows, so that buckets side by side keep their agents side by
     // side in the sorted arrays: a pass over the neighbours reads memory that is near at hand.
     private int Hash(int x, int z) => ((z << _rowBits) + x) & (_first.Length - 2);
-
-    private readonly record struct Filed(Vector2 Position, float Radius, int BucketX, int BucketZ);
 
     private static Vector2 SplitDirection(int i, int j)
     {

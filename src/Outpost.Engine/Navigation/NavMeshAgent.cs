@@ -60,6 +60,10 @@ public sealed class NavMeshAgent : Component
     private bool _planQueued;
     private int _placedOnVersion = -1;
 
+    private const float WholeTurnMargin = 1e-5f;
+    private float _wholeTurnFor = float.NaN; // the turn per frame that _wholeTurnDot was worked out for
+    private float _wholeTurnDot;
+
     /// <summary>The current velocity on the x-z plane. Writing it pushes the agent (a value that is not a number is ignored).</summary>
     public Vector3 velocity
     {
@@ -104,10 +108,13 @@ public sealed class NavMeshAgent : Component
     /// <summary>Distance along the path from the agent to its end, 0 without a path.</summary>
     public float remainingDistance => hasPath ? RemainingFrom(transform.position) : 0;
 
-    private float RemainingFrom(Vector3 position)
+    private float RemainingFrom(Vector3 position) => RemainingPast(MathUtil.FlatDistance(position, _path.CornerList[_corner]));
+
+    // The way left when the corner the agent heads for lies this far.
+    private float RemainingPast(float toCorner)
     {
         var corners = _path.CornerList;
-        float sum = MathUtil.FlatDistance(position, corners[_corner]);
+        float sum = toCorner;
         for (int i = _corner + 1; i < corners.Count; i++) sum += MathUtil.FlatDistance(corners[i - 1], corners[i]);
         return sum;
     }
@@ -258,7 +265,7 @@ public sealed class NavMeshAgent : Component
         var toCorner = (corners[_corner] - position) with { Y = 0 };
         float cornerDistance = toCorner.Length();
         if (cornerDistance < 1e-5f) return Vector3.Zero;
-        float left = RemainingFrom(position) - stoppingDistance;
+        float left = RemainingPast(cornerDistance) - stoppingDistance;
         if (left <= 0) return Vector3.Zero;
         float wanted = speed;
         if (autoBraking && _corner == corners.Count - 1 || left < speed * dt)
@@ -281,16 +288,52 @@ public sealed class NavMeshAgent : Component
     {
         var heading = desiredVelocity.LengthSquared() > 1e-4f ? desiredVelocity : _velocity;
         if (heading.LengthSquared() < 0.01f) return;
-        var goal = MathUtil.LookRotation(heading, Vector3.UnitY);
+        var goal = FacingAlong(heading);
         var current = transform.rotation;
+        // The cosine of half the angle between the two rotations (both of unit length), as MathUtil.Angle measures it.
+        float dot = MathF.Min(MathF.Abs(Quaternion.Dot(current, goal)), 1f);
         // Already facing its way (as a crowd walking straight mostly is): writing the same
         // rotation again would only make the physics re-read the object.
-        if (MathF.Abs(Quaternion.Dot(Quaternion.Normalize(current), Quaternion.Normalize(goal))) >= FacingDot) return;
-        float angle = MathUtil.Angle(current, goal);
+        if (dot >= FacingDot) return;
+        float most = angularSpeed * dt;
+        // A walker's turn mostly fits in one frame's: told from the dot alone, without the arc cosine.
+        if (dot >= WholeTurnDot(most))
+        {
+            transform.rotation = goal;
+            return;
+        }
+        float angle = 2f * MathF.Acos(dot) * MathUtil.Rad2Deg;
         if (angle < FacingTolerance) return;
         // MathUtil.RotateTowards with the angle just measured: a crowd turns every frame.
-        float most = angularSpeed * dt;
         transform.rotation = angle <= most ? goal : Quaternion.Slerp(current, goal, most / angle);
+    }
+
+    // MathUtil.LookRotation for a heading on the x-z plane (as an agent's always is), with its
+    // choice of sign, from the half-angle formulas: a crowd turns every frame.
+    internal static Quaternion FacingAlong(Vector3 heading)
+    {
+        float length = MathF.Sqrt(heading.X * heading.X + heading.Z * heading.Z);
+        float sin = heading.X / length, cos = heading.Z / length;
+        if (cos > -0.5f)
+        {
+            float w = MathF.Sqrt((1 + cos) / 2);
+            return new Quaternion(0, sin / (2 * w), 0, w);
+        }
+        float y = MathF.Sqrt((1 - cos) / 2);
+        return new Quaternion(0, y, 0, sin / (2 * y));
+    }
+
+    // The least dot of two rotations that lie surely within `most` degrees of each other: the
+    // cosine of half that angle, raised by a margin far above the rounding of the arc cosine, so
+    // that a turn told by it is one the angle would tell too. Kept while the turn per frame stays.
+    private float WholeTurnDot(float most)
+    {
+        if (most != _wholeTurnFor)
+        {
+            _wholeTurnFor = most;
+            _wholeTurnDot = most > 181f ? -1f : MathF.Cos(most * MathUtil.Deg2Rad / 2) + WholeTurnMargin;
+        }
+        return _wholeTurnDot;
     }
 
     // On a walkable cell at about its height (not, say, under a roof that is walkable on top).

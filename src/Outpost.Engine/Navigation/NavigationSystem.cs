@@ -10,7 +10,7 @@ namespace Outpost.Engine.Navigation;
 /// </summary>
 public sealed class NavigationSystem : EngineSystem
 {
-    private readonly List<NavMeshAgent> _agents = [];
+    private readonly RegistrationList<NavMeshAgent> _agents = new();
     private readonly AgentSeparation _separation = new();
     private readonly Queue<NavMeshAgent> _queuedPlans = new();
 
@@ -18,6 +18,10 @@ public sealed class NavigationSystem : EngineSystem
     public const int MinQueuedPlansPerFrame = 64;
     private PathPlanner? _planner;
     private NavMeshSurface? _owner;
+
+    // Some agent is new, off the surface, or the surface is new: the placing pass is due. A crowd
+    // that stands on the surface, as it mostly does, costs no pass over the agents for it.
+    private bool _placingDue;
 
     /// <summary>The baked surface, or null before the first bake.</summary>
     public NavGrid? Surface => _planner?.Grid;
@@ -34,6 +38,7 @@ public sealed class NavigationSystem : EngineSystem
         _planner = surface is null ? null : new PathPlanner(surface);
         _owner = surface is null ? null : owner;
         SurfaceVersion++;
+        _placingDue = true;
     }
 
     /// <summary>Removes the surface if <paramref name="owner"/> made it (its object went away).</summary>
@@ -67,11 +72,17 @@ public sealed class NavigationSystem : EngineSystem
     internal bool TryMoveEnd(NavMeshPath path, int corner, Vector3 from, Vector3 plannedFor, Vector3 to) =>
         _planner is not null && _planner.TryMoveEnd(path, corner, from, plannedFor, to);
 
-    internal bool Place(NavMeshAgent agent) => agent.PlaceOn(Surface, SurfaceVersion);
+    internal bool Place(NavMeshAgent agent)
+    {
+        bool placed = agent.PlaceOn(Surface, SurfaceVersion);
+        if (!placed) _placingDue = true;
+        return placed;
+    }
 
     internal void Add(NavMeshAgent agent)
     {
-        if (!_agents.Contains(agent)) _agents.Add(agent);
+        _agents.Add(agent);
+        _placingDue = true;
     }
 
     internal void Remove(NavMeshAgent agent) => _agents.Remove(agent);
@@ -91,7 +102,11 @@ public sealed class NavigationSystem : EngineSystem
         float dt = World.Time.DeltaTime;
         var grid = Surface;
         if (dt <= 0 || grid is null || _agents.Count == 0) return;
-        foreach (var agent in _agents) Place(agent);
+        if (_placingDue)
+        {
+            _placingDue = false;
+            for (int i = 0; i < _agents.Count; i++) Place(_agents[i]);
+        }
         RunQueuedPlans();
         _separation.Build(_agents);
         for (int i = 0; i < _agents.Count; i++)
@@ -101,6 +116,7 @@ public sealed class NavigationSystem : EngineSystem
             try
             {
                 agent.Advance(dt, _separation.PushFor(i, MathF.Max(agent.speed, 1f)), grid);
+                if (!agent.isOnNavMesh) _placingDue = true;
             }
             catch (Exception ex)
             {

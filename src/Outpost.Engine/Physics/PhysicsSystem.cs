@@ -110,7 +110,8 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
 
     /// <summary>
     /// Brings physics up to date with the scene: files new volumes and moves bodies and volumes
-    /// whose objects were moved by code. Runs before every step and every query.
+    /// whose objects were moved by code. Runs before every step; a query brings up to date only
+    /// the volumes it looks at.
     /// </summary>
     public void SyncTransforms() => Sync(prepare: false, 0f);
 
@@ -121,6 +122,35 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     /// visit), so a crowd's objects are each fetched from memory once per step.
     /// </summary>
     private void Sync(bool prepare, float dt)
+    {
+        SyncFiling();
+        // Dynamic bodies first: where they may reach this step decides which kinematic bodies
+        // need to be in Jitter for it.
+        _sleep.BeginStep();
+        if (prepare) _stepping.Clear();
+        var dynamicBodies = _sleep.DynamicBodies;
+        for (int i = 0; i < dynamicBodies.Count; i++)
+        {
+            var body = dynamicBodies[i];
+            SyncBody(body);
+            if (!prepare) continue;
+            Prepare(body, dt);
+            _sleep.NoteReach(body, dt);
+        }
+        foreach (var body in _bodies)
+        {
+            if (body.IsDynamic) continue;
+            SyncBody(body);
+            if (prepare && _sleep.TakesPart(body)) Prepare(body, dt);
+        }
+        foreach (var v in _loose) Refresh(v);
+    }
+
+    /// <summary>
+    /// Files new volumes and re-files those whose layer, trigger flag or excluded layers changed.
+    /// Colliders and layers report their changes, so with none reported this costs nothing.
+    /// </summary>
+    private void SyncFiling()
     {
         if (_pendingBinding.Count > 0)
         {
@@ -152,26 +182,6 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
             }
             _edited.Clear();
         }
-        // Dynamic bodies first: where they may reach this step decides which kinematic bodies
-        // need to be in Jitter for it.
-        _sleep.BeginStep();
-        if (prepare) _stepping.Clear();
-        var dynamicBodies = _sleep.DynamicBodies;
-        for (int i = 0; i < dynamicBodies.Count; i++)
-        {
-            var body = dynamicBodies[i];
-            SyncBody(body);
-            if (!prepare) continue;
-            Prepare(body, dt);
-            _sleep.NoteReach(body, dt);
-        }
-        foreach (var body in _bodies)
-        {
-            if (body.IsDynamic) continue;
-            SyncBody(body);
-            if (prepare && _sleep.TakesPart(body)) Prepare(body, dt);
-        }
-        foreach (var v in _loose) Refresh(v);
     }
 
     /// <summary>Only the bodies prepared for the step are looked at after it: a sleeping one did not move.</summary>
@@ -406,7 +416,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
 
     private int Overlap(VolumeGeometry shape, Vector3 center, Quaternion rotation, List<Collider> results, int layerMask, bool includeTriggers)
     {
-        SyncTransforms();
+        SyncFiling();
         results.Clear();
         shape.Bounds(center, rotation, out var min, out var max);
         _found.Clear();
@@ -416,8 +426,14 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
             for (int bucket = 0; bucket < VolumeLayers.BucketCount; bucket++)
             {
                 if (VolumeLayers.IsTriggerBucket(bucket) && !includeTriggers) continue;
+                bool moving = VolumeLayers.IsMovingBucket(bucket);
                 foreach (var v in _layers.Bucket(layer, bucket))
                 {
+                    // Only the volumes the query looks at are placed anew (a body's other volumes
+                    // and the layers left out wait for the next step's sync): a look along the
+                    // camera past the scenery never walks the crowd.
+                    if (moving) v.Body!.SyncFromTransform();
+                    Refresh(v);
                     if (!v.BoundsOverlap(min, max)) continue;
                     if (VolumeGeometry.Overlap(shape, center, rotation, v.Geometry, v.Center, v.Rotation)) _found.Add(v);
                 }

@@ -27,6 +27,13 @@ public sealed class Mesh(string name, Vector3[] vertices, Vector3[] normals, Col
     /// <summary>Bounds in local space.</summary>
     public (Vector3 Min, Vector3 Max) Bounds { get; } = ComputeBounds(vertices);
 
+    /// <summary>
+    /// A closed mesh of nearly the same outline with far fewer triangles, drawn instead of this one
+    /// for its shadow (null: the mesh itself): a shadow shows no colours and no small details, and
+    /// a crowd's shadows cost a software rasterizer as much as the crowd.
+    /// </summary>
+    public Mesh? ShadowCaster { get; init; }
+
     /// <summary>Set by the host once it has uploaded the mesh (its own handle).</summary>
     public object? HostData { get; set; }
 

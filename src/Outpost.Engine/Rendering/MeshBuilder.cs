@@ -16,6 +16,9 @@ public sealed class MeshBuilder
 
     public Mesh Build(string name) => new(name, [.. _v], [.. _n], [.. _c], [.. _t], [.. _s]);
 
+    /// <summary>The mesh, with a coarser closed stand-in that the host draws for its shadow (see <see cref="Mesh.ShadowCaster"/>).</summary>
+    public Mesh Build(string name, Mesh shadowCaster) => new(name, [.. _v], [.. _n], [.. _c], [.. _t], [.. _s]) { ShadowCaster = shadowCaster };
+
     /// <summary>A box of <paramref name="size"/> centred at <paramref name="center"/>.</summary>
     public MeshBuilder Box(Vector3 center, Vector3 size, Paint color, Quaternion? rotation = null)
     {
@@ -38,6 +41,27 @@ public sealed class MeshBuilder
                      Vector3.Transform(n, r), color);
             }
         }
+        return this;
+    }
+
+    /// <summary>
+    /// The one face of the box (<paramref name="center"/>, <paramref name="size"/>) that looks along
+    /// <paramref name="facing"/> (an axis, either way): a patch laid on a surface, such as a rip in
+    /// a shirt, whose other faces would be lost inside the surface or thinner than a pixel, drawn
+    /// with two triangles instead of a box's twelve. Unlike the other shapes it is not closed.
+    /// </summary>
+    public MeshBuilder BoxFace(Vector3 center, Vector3 size, Vector3 facing, Paint color)
+    {
+        var a = Vector3.Abs(facing);
+        int axis = a.X >= a.Y && a.X >= a.Z ? 0 : a.Y >= a.Z ? 1 : 2;
+        Span<Vector3> axes = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
+        float sign = MathF.Sign(facing[axis]);
+        var n = axes[axis] * sign;
+        var h = size / 2;
+        var c = center + n * h;
+        var du = axes[(axis + 1) % 3] * h;
+        var dw = axes[(axis + 2) % 3] * h;
+        Quad(c - du - dw, c + du - dw, c + du + dw, c - du + dw, n, color);
         return this;
     }
 

@@ -231,6 +231,31 @@ public class AgentTests
     }
 
     [Fact]
+    public void AgentCarriedOutOfReachOfTheSurfaceWaitsAndGoesOnOnceBack()
+    {
+        using var scene = new NavScene();
+        scene.Bake();
+        var walker = scene.Agent(West);
+        var other = scene.Agent(new Vector3(-8, 0, 4));
+        walker.SetDestination(East);
+        other.SetDestination(new Vector3(8, 0, 4));
+        scene.World.StepFrames(10);
+
+        var away = new Vector3(60, 0, 60);
+        walker.transform.position = away;
+        scene.World.StepFrames(10);
+        Assert.False(walker.isOnNavMesh);
+        Assert.Equal(away, walker.transform.position);
+
+        walker.transform.position = new Vector3(-4, 0, 0);
+        scene.World.StepFrames(2);
+        Assert.True(walker.isOnNavMesh);
+        Assert.True(scene.RunUntilArrived(walker, 10));
+        Assert.True(MathUtil.FlatDistance(walker.transform.position, East) < 0.05f);
+        Assert.True(other.isOnNavMesh);
+    }
+
+    [Fact]
     public void AgentsMadeFromOneTemplateFollowTheirOwnPaths()
     {
         using var scene = new NavScene();
@@ -246,5 +271,24 @@ public class AgentTests
 
         Assert.True(MathUtil.FlatDistance(a.transform.position, East) < 0.05f);
         Assert.True(MathUtil.FlatDistance(b.transform.position, new Vector3(-8, 0, 4)) < 0.05f);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, -1f)]
+    [InlineData(0.3f, -0.95f)]  // turned past the half of the turn where the formulas switch
+    [InlineData(-0.3f, -0.95f)]
+    [InlineData(0.0001f, -1f)] // almost straight back
+    [InlineData(-2.5f, 1.7f)]  // any length
+    public void An_agent_faces_its_heading_as_a_look_rotation_would_turn_it(float x, float z)
+    {
+        var heading = new Vector3(x, 0, z);
+        var expected = MathUtil.LookRotation(heading, Vector3.UnitY);
+        var actual = NavMeshAgent.FacingAlong(heading);
+
+        Assert.True(Quaternion.Dot(expected, actual) > 0.999999f, $"faces {actual} instead of {expected}");
+        Assert.Equal(1f, actual.Length(), 5);
     }
 }

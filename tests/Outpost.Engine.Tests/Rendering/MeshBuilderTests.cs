@@ -48,6 +48,27 @@ public class MeshBuilderTests
         Assert.All(edges, e => Assert.Equal(1, e.Value));
     }
 
+    public static TheoryData<Vector3> Facings => [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+
+    [Theory]
+    [MemberData(nameof(Facings))]
+    public void A_box_face_is_the_face_of_that_box_that_looks_that_way(Vector3 facing)
+    {
+        var center = new Vector3(0.5f, -1, 2);
+        var size = new Vector3(0.2f, 0.4f, 0.01f);
+        var face = new MeshBuilder().BoxFace(center, size, facing, Color.white).Build("face");
+        var box = new MeshBuilder().Box(center, size, Color.white).Build("box");
+        var boxFace = Enumerable.Range(0, box.Vertices.Length).Where(i => box.Normals[i] == facing).Select(i => Round(box.Vertices[i])).ToHashSet();
+
+        Assert.Equal(6, face.Triangles.Length);
+        Assert.Equal(boxFace, face.Vertices.Select(Round).ToHashSet());
+        for (int t = 0; t < face.Triangles.Length; t += 3)
+        {
+            var (a, b, c) = (face.Vertices[face.Triangles[t]], face.Vertices[face.Triangles[t + 1]], face.Vertices[face.Triangles[t + 2]]);
+            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), facing) > 0, "wound counter-clockwise seen from where it looks");
+        }
+    }
+
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
 
     [Fact]

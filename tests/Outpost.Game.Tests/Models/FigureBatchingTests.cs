@@ -48,7 +48,7 @@ public class FigureBatchingTests
         var top = l.Helmet is { } helmet ? new[] { helmet, helmet * 0.85f } : [l.Hair];
         var expected = new Dictionary<string, Color[]>
         {
-            [RigPaths.Torso] = [l.Shirt, l.Pants, l.Skin, l.Skin * 0.8f],
+            [RigPaths.Torso] = [l.Shirt, l.Skin, l.Skin * 0.8f],
             [RigPaths.Head] = [l.Skin, l.Skin * 0.9f, l.Eyes, .. top],
             [RigPaths.ArmL] = [l.Shirt, l.Skin, l.Skin * 0.92f],
             [RigPaths.LegL] = [l.Pants, l.Skin, l.Shoes],
@@ -60,6 +60,24 @@ public class FigureBatchingTests
             Assert.Equal(colours.Select(Rounded).ToHashSet(), shown.Select(Rounded).ToHashSet());
         }
         Assert.Equal(new Vector3(l.Bulk, 1, MathF.Sqrt(l.Bulk)), Renderer(zombie, RigPaths.Torso).meshScale);
+    }
+
+    // A figure's shadow is drawn from a coarse stand-in of each part: it must keep the part's outline.
+    [Theory]
+    [MemberData(nameof(Difficulties))]
+    public void Each_part_casts_its_shadow_from_fewer_triangles_of_the_same_outline(int difficulty)
+    {
+        using var world = new World(seed: 1);
+        var zombie = Zombie(world, difficulty);
+        foreach (var part in Parts)
+        {
+            var mesh = Renderer(zombie, part).mesh!;
+            var caster = mesh.ShadowCaster;
+            Assert.NotNull(caster);
+            Assert.True(caster.Triangles.Length < mesh.Triangles.Length, $"{part}: {caster.Triangles.Length / 3} triangles for {mesh.Triangles.Length / 3}");
+            Assert.True(Vector3.Distance(caster.Bounds.Min, mesh.Bounds.Min) < 0.04f && Vector3.Distance(caster.Bounds.Max, mesh.Bounds.Max) < 0.04f,
+                $"{part}: the shadow spans {caster.Bounds}, the part {mesh.Bounds}");
+        }
     }
 
     // The shade and the swatch multiply in another order than the look's own colours do.
