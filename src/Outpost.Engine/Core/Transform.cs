@@ -56,7 +56,7 @@ public sealed class Transform
     public Quaternion localRotation
     {
         get => _localRotation;
-        set { _localRotation = IsUnit(value) ? value : Quaternion.Normalize(value); Touched(); }
+        set { _localRotation = Quaternion.Normalize(value); Touched(); }
     }
 
     public Vector3 localScale
@@ -196,10 +196,6 @@ public sealed class Transform
         Version++;
         Changed?.Invoke();
     }
-
-    // Dividing a rotation of length exactly 1 by its length gives it back bit for bit: the
-    // rotations animation and steering write every frame are mostly unit already.
-    private static bool IsUnit(Quaternion q) => q.LengthSquared() == 1f;
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? 0 : a / b;
 }
