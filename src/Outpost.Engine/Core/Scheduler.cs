@@ -33,6 +33,9 @@ public sealed class Scheduler
     private readonly World _world;
     private readonly List<DelayedCall> _calls = [];
     private readonly List<Routine> _routines = [];
+    // The running routines of each object, so that removing a crowd stops its routines without
+    // a look at everybody else's; the order in which routines run is that of _routines alone.
+    private readonly Dictionary<GameObject, List<Routine>> _routinesByObject = new(ReferenceEqualityComparer.Instance);
 
     internal Scheduler(World world) => _world = world;
 
@@ -74,20 +77,25 @@ public sealed class Scheduler
         }
         routine.Frames.Push(body);
         Advance(routine);
-        if (!routine.IsDone) _routines.Add(routine);
+        if (routine.IsDone) return routine;
+        _routines.Add(routine);
+        var go = owner.gameObject;
+        if (!_routinesByObject.TryGetValue(go, out var ofObject)) _routinesByObject[go] = ofObject = [];
+        ofObject.Add(routine);
         return routine;
     }
 
     internal void StopRoutines(Component owner)
     {
-        foreach (var r in _routines)
+        if (!_routinesByObject.TryGetValue(owner.gameObject, out var ofObject)) return;
+        foreach (var r in ofObject)
             if (ReferenceEquals(r.Owner, owner)) r.Stop();
     }
 
     internal void StopRoutinesOf(GameObject go)
     {
-        foreach (var r in _routines)
-            if (ReferenceEquals(r.Owner.gameObject, go)) r.Stop();
+        if (!_routinesByObject.Remove(go, out var ofObject)) return;
+        foreach (var r in ofObject) r.Stop();
     }
 
     /// <summary>Runs the due delayed calls, then resumes the routines whose wait is over.</summary>
@@ -102,7 +110,8 @@ public sealed class Scheduler
             if (call.Due > now + Epsilon) continue;
             if (call.Repeat > 0) call.Due += call.Repeat;
             else call.Cancelled = true;
-            _world.Lifecycle.Guard(call.Owner, call.Method, () => call.Target!.Invoke(call.Owner, null));
+            try { call.Target!.Invoke(call.Owner, null); }
+            catch (Exception ex) { _world.Lifecycle.ReportHookError(call.Owner, call.Method, ex); }
         }
         _calls.RemoveAll(c => c.Cancelled);
 
@@ -117,7 +126,27 @@ public sealed class Scheduler
             if (r.Owner.IsDestroyed) { r.Finish(); continue; }
             if (IsWaitOver(r)) Advance(r);
         }
-        _routines.RemoveAll(r => r.IsDone);
+        DropFinishedRoutines();
+    }
+
+    private void DropFinishedRoutines()
+    {
+        int kept = 0;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (!r.IsDone)
+            {
+                _routines[kept++] = r;
+                continue;
+            }
+            // A removed object's list went with it; an object that lives on keeps its running ones.
+            var go = r.Owner.gameObject;
+            if (!_routinesByObject.TryGetValue(go, out var ofObject)) continue;
+            ofObject.Remove(r);
+            if (ofObject.Count == 0) _routinesByObject.Remove(go);
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
     private bool IsWaitOver(Routine r) => r.WaitsOnScaledTime ? _world.Time.Time + Epsilon >= r.WaitUntilTime : r.Waiting switch
@@ -135,9 +164,18 @@ public sealed class Scheduler
         while (!r.IsDone && r.Frames.Count > 0)
         {
             var top = r.Frames.Peek();
-            bool moved = false;
-            bool ok = _world.Lifecycle.Guard(r.Owner, "routine", () => moved = top.MoveNext());
-            if (!ok) { r.Finish(); return; }
+            bool moved;
+            // Resumed by many routines every frame: the guard is written out, with no closure to allocate.
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception ex)
+            {
+                _world.Lifecycle.ReportHookError(r.Owner, "routine", ex);
+                r.Finish();
+                return;
+            }
             if (r.IsDone) return;
             r.WaitsOnScaledTime = false;
             if (!moved)

@@ -30,6 +30,9 @@ public sealed class Enemy : Component
 
     private const string PlayerTag = "Player";
 
+    // The wait between two passes holds nothing but its length: one serves every chase.
+    private static readonly WaitForSeconds ChaseWait = new(ChasePeriod);
+
     public NavMeshAgent? navMeshAgent;
 
     /// <summary>The survivor, found at first activation.</summary>
@@ -97,7 +100,7 @@ public sealed class Enemy : Component
                     navMeshAgent.SetDestination(at);
                 }
             }
-            yield return new WaitForSeconds(ChasePeriod);
+            yield return ChaseWait;
         }
     }
 

@@ -50,6 +50,25 @@ public class SchedulerTests
         }
     }
 
+    private sealed class Ticker : Component
+    {
+        public List<string> Said = [];
+
+        public IEnumerator Tick(string label)
+        {
+            while (true)
+            {
+                Said.Add(label);
+                yield return null;
+            }
+        }
+
+        public IEnumerator Once()
+        {
+            yield return null;
+        }
+    }
+
     private static (World, Timed) Make()
     {
         var w = TestWorlds.Quiet();
@@ -148,5 +167,43 @@ public class SchedulerTests
         using var _ = w;
         t.Invoke("NoSuchMethod", 0.1f);
         Assert.Contains(w.Log.Recent(1), l => l.Contains("NoSuchMethod"));
+    }
+
+    [Fact]
+    public void Removing_objects_and_components_stops_their_routines_and_the_others_run_on_in_order()
+    {
+        using var w = TestWorlds.Quiet();
+        var log = new List<string>();
+        Ticker Add(GameObject go) { var t = go.AddComponent<Ticker>(); t.Said = log; return t; }
+        var (a, b, c, d) = (new GameObject(w, "a"), new GameObject(w, "b"), new GameObject(w, "c"), new GameObject(w, "d"));
+        var (a1, a2, tb, tc, td) = (Add(a), Add(a), Add(b), Add(c), Add(d));
+        // d's first routine ends before its second starts: the second still stops with d.
+        td.StartCoroutine(td.Once());
+        w.StepFrames(2);
+        a1.StartCoroutine(a1.Tick("a1"));
+        tb.StartCoroutine(tb.Tick("b"));
+        tc.StartCoroutine(tc.Tick("c"));
+        a2.StartCoroutine(a2.Tick("a2"));
+        td.StartCoroutine(td.Tick("d"));
+        w.StepFrames(1);
+        log.Clear();
+        w.StepFrames(1);
+        Assert.Equal(["a1", "b", "c", "a2", "d"], log);
+
+        w.Destroy(b);
+        w.Destroy(a2);
+        w.StepFrames(1);
+        log.Clear();
+        w.StepFrames(2);
+        Assert.Equal(["a1", "c", "d", "a1", "c", "d"], log);
+
+        w.Destroy(d);
+        w.StepFrames(1);
+        log.Clear();
+        tc.StartCoroutine(tc.Tick("c2"));
+        w.StepFrames(1);
+        Assert.Equal(["c2", "a1", "c", "c2"], log);
+        Assert.Equal(3, w.Scheduler.RunningRoutines);
+        Assert.Equal(0, w.Log.ErrorCount);
     }
 }
