@@ -121,7 +121,7 @@ public sealed class NavigationSystem : EngineSystem
             catch (Exception ex)
             {
                 // One broken agent must not freeze the others.
-                World.Log.Error($"{agent.name} (NavMeshAgent): {ex.GetType().Name}: {ex.Message}");
+                World.Lifecycle.ReportHookError(agent, "navigation", ex);
             }
         }
     }

@@ -43,7 +43,7 @@ internal static class LocalSdkThread
         foreach (var (job, log) in Jobs.GetConsumingEnumerable())
         {
             try { job(); }
-            catch (Exception ex) { log.Error($"本地广告模拟回调出错：{ex.GetType().Name}: {ex.Message}"); }
+            catch (Exception ex) { log.Error("本地广告模拟回调出错", ex); }
             finally { Interlocked.Decrement(ref Pending); }
         }
     }
