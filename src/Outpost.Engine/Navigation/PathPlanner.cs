@@ -18,7 +18,7 @@ internal sealed class PathPlanner(NavGrid grid)
     /// the big fields that reach them are made seldom.
     /// </summary>
     public const float FieldReuseDistance = 1f;
-    internal const float FieldReuseShare = 0.1f;
+    private const float FieldReuseShare = 0.1f;
 
     private readonly DistanceFieldCache _fields = new(grid);
     private readonly List<int> _chain = [];

@@ -1,6 +1,6 @@
 using Jitter2.Dynamics;
-using Outpost.Engine.Core;
 using Jitter2.LinearMath;
+using Outpost.Engine.Core;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 using JitterWorld = Jitter2.World;
 
@@ -207,10 +207,6 @@ internal sealed class PhysicsBody
         Jitter.Orientation = volume.Rotation;
     }
 
-    /// <summary>
-    /// Before a step or a query: a transform moved by code moves the body there. A kinematic
-    /// body only notes it: the move is made by the step itself (see <see cref="PrepareStep"/>).
-    /// </summary>
     /// <summary>The stamp of the owner's transform as of the last sync or write-back.</summary>
     public long Stamp => _stamp;
 
@@ -226,6 +222,10 @@ internal sealed class PhysicsBody
         (position, rotation, scale) = (_position, _rotation, _scale);
     }
 
+    /// <summary>
+    /// Before a step or a query: a transform moved by code moves the body there. A kinematic
+    /// body only notes it: the move is made by the step itself (see <see cref="PrepareStep"/>).
+    /// </summary>
     public void SyncFromTransform()
     {
         if (OwnerTransform is null) return;
