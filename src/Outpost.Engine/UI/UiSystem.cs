@@ -29,16 +29,8 @@ public sealed class UiSystem : EngineSystem
     /// <summary>The host's font metric, or the fixed headless one.</summary>
     public ITextMeasurer Measurer => World.GetService<ITextMeasurer>() ?? FixedTextMeasurer.Instance;
 
-    /// <summary>The enabled canvases in the order they were enabled (a copy).</summary>
-    public IReadOnlyList<Canvas> Canvases
-    {
-        get
-        {
-            var canvases = new List<Canvas>(_canvases.Count);
-            _canvases.CopyTo(canvases);
-            return canvases;
-        }
-    }
+    /// <summary>The enabled canvases in the order they were enabled.</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases;
 
     public static UiSystem Of(World world) => world.GetSystem<UiSystem>();
 
@@ -84,7 +76,7 @@ public sealed class UiSystem : EngineSystem
     public List<UiDrawItem> DrawList(Func<Canvas, UiAffine?>? worldCanvasToScreen = null, Func<Canvas, float>? worldCanvasDepth = null)
     {
         var items = new List<UiDrawItem>();
-        var roots = Canvases.Where(c => c && c.isActiveAndEnabled && c.isRootCanvas)
+        var roots = _canvases.Where(c => c && c.isActiveAndEnabled && c.isRootCanvas)
             .OrderBy(c => c.renderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0).ThenBy(c => c.sortingOrder)
             .ThenByDescending(c => c.renderMode == RenderMode.WorldSpace && worldCanvasDepth is not null ? worldCanvasDepth(c) : 0f)
             .ToList();
