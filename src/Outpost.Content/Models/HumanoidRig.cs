@@ -141,7 +141,7 @@ internal static class HumanoidRig
         b.BoxFace(new Vector3(0.06f, 0.05f, 0.155f), new Vector3(0.05f, 0.035f, 0.02f), Vector3.UnitZ, eyes);
         if (l.Helmet)
         {
-            b.Cylinder(new Vector3(0, 0.1f, 0), 0.2f, 0.16f, 0.12f, 8, top);
+            b.Cylinder(HelmetBase, HelmetBottomRadius, HelmetTopRadius, HelmetHeight, 8, top);
             b.Box(new Vector3(0, 0.1f, 0.14f), new Vector3(0.3f, 0.02f, 0.12f), top.Shaded(0.85f));
         }
         else
@@ -154,12 +154,14 @@ internal static class HumanoidRig
     private static readonly Vector3 SkullCenter = new(0, 0.04f, 0), SkullScale = new(0.95f, 1.05f, 1f);
     private const float SkullRadius = 0.17f;
     private const int SkullRings = 4, SkullSegments = 7;
+    private static readonly Vector3 HelmetBase = new(0, 0.1f, 0);
+    private const float HelmetBottomRadius = 0.2f, HelmetTopRadius = 0.16f, HelmetHeight = 0.12f;
 
     // The skull, and a helmet's crown that reaches past it.
     private static void HeadShadow(MeshBuilder b, HeadShape l)
     {
         b.Sphere(SkullCenter, SkullRadius, Color.white, rings: SkullRings, segments: SkullSegments, scale: SkullScale);
-        if (l.Helmet) b.Cylinder(new Vector3(0, 0.1f, 0), 0.2f, 0.16f, 0.12f, 6, Color.white);
+        if (l.Helmet) b.Cylinder(HelmetBase, HelmetBottomRadius, HelmetTopRadius, HelmetHeight, 6, Color.white);
     }
 
     private static void Arm(MeshBuilder b, ArmShape l)
