@@ -30,6 +30,10 @@ public sealed class Animator : Component
     private float _fadeDuration;
     private Limb[] _limbs = []; // by part index of the controller
     private List<string> _reportedEvents = [];
+    // The transitions were tested and none was taken, and neither the state nor a value they test
+    // changed since: until the state's time reaches the next exit time they would take none again.
+    private bool _settled;
+    private double _settledUntil;
     private string? _lastName;
     private int _lastIndex;
 
@@ -53,7 +57,7 @@ public sealed class Animator : Component
 
     public void SetFloat(string name, float value)
     {
-        if (Find(name, out int i) == AnimatorParameterType.Float) _values[i] = value;
+        if (Find(name, out int i) == AnimatorParameterType.Float) Write(i, value);
     }
 
     public float GetFloat(string name) => Find(name, out int i) == AnimatorParameterType.Float ? _values[i] : 0f;
@@ -61,7 +65,7 @@ public sealed class Animator : Component
     /// <summary>Sets a bool; on a trigger, true sets it and false resets it.</summary>
     public void SetBool(string name, bool value)
     {
-        if (Find(name, out int i) is AnimatorParameterType.Bool or AnimatorParameterType.Trigger) _values[i] = value ? 1 : 0;
+        if (Find(name, out int i) is AnimatorParameterType.Bool or AnimatorParameterType.Trigger) Write(i, value ? 1 : 0);
     }
 
     public bool GetBool(string name) => Find(name, out int i) is AnimatorParameterType.Bool or AnimatorParameterType.Trigger && _values[i] != 0;
@@ -69,12 +73,12 @@ public sealed class Animator : Component
     /// <summary>Sets a trigger; it stays set until a transition that tests it is taken.</summary>
     public void SetTrigger(string name)
     {
-        if (Find(name, out int i) == AnimatorParameterType.Trigger) _values[i] = 1;
+        if (Find(name, out int i) == AnimatorParameterType.Trigger) Write(i, 1);
     }
 
     public void ResetTrigger(string name)
     {
-        if (Find(name, out int i) == AnimatorParameterType.Trigger) _values[i] = 0;
+        if (Find(name, out int i) == AnimatorParameterType.Trigger) Write(i, 0);
     }
 
     /// <summary>Jumps straight into a state (no cross-fade); an unknown name changes nothing.</summary>
@@ -87,6 +91,14 @@ public sealed class Animator : Component
         _state = state.Index;
         _time = normalizedTime;
         _previous = -1;
+        _settled = false;
+    }
+
+    // A write that changes a value some transition tests makes the transitions worth testing again.
+    private void Write(int index, float value)
+    {
+        if (_values[index] != value && _bound!.IsTested(index)) _settled = false;
+        _values[index] = value;
     }
 
     private AnimatorParameterType? Find(string name, out int index)
@@ -122,6 +134,7 @@ public sealed class Animator : Component
         _lastName = null;
         _state = -1;
         _previous = -1;
+        _settled = false;
         _reportedEvents = [];
         int n = c.PartPaths.Count;
         _limbs = new Limb[n];
@@ -158,33 +171,45 @@ public sealed class Animator : Component
         }
         if (_previous < 0) TakeTransition();
 
+        // The parameters stay as they are now until the events fire: each state's mix holds for the frame.
         var state = c.StateAt(_state);
+        var mix = state.Motion.Mix(_values);
         double from = _time;
-        _time += StepOf(state, dt);
+        _time += StepOf(state, mix, dt);
+        MotionMix previousMix = default;
         if (_previous >= 0)
         {
-            _previousTime += StepOf(c.StateAt(_previous), dt);
+            var previous = c.StateAt(_previous);
+            previousMix = previous.Motion.Mix(_values);
+            _previousTime += StepOf(previous, previousMix, dt);
             _fadeElapsed += dt;
             if (_fadeElapsed >= _fadeDuration) _previous = -1;
         }
-        if (pose is not null) ApplyPose(pose);
-        FireEvents(state, from, _time);
+        if (pose is not null) ApplyPose(pose, state, mix, previousMix);
+        FireEvents(state, mix.EventClip, from, _time);
     }
 
     // Spans throughout: this runs for every figure every frame, and a foreach over the read-only
     // lists would allocate an enumerator each time.
     private void TakeTransition()
     {
+        if (_settled && _time < _settledUntil) return;
+        _settledUntil = double.PositiveInfinity;
         var current = controller!.StateAt(_state);
         foreach (var t in controller.AnyStateSpan)
             if (t.Destination != current && TryTake(t)) return;
         foreach (var t in current.TransitionSpan)
             if (TryTake(t)) return;
+        _settled = true;
     }
 
     private bool TryTake(AnimatorTransition t)
     {
-        if (t.ExitTime is { } exit && _time < exit) return false;
+        if (t.ExitTime is { } exit && _time < exit)
+        {
+            _settledUntil = Math.Min(_settledUntil, exit);
+            return false;
+        }
         var conditions = t.ConditionSpan;
         foreach (var condition in conditions)
             if (!condition.Holds(_values[condition.ParameterIndex])) return false;
@@ -199,6 +224,7 @@ public sealed class Animator : Component
 
     private void Enter(AnimatorState state, float fade)
     {
+        _settled = false;
         if (fade > 0 && _state >= 0)
         {
             _previous = _state;
@@ -215,20 +241,21 @@ public sealed class Animator : Component
     }
 
     /// <summary>Normalized time one frame adds: seconds times rate over the cycle's length.</summary>
-    private double StepOf(AnimatorState state, float dt)
+    private double StepOf(AnimatorState state, in MotionMix mix, float dt)
     {
         float rate = state.Speed * speed * (state.SpeedParameter >= 0 ? _values[state.SpeedParameter] : 1f);
-        float length = state.Motion.CycleLength(_values);
+        float length = mix.CycleLength;
         return length > 0 ? dt * rate / length : 0;
     }
 
-    private void ApplyPose(PoseBuffer pose)
+    /// <summary>Poses the parts: the state's mix, cross-faded from the previous state's while a fade runs.</summary>
+    private void ApplyPose(PoseBuffer pose, AnimatorState state, in MotionMix mix, in MotionMix previousMix)
     {
         var c = controller!;
         pose.Reset(c);
         float w = _previous >= 0 && _fadeDuration > 0 ? Math.Clamp(_fadeElapsed / _fadeDuration, 0f, 1f) : 1f;
-        if (_previous >= 0) c.StateAt(_previous).Motion.Sample(Phase(c.StateAt(_previous), _previousTime), 1 - w, _values, pose);
-        c.StateAt(_state).Motion.Sample(Phase(c.StateAt(_state), _time), w, _values, pose);
+        if (_previous >= 0) previousMix.Sample(Phase(c.StateAt(_previous), _previousTime), 1 - w, pose);
+        mix.Sample(Phase(state, _time), w, pose);
         var rotation = pose.Rotation;
         var position = pose.Position;
         var turned = pose.Turned;
@@ -280,10 +307,9 @@ public sealed class Animator : Component
     /// Fires each event whose place in the played stretch [from, to) was reached, once per cycle
     /// crossed; a clip that does not loop fires its events at most once, its last moment included.
     /// </summary>
-    private void FireEvents(AnimatorState state, double from, double to)
+    private void FireEvents(AnimatorState state, AnimationClip clip, double from, double to)
     {
-        var clip = state.Motion.EventClip(_values);
-        if (clip.Events.Count == 0) return;
+        if (!clip.HasEvents) return;
         double lo = Math.Min(from, to), hi = Math.Max(from, to);
         bool loop = state.Motion.Loop;
         if (!loop)
