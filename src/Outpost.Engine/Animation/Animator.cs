@@ -21,7 +21,13 @@ public sealed class Animator : Component
     public float speed = 1f;
 
     private AnimatorController? _bound;
-    private float[] _values = [];
+    // A controller's values sit in the animator itself when they are few (every kind here has
+    // fewer than eight): the relay writes them and every frame reads them, and one object is one
+    // fetch from memory where an array of their own would be a second.
+    private const int InlineValueCount = 8;
+    private InlineValues _inlineValues;
+    private float[]? _spilledValues;
+    private int _valueCount;
     private int _state = -1;
     private double _time;
     private int _previous = -1;
@@ -45,6 +51,8 @@ public sealed class Animator : Component
 
     public bool IsInTransition => _previous >= 0;
 
+    private Span<float> Values => _spilledValues ?? ((Span<float>)_inlineValues)[.._valueCount];
+
     private bool Bound => controller is not null && ReferenceEquals(_bound, controller);
 
     protected override void OnEnable() => World.GetSystem<AnimationSystem>().Register(this);
@@ -60,7 +68,7 @@ public sealed class Animator : Component
         if (Find(name, out int i) == AnimatorParameterType.Float) Write(i, value);
     }
 
-    public float GetFloat(string name) => Find(name, out int i) == AnimatorParameterType.Float ? _values[i] : 0f;
+    public float GetFloat(string name) => Find(name, out int i) == AnimatorParameterType.Float ? Values[i] : 0f;
 
     /// <summary>Sets a bool; on a trigger, true sets it and false resets it.</summary>
     public void SetBool(string name, bool value)
@@ -68,7 +76,7 @@ public sealed class Animator : Component
         if (Find(name, out int i) is AnimatorParameterType.Bool or AnimatorParameterType.Trigger) Write(i, value ? 1 : 0);
     }
 
-    public bool GetBool(string name) => Find(name, out int i) is AnimatorParameterType.Bool or AnimatorParameterType.Trigger && _values[i] != 0;
+    public bool GetBool(string name) => Find(name, out int i) is AnimatorParameterType.Bool or AnimatorParameterType.Trigger && Values[i] != 0;
 
     /// <summary>Sets a trigger; it stays set until a transition that tests it is taken.</summary>
     public void SetTrigger(string name)
@@ -97,8 +105,9 @@ public sealed class Animator : Component
     // A write that changes a value some transition tests makes the transitions worth testing again.
     private void Write(int index, float value)
     {
-        if (_values[index] != value && _bound!.IsTested(index)) _settled = false;
-        _values[index] = value;
+        ref float stored = ref Values[index];
+        if (stored != value && _bound!.IsTested(index)) _settled = false;
+        stored = value;
     }
 
     private AnimatorParameterType? Find(string name, out int index)
@@ -130,7 +139,10 @@ public sealed class Animator : Component
         }
         var c = controller!;
         _bound = c;
-        _values = [.. c.Parameters.Select(p => p.DefaultValue)];
+        _valueCount = c.Parameters.Count;
+        _spilledValues = _valueCount > InlineValueCount ? new float[_valueCount] : null;
+        var values = Values;
+        for (int i = 0; i < values.Length; i++) values[i] = c.Parameters[i].DefaultValue;
         _lastName = null;
         _state = -1;
         _previous = -1;
@@ -173,14 +185,15 @@ public sealed class Animator : Component
 
         // The parameters stay as they are now until the events fire: each state's mix holds for the frame.
         var state = c.StateAt(_state);
-        var mix = state.Motion.Mix(_values);
+        var values = Values;
+        var mix = state.Motion.Mix(values);
         double from = _time;
         _time += StepOf(state, mix, dt);
         MotionMix previousMix = default;
         if (_previous >= 0)
         {
             var previous = c.StateAt(_previous);
-            previousMix = previous.Motion.Mix(_values);
+            previousMix = previous.Motion.Mix(values);
             _previousTime += StepOf(previous, previousMix, dt);
             _fadeElapsed += dt;
             if (_fadeElapsed >= _fadeDuration) _previous = -1;
@@ -211,12 +224,13 @@ public sealed class Animator : Component
             return false;
         }
         var conditions = t.ConditionSpan;
+        var values = Values;
         foreach (var condition in conditions)
-            if (!condition.Holds(_values[condition.ParameterIndex])) return false;
+            if (!condition.Holds(values[condition.ParameterIndex])) return false;
         foreach (var condition in conditions)
         {
             int parameter = condition.ParameterIndex;
-            if (controller!.TypeAt(parameter) == AnimatorParameterType.Trigger) _values[parameter] = 0;
+            if (controller!.TypeAt(parameter) == AnimatorParameterType.Trigger) values[parameter] = 0;
         }
         Enter(t.Destination, t.Duration);
         return true;
@@ -237,13 +251,13 @@ public sealed class Animator : Component
             _previous = -1;
         }
         _state = state.Index;
-        _time = state.CycleOffsetParameter >= 0 ? _values[state.CycleOffsetParameter] : 0;
+        _time = state.CycleOffsetParameter >= 0 ? Values[state.CycleOffsetParameter] : 0;
     }
 
     /// <summary>Normalized time one frame adds: seconds times rate over the cycle's length.</summary>
     private double StepOf(AnimatorState state, in MotionMix mix, float dt)
     {
-        float rate = state.Speed * speed * (state.SpeedParameter >= 0 ? _values[state.SpeedParameter] : 1f);
+        float rate = state.Speed * speed * (state.SpeedParameter >= 0 ? Values[state.SpeedParameter] : 1f);
         float length = mix.CycleLength;
         return length > 0 ? dt * rate / length : 0;
     }
@@ -349,6 +363,12 @@ public sealed class Animator : Component
         if (received || _reportedEvents.Contains(function)) return;
         _reportedEvents.Add(function);
         Log.Error($"{name}: animation event \"{function}\" of clip \"{clip.Name}\" has no receiver");
+    }
+
+    [System.Runtime.CompilerServices.InlineArray(InlineValueCount)]
+    private struct InlineValues
+    {
+        private float _first;
     }
 
     /// <summary>
