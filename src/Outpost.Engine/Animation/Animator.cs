@@ -21,9 +21,9 @@ public sealed class Animator : Component
     public float speed = 1f;
 
     private AnimatorController? _bound;
-    // A controller's values sit in the animator itself when they are few (every kind here has
-    // fewer than eight): the relay writes them and every frame reads them, and one object is one
-    // fetch from memory where an array of their own would be a second.
+    // A controller's values sit in the animator itself when they are few (the zombies' and the
+    // workers' seven; the survivor's eleven keep an array): scripts write them and every frame
+    // reads them, and one object is one fetch from memory where an array of their own is a second.
     private const int InlineValueCount = 8;
     private InlineValues _inlineValues;
     private float[]? _spilledValues;
