@@ -34,7 +34,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     private readonly List<PhysicsVolume> _edited = [];
     private readonly OffsetWatch _offsets = new();
     private readonly Dictionary<ulong, PhysicsVolume> _shapeOwners = [];
-    private readonly TriggerPass _triggers = new();
+    private readonly TriggerPass _triggers;
     private readonly ContactPass _contacts;
     private readonly List<ContactEvent> _events = [];
     private readonly List<PhysicsVolume> _found = [];
@@ -46,7 +46,8 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
 
     public PhysicsSystem()
     {
-        _contacts = new ContactPass(LayerCollisions);
+        _triggers = new TriggerPass(BringUpToDate);
+        _contacts = new ContactPass(LayerCollisions, BringUpToDate);
         _jitter.DynamicTree.Filter = BroadPhaseFilter;
         // Jitter's regular solver works through the contacts in the order its broad phase's pair
         // set lists them, and that set places pairs by HashCode, whose seed differs per process:
@@ -141,10 +142,21 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         foreach (var body in _bodies)
         {
             if (body.IsDynamic) continue;
-            SyncBody(body);
+            body.SyncFromTransform();
+            // A sleeping body nothing can wake this step stays out of Jitter: its volumes are
+            // placed only when the trigger pass or a query looks at them (a crowd's hit volumes
+            // on a layer no trigger meets are then never placed at all).
+            if (body.Dormant && !_sleep.MayWake(body)) continue;
+            RefreshVolumes(body);
             if (prepare && _sleep.TakesPart(body)) Prepare(body, dt);
         }
         foreach (var v in _loose) Refresh(v);
+    }
+
+    /// <summary>Places a volume whose sleeping body the sync left alone; every other volume is placed already.</summary>
+    private void BringUpToDate(PhysicsVolume v)
+    {
+        if (v.Body is { Dormant: true }) Refresh(v);
     }
 
     /// <summary>
@@ -195,6 +207,11 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     private void SyncBody(PhysicsBody body)
     {
         body.SyncFromTransform();
+        RefreshVolumes(body);
+    }
+
+    private void RefreshVolumes(PhysicsBody body)
+    {
         foreach (var v in body.Volumes) Refresh(v);
     }
 

@@ -10,11 +10,13 @@ namespace Outpost.Engine.Physics;
 /// survivor's, against a horde's sight volumes) is tested against every volume of the other
 /// instead: that costs less than keeping the large bucket sorted.
 /// </summary>
-internal sealed class TriggerPass
+/// <param name="bringUpToDate">Places a volume the step's sync may have left where it was (see <see cref="PhysicsSystem"/>).</param>
+internal sealed class TriggerPass(Action<PhysicsVolume> bringUpToDate)
 {
     private const int FewVolumes = 8;
 
     private readonly PairTracker _pairs = new(ContactEventKind.TriggerEnter, ContactEventKind.TriggerExit);
+    private readonly HashSet<List<PhysicsVolume>> _placed = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<List<PhysicsVolume>> _sorted = new(ReferenceEqualityComparer.Instance);
 
     public int PairCount => _pairs.Count;
@@ -22,6 +24,7 @@ internal sealed class TriggerPass
     public void Run(VolumeLayers layers, LayerCollisionMatrix matrix, List<ContactEvent> events)
     {
         _pairs.Begin();
+        _placed.Clear();
         _sorted.Clear();
         for (int a = 0; a < Core.Layers.Count; a++)
         {
@@ -48,6 +51,8 @@ internal sealed class TriggerPass
                 var listX = layers.Bucket(a, x);
                 var listY = layers.Bucket(b, y);
                 if (listX.Count == 0 || listY.Count == 0) continue;
+                Place(listX);
+                Place(listY);
                 if (!ReferenceEquals(listX, listY) && Math.Min(listX.Count, listY.Count) <= FewVolumes)
                 {
                     TestEvery(listX, listY, matrix, events);
@@ -59,6 +64,12 @@ internal sealed class TriggerPass
                 else SweepAcross(listX, listY, matrix, events);
             }
         }
+    }
+
+    private void Place(List<PhysicsVolume> bucket)
+    {
+        if (!_placed.Add(bucket)) return;
+        foreach (var v in bucket) bringUpToDate(v);
     }
 
     private void Sort(VolumeLayers layers, List<PhysicsVolume> bucket)
