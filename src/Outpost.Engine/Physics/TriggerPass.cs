@@ -51,13 +51,13 @@ internal sealed class TriggerPass(Action<PhysicsVolume> bringUpToDate)
                 var listX = layers.Bucket(a, x);
                 var listY = layers.Bucket(b, y);
                 if (listX.Count == 0 || listY.Count == 0) continue;
-                Place(listX);
-                Place(listY);
                 if (!ReferenceEquals(listX, listY) && Math.Min(listX.Count, listY.Count) <= FewVolumes)
                 {
                     TestEvery(listX, listY, matrix, events);
                     continue;
                 }
+                Place(listX);
+                Place(listY);
                 Sort(layers, listX);
                 Sort(layers, listY);
                 if (ReferenceEquals(listX, listY)) SweepWithin(listX, matrix, events);
@@ -77,11 +77,27 @@ internal sealed class TriggerPass(Action<PhysicsVolume> bringUpToDate)
         if (_sorted.Add(bucket)) layers.SortByMinX(bucket);
     }
 
+    /// <summary>
+    /// Each volume of the larger bucket meets the few of the other; one that surely misses the box
+    /// around all of those is passed over without being placed (see <see cref="PhysicsVolume.SurelyMisses"/>).
+    /// </summary>
     private void TestEvery(List<PhysicsVolume> a, List<PhysicsVolume> b, LayerCollisionMatrix matrix, List<ContactEvent> events)
     {
-        foreach (var x in a)
-            foreach (var y in b)
-                Test(x, y, matrix, events);
+        bool fewFirst = a.Count <= b.Count;
+        var (few, many) = fewFirst ? (a, b) : (b, a);
+        Place(few);
+        var (min, max) = (few[0].Min, few[0].Max);
+        foreach (var v in few) (min, max) = (Vector3.Min(min, v.Min), Vector3.Max(max, v.Max));
+        foreach (var v in many)
+        {
+            if (v.SurelyMisses(min, max)) continue;
+            bringUpToDate(v);
+            foreach (var f in few)
+            {
+                if (fewFirst) Test(f, v, matrix, events);
+                else Test(v, f, matrix, events);
+            }
+        }
     }
 
     private void SweepWithin(List<PhysicsVolume> list, LayerCollisionMatrix matrix, List<ContactEvent> events)
