@@ -232,6 +232,10 @@ internal sealed class PhysicsBody
         long stamp = TransformStamp.Of(OwnerTransform);
         if (stamp == _stamp) return;
         _stamp = stamp;
+        // Worked out while the transforms just read are at hand: every placement of the body's
+        // volumes and every look at where it is starts from this pose.
+        WorldPose.Of(OwnerTransform, out _position, out _rotation, out _scale);
+        (_poseStamp, _hasPose) = (stamp, true);
         if (_kinematic) _followTransform = true;
         else Teleport();
     }
