@@ -12,7 +12,7 @@ namespace Outpost.Engine.Physics;
 ///
 /// One fixed step (after the components' FixedUpdate):
 /// <list type="number">
-/// <item>sync: new and changed volumes are filed; objects moved by code move their bodies and volumes;</item>
+/// <item>sync: new and changed volumes are filed; objects moved by code move their bodies and volumes (a sleeping kinematic body's volumes are placed only when the trigger pass or a query looks at them);</item>
 /// <item>pending moves become velocities; kinematic bodies far from every dynamic body sit the step out of Jitter (<see cref="KinematicSleep"/>); Jitter steps the solid bodies;</item>
 /// <item>dynamic bodies write their pose back to their transforms;</item>
 /// <item>trigger pairs and solid contacts are compared with the previous step;</item>
