@@ -33,6 +33,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     private readonly List<PhysicsVolume> _pendingBinding = [];
     private readonly List<PhysicsVolume> _edited = [];
     private readonly OffsetWatch _offsets = new();
+    private readonly DriftWatch _drift = new();
     private readonly Dictionary<ulong, PhysicsVolume> _shapeOwners = [];
     private readonly TriggerPass _triggers;
     private readonly ContactPass _contacts;
@@ -43,10 +44,11 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     private ContactCallbacks? _callbacks;
     private int _nextVolumeId;
     private int _layerChangesSeen;
+    private int _editsFiled;
 
     public PhysicsSystem()
     {
-        _triggers = new TriggerPass(BringUpToDate);
+        _triggers = new TriggerPass(BringUpToDate, _drift);
         _contacts = new ContactPass(LayerCollisions, BringUpToDate);
         _jitter.DynamicTree.Filter = BroadPhaseFilter;
         // Jitter's regular solver works through the contacts in the order its broad phase's pair
@@ -102,7 +104,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         _movedByStep.Clear();
 
         _events.Clear();
-        _triggers.Run(_layers, LayerCollisions, _events);
+        _triggers.Run(_layers, LayerCollisions, _events, _layers.Version + _offsets.Epoch + _editsFiled);
         _contacts.Run(_jitter, _shapeOwners, _events);
         if (_events.Count == 0) return;
         _events.Sort(ContactEvent.DeliveryOrder);
@@ -186,6 +188,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         }
         if (_edited.Count > 0)
         {
+            _editsFiled++;
             foreach (var v in _edited)
             {
                 v.EditPending = false;
@@ -262,7 +265,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     internal void AddBody(Rigidbody rb)
     {
         if (rb.Body is { } existing && ReferenceEquals(existing.Owner, rb)) return;
-        var body = PhysicsBody.ForRigidbody(_jitter, rb);
+        var body = PhysicsBody.ForRigidbody(_jitter, rb, _drift);
         rb.Body = body;
         body.Slot = _bodies.Count;
         _bodies.Add(body);
@@ -345,7 +348,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         }
         if (!v.IsTrigger)
         {
-            v.Body ??= PhysicsBody.ForStaticVolume(_jitter, v);
+            v.Body ??= PhysicsBody.ForStaticVolume(_jitter, v, _drift);
             Attach(v);
         }
         _layers.Add(v);

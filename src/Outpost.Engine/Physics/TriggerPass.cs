@@ -11,18 +11,23 @@ namespace Outpost.Engine.Physics;
 /// instead: that costs less than keeping the large bucket sorted.
 /// </summary>
 /// <param name="bringUpToDate">Places a volume the step's sync may have left where it was (see <see cref="PhysicsSystem"/>).</param>
-internal sealed class TriggerPass(Action<PhysicsVolume> bringUpToDate)
+/// <param name="drift">How far sleeping bodies moved, for the lists of volumes near a few (<see cref="NearbyVolumes"/>).</param>
+internal sealed class TriggerPass(Action<PhysicsVolume> bringUpToDate, DriftWatch drift)
 {
     private const int FewVolumes = 8;
 
     private readonly PairTracker _pairs = new(ContactEventKind.TriggerEnter, ContactEventKind.TriggerExit);
     private readonly HashSet<List<PhysicsVolume>> _placed = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<List<PhysicsVolume>> _sorted = new(ReferenceEqualityComparer.Instance);
+    private readonly List<NearbyVolumes> _nearby = [];
+    private int _version;
 
     public int PairCount => _pairs.Count;
 
-    public void Run(VolumeLayers layers, LayerCollisionMatrix matrix, List<ContactEvent> events)
+    /// <param name="version">Changes whenever a volume's filing, dimensions or offset on its body may have changed.</param>
+    public void Run(VolumeLayers layers, LayerCollisionMatrix matrix, List<ContactEvent> events, int version)
     {
+        _version = version;
         _pairs.Begin();
         _placed.Clear();
         _sorted.Clear();
@@ -78,8 +83,9 @@ internal sealed class TriggerPass(Action<PhysicsVolume> bringUpToDate)
     }
 
     /// <summary>
-    /// Each volume of the larger bucket meets the few of the other; one that surely misses the box
-    /// around all of those is passed over without being placed (see <see cref="PhysicsVolume.SurelyMisses"/>).
+    /// Each volume of the larger bucket that may be near the few of the other (<see cref="NearbyVolumes"/>)
+    /// meets them; one that surely misses the box around all of those is passed over without being
+    /// placed (see <see cref="PhysicsVolume.SurelyMisses"/>).
     /// </summary>
     private void TestEvery(List<PhysicsVolume> a, List<PhysicsVolume> b, LayerCollisionMatrix matrix, List<ContactEvent> events)
     {
@@ -88,7 +94,9 @@ internal sealed class TriggerPass(Action<PhysicsVolume> bringUpToDate)
         Place(few);
         var (min, max) = (few[0].Min, few[0].Max);
         foreach (var v in few) (min, max) = (Vector3.Min(min, v.Min), Vector3.Max(max, v.Max));
-        foreach (var v in many)
+        var nearby = NearbyOf(few, many);
+        if (!nearby.Holds(min, max, _version, drift)) nearby.List(min, max, _version, drift);
+        foreach (var v in nearby.Listed)
         {
             if (v.SurelyMisses(min, max)) continue;
             bringUpToDate(v);
@@ -98,6 +106,15 @@ internal sealed class TriggerPass(Action<PhysicsVolume> bringUpToDate)
                 else Test(v, f, matrix, events);
             }
         }
+    }
+
+    private NearbyVolumes NearbyOf(List<PhysicsVolume> few, List<PhysicsVolume> many)
+    {
+        foreach (var n in _nearby)
+            if (ReferenceEquals(n.Few, few) && ReferenceEquals(n.Many, many)) return n;
+        var added = new NearbyVolumes(few, many);
+        _nearby.Add(added);
+        return added;
     }
 
     private void SweepWithin(List<PhysicsVolume> list, LayerCollisionMatrix matrix, List<ContactEvent> events)

@@ -56,6 +56,61 @@ public class SleepingCrowdTests
         Assert.Equal(0, w.Log.ErrorCount);
     }
 
+    public enum Change { WalkedIn, Grown, MovedOnItsWalker, WalkerScaled, WalkerWoken }
+
+    /// <summary>
+    /// A sleeping walker's sight sphere well away from a still player reaches the player by one
+    /// change made by code: the player is told in that very step.
+    /// </summary>
+    [Theory]
+    [InlineData(Change.WalkedIn)]
+    [InlineData(Change.Grown)]
+    [InlineData(Change.MovedOnItsWalker)]
+    [InlineData(Change.WalkerScaled)]
+    [InlineData(Change.WalkerWoken)]
+    public void A_sleeping_walker_that_reaches_a_still_player_by_one_change_is_told_in_that_step(Change change)
+    {
+        var w = NewWorld();
+        var physics = w.GetSystem<PhysicsSystem>();
+        physics.gravity = Vector3.Zero;
+        var player = PlayerSphere(w, 0, new Random(1), dynamic: false);
+        player.transform.position = Vector3.Zero;
+        var walker = new GameObject(w, "walker") { layer = Enemy };
+        walker.transform.position = new Vector3(8, 0, 0);
+        var body = Body(walker, kinematic: true, gravity: false);
+        var child = new GameObject(w, "sight") { layer = Sight };
+        child.transform.SetParent(walker.transform, false);
+        var sight = child.AddComponent<SphereCollider>();
+        (sight.isTrigger, sight.radius) = (true, 1f);
+        // The walker shuffles on the spot and the player steps aside and back, then both stand
+        // still for a few steps: what the step keeps from step to step about them has settled.
+        for (int i = 0; i < 60; i++)
+        {
+            if (i < 50) walker.transform.position = new Vector3(8 + i % 2 * 0.05f, 0, 0);
+            if (i is 50 or 52) player.transform.position = new Vector3(0, 0, i == 50 ? -3 : 0);
+            w.Step(Step);
+        }
+        Assert.Empty(player.Names);
+
+        switch (change)
+        {
+            case Change.WalkedIn: walker.transform.position = new Vector3(1, 0, 0); break;
+            case Change.Grown: sight.radius = 8; break;
+            case Change.MovedOnItsWalker: child.transform.localPosition = new Vector3(-7, 0, 0); break;
+            case Change.WalkerScaled: walker.transform.localScale = new Vector3(8); break;
+            default:
+                // Woken by a move it is given, then moved on by code.
+                body.MovePosition(new Vector3(7, 0, 0));
+                w.Step(Step);
+                walker.transform.position = new Vector3(1, 0, 0);
+                break;
+        }
+        w.Step(Step);
+
+        Assert.Equal(["sight"], player.Names);
+        Assert.Empty(player.Faults);
+    }
+
     private static bool Meet(SphereCollider sight, SphereCollider player) =>
         Touches(sight, CentreOf(player), RadiusOf(player));
 
@@ -131,18 +186,18 @@ public class SleepingCrowdTests
         {
             var random = _random ??= new Random(Seed);
             var t = transform;
-            var stride = new Vector3(random.NextSingle() - 0.5f, 0, random.NextSingle() - 0.5f) * 0.6f;
+            // Short strides: what the step keeps between steps is kept for many of them.
+            var stride = new Vector3(random.NextSingle() - 0.5f, 0, random.NextSingle() - 0.5f) * 0.2f;
             var next = t.localPosition + stride;
             t.localPosition = new Vector3(Math.Clamp(next.X, -22, 22), next.Y, Math.Clamp(next.Z, -22, 22));
             t.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.NextSingle() * MathF.Tau);
-            int change = random.Next(400);
             var sight = t.childCount > 0 ? t.GetChild(0) : null;
-            switch (change)
+            switch (random.Next(1500))
             {
                 case 0: t.localPosition = new Vector3(random.NextSingle() * 40 - 20, 0, random.NextSingle() * 40 - 20); break;
-                case 1: t.localScale = random.Next(2) == 0 ? Vector3.One : new Vector3(1.5f); break;
-                case 2 when sight is not null: sight.localPosition = new Vector3(random.NextSingle() - 0.5f, 0, random.NextSingle() - 0.5f); break;
-                case 3 when sight is not null: sight.gameObject.GetComponent<SphereCollider>()!.radius = 1 + random.NextSingle() * 2; break;
+                case < 3: t.localScale = random.Next(2) == 0 ? Vector3.One : new Vector3(3f); break;
+                case < 9 when sight is not null: sight.localPosition = new Vector3(random.NextSingle() * 4 - 2, 0, random.NextSingle() * 4 - 2); break;
+                case < 15 when sight is not null: sight.gameObject.GetComponent<SphereCollider>()!.radius = 1 + random.NextSingle() * 4; break;
             }
         }
     }
