@@ -10,18 +10,20 @@ internal sealed class Lifecycle
 {
     private sealed class HookList
     {
-        // Buckets by execution order; within a bucket, the order of registration.
-        public readonly SortedDictionary<int, List<Component>> Buckets = [];
+        // Buckets by execution order, lowest first; within a bucket, the order of registration.
+        public readonly List<(int Order, List<Component> Components)> Buckets = [];
 
         public void Add(Component c, int order)
         {
-            if (!Buckets.TryGetValue(order, out var list)) Buckets[order] = list = [];
-            list.Add(c);
+            int i = 0;
+            while (i < Buckets.Count && Buckets[i].Order < order) i++;
+            if (i == Buckets.Count || Buckets[i].Order != order) Buckets.Insert(i, (order, []));
+            Buckets[i].Components.Add(c);
         }
 
         public void Compact()
         {
-            foreach (var list in Buckets.Values) list.RemoveAll(c => !c.IsLive);
+            foreach (var (_, list) in Buckets) list.RemoveAll(static c => !c.IsLive);
         }
     }
 
@@ -69,9 +71,7 @@ internal sealed class Lifecycle
     /// <summary>Awake (once) then OnEnable for each component, sorted by execution order.</summary>
     public void ActivateComponents(IReadOnlyList<Component> components)
     {
-        var sorted = components.Select((c, i) => (c, i))
-            .OrderBy(p => Info(p.c.GetType()).Order).ThenBy(p => p.i).Select(p => p.c).ToList();
-        foreach (var c in sorted)
+        foreach (var c in InExecutionOrder(components))
         {
             if (c.IsDestroyed || !c.gameObject.activeInHierarchy) continue;
             // A scene prepared before its activation runs no hook yet; its activation runs them all.
@@ -83,6 +83,22 @@ internal sealed class Lifecycle
             }
             if (c.enabled && c.State is (ComponentState.Awake or ComponentState.Suspended) && c.gameObject.activeInHierarchy) Enable(c);
         }
+    }
+
+    // By execution order, and as listed among equals: the position in the list breaks the ties,
+    // so one sort of plain keys gives what a stable sort would (a crowd's worth of components
+    // starts in one frame, where ordering them through LINQ cost a sixth of the frame).
+    private static Component[] InExecutionOrder(IReadOnlyList<Component> components)
+    {
+        var items = new Component[components.Count];
+        var keys = new long[items.Length];
+        for (int i = 0; i < items.Length; i++)
+        {
+            items[i] = components[i];
+            keys[i] = ((long)Info(items[i].GetType()).Order << 32) | (uint)i;
+        }
+        Array.Sort(keys, items);
+        return items;
     }
 
     public void ActivateObjects(IReadOnlyList<GameObject> objects)
@@ -143,9 +159,7 @@ internal sealed class Lifecycle
         if (_pendingStart.Count == 0) return;
         var batch = _pendingStart;
         _pendingStart = [];
-        var sorted = batch.Select((c, i) => (c, i))
-            .OrderBy(p => Info(p.c.GetType()).Order).ThenBy(p => p.i).Select(p => p.c);
-        foreach (var c in sorted)
+        foreach (var c in InExecutionOrder(batch))
         {
             if (c.State != ComponentState.Starting) continue; // started already, removed, or Start waits for the next enable
             c.State = ComponentState.Running;
@@ -161,8 +175,10 @@ internal sealed class Lifecycle
 
     private void Run(HookList list, Action<Component> hook, string name)
     {
-        foreach (var bucket in list.Buckets.Values)
+        var buckets = list.Buckets;
+        for (int b = 0; b < buckets.Count;)
         {
+            var (order, bucket) = buckets[b];
             for (int i = 0; i < bucket.Count; i++)
             {
                 var c = bucket[i];
@@ -176,6 +192,9 @@ internal sealed class Lifecycle
                     ReportHookError(c, name, ex);
                 }
             }
+            // A hook may enable a component of an order not listed yet, inserting its bucket
+            // before this one: the walk goes on after the order just run, never repeating it.
+            while (b < buckets.Count && buckets[b].Order <= order) b++;
         }
     }
 
