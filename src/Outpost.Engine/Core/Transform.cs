@@ -36,13 +36,25 @@ public sealed class Transform
     /// <summary>The first direct child of that name, or a path of names separated by '/'.</summary>
     public Transform? Find(string path)
     {
-        Transform? current = this;
-        foreach (var part in path.Split('/'))
+        // Walked name by name without splitting the path: every figure of a crowd finds its
+        // parts this way the frame it starts.
+        var current = this;
+        for (int start = 0; ; )
         {
-            current = current._children.FirstOrDefault(c => c.gameObject.name == part);
-            if (current is null) return null;
+            int slash = path.IndexOf('/', start);
+            var name = slash < 0 ? path.AsSpan(start) : path.AsSpan(start, slash - start);
+            var next = current.ChildNamed(name);
+            if (next is null || slash < 0) return next;
+            current = next;
+            start = slash + 1;
         }
-        return current;
+    }
+
+    private Transform? ChildNamed(ReadOnlySpan<char> name)
+    {
+        foreach (var child in _children)
+            if (name.SequenceEqual(child.gameObject.name)) return child;
+        return null;
     }
 
     public int GetSiblingIndex() => parent?._children.IndexOf(this) ?? gameObject.SceneRootIndex();

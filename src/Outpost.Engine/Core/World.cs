@@ -195,10 +195,31 @@ public sealed class World : IDisposable
     public IEnumerable<GameObject> AllObjects() => SceneManager.LoadedScenes.SelectMany(s => s.AllObjects());
 
     /// <summary>The first object of that name in hierarchy order, active or not.</summary>
-    public GameObject? Find(string name) => AllObjects().FirstOrDefault(o => o.name == name);
+    public GameObject? Find(string name) => FirstInHierarchy(o => o.name == name);
 
     /// <summary>The first active object with that tag.</summary>
-    public GameObject? FindWithTag(string tag) => AllObjects().FirstOrDefault(o => o.tag == tag && o.activeInHierarchy);
+    public GameObject? FindWithTag(string tag) => FirstInHierarchy(o => o.tag == tag && o.activeInHierarchy);
+
+    // The same order as AllObjects, without its iterators and copies: a spawned creature looks
+    // for its target by tag when it starts, so a crowd makes this search thousands of times in a frame.
+    // A match only reads, so the hierarchy cannot change under the walk and needs no copy.
+    private GameObject? FirstInHierarchy(Func<GameObject, bool> match)
+    {
+        foreach (var scene in SceneManager.LoadedScenes)
+        {
+            foreach (var root in scene.RootObjects)
+                if (FirstBelow(root, match) is { } hit) return hit;
+        }
+        return null;
+    }
+
+    private static GameObject? FirstBelow(GameObject go, Func<GameObject, bool> match)
+    {
+        if (match(go)) return go;
+        foreach (var child in go.transform.children)
+            if (FirstBelow(child.gameObject, match) is { } hit) return hit;
+        return null;
+    }
 
     public List<GameObject> FindAllWithTag(string tag) => AllObjects().Where(o => o.tag == tag && o.activeInHierarchy).ToList();
 
