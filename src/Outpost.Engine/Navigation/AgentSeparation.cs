@@ -65,7 +65,7 @@ internal sealed class AgentSeparation
         for (int i = 0; i < count; i++)
         {
             var agent = agents[i];
-            var p = agent.transform.position;
+            var p = AgentPlacement.PositionOf(agent.transform);
             positions[i] = new Vector2(p.X, p.Z);
             radii[i] = agent.radius;
             largest = MathF.Max(largest, radii[i]);
