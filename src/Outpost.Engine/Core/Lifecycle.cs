@@ -10,18 +10,20 @@ internal sealed class Lifecycle
 {
     private sealed class HookList
     {
-        // Buckets by execution order; within a bucket, the order of registration.
-        public readonly SortedDictionary<int, List<Component>> Buckets = [];
+        // Buckets by execution order, lowest first; within a bucket, the order of registration.
+        public readonly List<(int Order, List<Component> Components)> Buckets = [];
 
         public void Add(Component c, int order)
         {
-            if (!Buckets.TryGetValue(order, out var list)) Buckets[order] = list = [];
-            list.Add(c);
+            int i = 0;
+            while (i < Buckets.Count && Buckets[i].Order < order) i++;
+            if (i == Buckets.Count || Buckets[i].Order != order) Buckets.Insert(i, (order, []));
+            Buckets[i].Components.Add(c);
         }
 
         public void Compact()
         {
-            foreach (var list in Buckets.Values) list.RemoveAll(c => !c.IsLive);
+            foreach (var (_, list) in Buckets) list.RemoveAll(static c => !c.IsLive);
         }
     }
 
@@ -161,8 +163,10 @@ internal sealed class Lifecycle
 
     private void Run(HookList list, Action<Component> hook, string name)
     {
-        foreach (var bucket in list.Buckets.Values)
+        var buckets = list.Buckets;
+        for (int b = 0; b < buckets.Count;)
         {
+            var (order, bucket) = buckets[b];
             for (int i = 0; i < bucket.Count; i++)
             {
                 var c = bucket[i];
@@ -176,6 +180,9 @@ internal sealed class Lifecycle
                     ReportHookError(c, name, ex);
                 }
             }
+            // A hook may enable a component of an order not listed yet, inserting its bucket
+            // before this one: the walk goes on after the order just run, never repeating it.
+            while (b < buckets.Count && buckets[b].Order <= order) b++;
         }
     }
 

@@ -11,15 +11,24 @@ public sealed class Routine
     // Waiting out scaled seconds, the commonest wait: the frame's check is one comparison of
     // times, without looking at what it waits on.
     internal bool WaitsOnScaledTime;
+    // Where the scheduler keeps it: its place in the start order, and whether it sleeps in the wake queue.
+    internal long Sequence;
+    internal bool Asleep;
+    private readonly Scheduler _scheduler;
 
-    internal Routine(Component owner) => Owner = owner;
+    internal Routine(Component owner, Scheduler scheduler) => (Owner, _scheduler) = (owner, scheduler);
 
     public Component Owner { get; }
 
     /// <summary>True once the routine ran to its end, failed or was stopped.</summary>
     public bool IsDone { get; private set; }
 
-    public void Stop() => IsDone = true;
+    public void Stop()
+    {
+        if (IsDone) return;
+        IsDone = true;
+        if (Asleep) _scheduler.OnStoppedAsleep();
+    }
 
     internal void Finish() => IsDone = true;
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Diagnostics;
 using System.Reflection;
+using System.Runtime.InteropServices;
 
 namespace Outpost.Engine.Core;
 
@@ -32,15 +33,40 @@ public sealed class Scheduler
 
     private readonly World _world;
     private readonly List<DelayedCall> _calls = [];
-    private readonly List<Routine> _routines = [];
+    // Routines run in the order they started (their sequence numbers). Those waiting out scaled
+    // seconds sleep in a queue by wake time, so that a frame looks only at the ones that wake in
+    // it, not at a whole crowd asleep; every other wait is looked at each frame.
+    private readonly PriorityQueue<Routine, WakeKey> _asleep = new();
+    private List<Routine> _watched = [];
+    private List<Routine> _due = [];
+    private long _started;
+    // Stopped routines still in the sleep queue: past half of it, the next frame sweeps the queue
+    // of them, so that a stopped routine (and what it holds) is not kept until its wake time.
+    private int _stoppedAsleep;
     // The running routines of each object, so that removing a crowd stops its routines without
-    // a look at everybody else's; the order in which routines run is that of _routines alone.
+    // a look at everybody else's.
     private readonly Dictionary<GameObject, List<Routine>> _routinesByObject = new(ReferenceEqualityComparer.Instance);
+
+    // Sleepers that wake at the same time leave the queue in start order, as a crowd that went to
+    // sleep together does: such a frame needs no sorting.
+    private readonly record struct WakeKey(double Time, long Sequence) : IComparable<WakeKey>
+    {
+        public int CompareTo(WakeKey other)
+        {
+            int byTime = Time.CompareTo(other.Time);
+            return byTime != 0 ? byTime : Sequence.CompareTo(other.Sequence);
+        }
+    }
+
+    private readonly struct InStartOrder : IComparer<Routine>
+    {
+        public int Compare(Routine? a, Routine? b) => a!.Sequence.CompareTo(b!.Sequence);
+    }
 
     internal Scheduler(World world) => _world = world;
 
     /// <summary>Number of routines currently running (for diagnostics).</summary>
-    public int RunningRoutines => _routines.Count(r => !r.IsDone);
+    public int RunningRoutines => _routinesByObject.Values.Sum(static list => list.Count(static r => !r.IsDone));
 
     internal void Invoke(Component owner, string method, float delay, float repeat)
     {
@@ -68,7 +94,7 @@ public sealed class Scheduler
 
     internal Routine StartRoutine(Component owner, IEnumerator body)
     {
-        var routine = new Routine(owner);
+        var routine = new Routine(owner, this);
         if (!owner.gameObject.activeInHierarchy)
         {
             _world.Log.Error($"{owner}: a routine cannot start while the object is inactive");
@@ -78,7 +104,8 @@ public sealed class Scheduler
         routine.Frames.Push(body);
         Advance(routine);
         if (routine.IsDone) return routine;
-        _routines.Add(routine);
+        routine.Sequence = _started++;
+        Queue(routine);
         var go = owner.gameObject;
         if (!_routinesByObject.TryGetValue(go, out var ofObject)) _routinesByObject[go] = ofObject = [];
         ofObject.Add(routine);
@@ -115,38 +142,76 @@ public sealed class Scheduler
         }
         _calls.RemoveAll(c => c.Cancelled);
 
-        count = _routines.Count;
-        for (int i = 0; i < count; i++)
+        // This frame's routines: the watched ones and those whose seconds are over, in start order;
+        // what starts or goes to sleep while they run waits for the next frame.
+        if (_stoppedAsleep > _asleep.Count / 2) SweepStoppedSleepers();
+        (_due, _watched) = (_watched, _due);
+        while (_asleep.TryPeek(out var sleeper, out var wake) && now + Epsilon >= wake.Time)
         {
-            var r = _routines[i];
-            if (r.IsDone) continue;
-            // Removing an owner stops its routines; a routine still waiting out its seconds is
-            // left alone, without a look at its owner, until they have passed.
-            if (r.WaitsOnScaledTime && now + Epsilon < r.WaitUntilTime) continue;
-            if (r.Owner.IsDestroyed) { r.Finish(); continue; }
-            if (IsWaitOver(r)) Advance(r);
+            _asleep.Dequeue();
+            sleeper.Asleep = false;
+            if (sleeper.IsDone) _stoppedAsleep--;
+            _due.Add(sleeper);
         }
-        DropFinishedRoutines();
-    }
+        if (!IsInStartOrder(_due)) CollectionsMarshal.AsSpan(_due).Sort(new InStartOrder());
 
-    private void DropFinishedRoutines()
-    {
-        int kept = 0;
-        for (int i = 0; i < _routines.Count; i++)
+        for (int i = 0; i < _due.Count; i++)
         {
-            var r = _routines[i];
+            var r = _due[i];
             if (!r.IsDone)
             {
-                _routines[kept++] = r;
-                continue;
+                if (r.Owner.IsDestroyed) r.Finish();
+                else if (IsWaitOver(r)) Advance(r);
             }
-            // A removed object's list went with it; an object that lives on keeps its running ones.
-            var go = r.Owner.gameObject;
-            if (!_routinesByObject.TryGetValue(go, out var ofObject)) continue;
-            ofObject.Remove(r);
-            if (ofObject.Count == 0) _routinesByObject.Remove(go);
+            if (r.IsDone) Forget(r);
+            else Queue(r);
         }
-        _routines.RemoveRange(kept, _routines.Count - kept);
+        _due.Clear();
+    }
+
+    private static bool IsInStartOrder(List<Routine> routines)
+    {
+        for (int i = 1; i < routines.Count; i++)
+            if (routines[i - 1].Sequence > routines[i].Sequence) return false;
+        return true;
+    }
+
+    // A wait that can never end (NaN seconds) is watched, as it was, instead of blocking the queue's head.
+    private void Queue(Routine r)
+    {
+        if (r.WaitsOnScaledTime && !double.IsNaN(r.WaitUntilTime))
+        {
+            r.Asleep = true;
+            _asleep.Enqueue(r, new WakeKey(r.WaitUntilTime, r.Sequence));
+        }
+        else
+        {
+            _watched.Add(r);
+        }
+    }
+
+    // A removed object's list went with it; an object that lives on keeps its running ones.
+    private void Forget(Routine r)
+    {
+        var go = r.Owner.gameObject;
+        if (!_routinesByObject.TryGetValue(go, out var ofObject)) return;
+        ofObject.Remove(r);
+        if (ofObject.Count == 0) _routinesByObject.Remove(go);
+    }
+
+    internal void OnStoppedAsleep() => _stoppedAsleep++;
+
+    private void SweepStoppedSleepers()
+    {
+        var awake = new List<(Routine, WakeKey)>(_asleep.Count - _stoppedAsleep);
+        foreach (var (r, wake) in _asleep.UnorderedItems)
+        {
+            if (r.IsDone) Forget(r);
+            else awake.Add((r, wake));
+        }
+        _asleep.Clear();
+        _asleep.EnqueueRange(awake);
+        _stoppedAsleep = 0;
     }
 
     private bool IsWaitOver(Routine r) => r.WaitsOnScaledTime ? _world.Time.Time + Epsilon >= r.WaitUntilTime : r.Waiting switch

@@ -139,6 +139,36 @@ public class LifecycleTests
         protected override void Update() => Updates++;
     }
 
+    // Its first Update enables a component whose execution order no live component had yet.
+    private sealed class EarlyJoiner : HookRecorder
+    {
+        private bool _joined;
+
+        protected override void Update()
+        {
+            base.Update();
+            if (_joined) return;
+            _joined = true;
+            var early = new GameObject(World, "early").AddComponent<EarlyRecorder>();
+            (early.Journal, early.Label) = (Journal, "e");
+        }
+    }
+
+    [Fact]
+    public void A_hook_that_enables_a_component_of_a_new_order_runs_every_hook_once_and_the_newcomer_first_next_frame()
+    {
+        using var w = TestWorlds.Quiet();
+        var journal = new HookJournal();
+        var joiner = new GameObject(w, "j").AddComponent<EarlyJoiner>();
+        (joiner.Journal, joiner.Label) = (journal, "j");
+        w.Step(1f / 60f);
+        Assert.Equal(["j.Start", "j.FixedUpdate", "j.Update", "j.LateUpdate"], journal.Lines);
+        journal.Lines.Clear();
+        w.Step(1f / 60f);
+        Assert.Equal(["e.Start", "e.FixedUpdate", "j.FixedUpdate", "e.Update", "j.Update", "e.LateUpdate", "j.LateUpdate"], journal.Lines);
+        Assert.Equal(0, w.Log.ErrorCount);
+    }
+
     [Fact]
     public void An_exception_in_one_component_is_logged_and_stops_nothing_else()
     {

@@ -69,6 +69,32 @@ public class SchedulerTests
         }
     }
 
+    // Each resume of its routine, and the wait it resumed from: when it was asked for and how long
+    // (NaN: the next frame), and whether it was asked for between frames (at the start).
+    private sealed class Sleeper : Component
+    {
+        public int Id;
+        public List<(long Frame, int Id)> Resumes = [];
+        public readonly List<(long Frame, double Time, float Seconds, bool Between)> Waits = [];
+
+        public IEnumerator Sleep(Random rng, int rounds)
+        {
+            for (int k = 0; k < rounds; k++)
+            {
+                float seconds = rng.Next(4) switch
+                {
+                    0 => float.NaN,
+                    1 => 0.5f,
+                    2 => 0f,
+                    _ => (float)rng.NextDouble() * 0.3f,
+                };
+                Waits.Add((Time.FrameCount, Time.Time, seconds, k == 0));
+                yield return float.IsNaN(seconds) ? null : new WaitForSeconds(seconds);
+                Resumes.Add((Time.FrameCount, Id));
+            }
+        }
+    }
+
     private static (World, Timed) Make()
     {
         var w = TestWorlds.Quiet();
@@ -204,6 +230,73 @@ public class SchedulerTests
         w.StepFrames(1);
         Assert.Equal(["c2", "a1", "c", "c2"], log);
         Assert.Equal(3, w.Scheduler.RunningRoutines);
+        Assert.Equal(0, w.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_seeded_crowd_resumes_on_the_first_frame_its_wait_allows_in_start_order_and_stopped_ones_never()
+    {
+        using var w = TestWorlds.Quiet();
+        var rng = new Random(7);
+        var resumes = new List<(long Frame, int Id)>();
+        var sleepers = new List<Sleeper>();
+        var handles = new List<Routine>();
+        var stoppedBefore = new Dictionary<int, int>();
+        var frameTimes = new List<double>();
+        var objects = Enumerable.Range(0, 8).Select(i => new GameObject(w, $"o{i}")).ToList();
+        void Start(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var s = objects[rng.Next(objects.Count)].AddComponent<Sleeper>();
+                (s.Id, s.Resumes) = (sleepers.Count, resumes);
+                sleepers.Add(s);
+                handles.Add(s.StartCoroutine(s.Sleep(new Random(rng.Next()), 1 + rng.Next(12))));
+            }
+        }
+
+        Start(300);
+        for (int frame = 0; frame < 240; frame++)
+        {
+            if (frame % 20 == 10) Start(40);
+            // Stopping most of them at once makes the scheduler sweep its sleepers.
+            for (int k = 0, stops = frame == 100 ? handles.Count * 3 : rng.Next(3); k < stops; k++)
+            {
+                int id = rng.Next(handles.Count);
+                if (handles[id].IsDone) continue;
+                handles[id].Stop();
+                stoppedBefore[id] = frame;
+            }
+            w.Step((float)(1 / 120.0 + rng.NextDouble() / 15));
+            frameTimes.Add(w.Time.Time);
+        }
+
+        int ExpectedFrame(int id, (long Frame, double Time, float Seconds, bool Between) wait)
+        {
+            int first = (int)(wait.Between ? wait.Frame : wait.Frame + 1);
+            int f = first;
+            if (!float.IsNaN(wait.Seconds))
+                while (f < frameTimes.Count && frameTimes[f] + 1e-6 < wait.Time + wait.Seconds) f++;
+            return stoppedBefore.TryGetValue(id, out int stop) && stop <= f ? -1 : f;
+        }
+        foreach (var s in sleepers)
+        {
+            var own = resumes.Where(r => r.Id == s.Id).Select(r => r.Frame).ToList();
+            var expected = new List<long>();
+            foreach (var wait in s.Waits)
+            {
+                int f = ExpectedFrame(s.Id, wait);
+                if (f < 0 || f >= frameTimes.Count) break;
+                expected.Add(f);
+            }
+            Assert.Equal(expected, own);
+        }
+        foreach (var frame in resumes.GroupBy(r => r.Frame))
+        {
+            var ids = frame.Select(r => r.Id).ToList();
+            Assert.Equal(ids.Order(), ids);
+        }
+        Assert.Equal(handles.Count(h => !h.IsDone), w.Scheduler.RunningRoutines);
         Assert.Equal(0, w.Log.ErrorCount);
     }
 }
