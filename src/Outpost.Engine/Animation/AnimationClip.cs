@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Outpost.Engine.Animation;
 
 /// <summary>
@@ -30,6 +32,9 @@ public sealed class AnimationClip : Motion
     /// <summary>The events, in time order.</summary>
     public IReadOnlyList<AnimationEvent> Events => _events;
 
+    /// <summary>Whether the clip has events at all, without going through the read-only list (every figure, every frame).</summary>
+    internal bool HasEvents => _events.Count > 0;
+
     public override IEnumerable<AnimationClip> Clips => [this];
 
     /// <summary>Turns the part at <paramref name="path"/> by Euler degrees given at times in seconds.</summary>
@@ -54,17 +59,15 @@ public sealed class AnimationClip : Motion
         return this;
     }
 
-    internal override float CycleLength(ReadOnlySpan<float> parameters) => Length;
+    internal override MotionMix Mix(ReadOnlySpan<float> parameters) => new(this, this, 0);
 
-    internal override void Sample(float normalizedTime, float weight, ReadOnlySpan<float> parameters, PoseBuffer pose)
+    internal void SampleClip(float normalizedTime, float weight, PoseBuffer pose)
     {
         if (weight <= 0) return;
         float time = SampleTime(normalizedTime);
-        foreach (var track in _tracks)
+        foreach (var track in CollectionsMarshal.AsSpan(_tracks))
             pose.Add(track, track.Evaluate(time) * weight);
     }
-
-    internal override AnimationClip EventClip(ReadOnlySpan<float> parameters) => this;
 
     /// <summary>Seconds into the clip for a normalized time: wrapped when looping, held at the ends otherwise.</summary>
     private float SampleTime(float normalizedTime)

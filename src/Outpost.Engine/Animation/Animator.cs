@@ -21,7 +21,13 @@ public sealed class Animator : Component
     public float speed = 1f;
 
     private AnimatorController? _bound;
-    private float[] _values = [];
+    // A controller's values sit in the animator itself when they are few (the zombies' and the
+    // workers' seven; the survivor's eleven keep an array): scripts write them and every frame
+    // reads them, and one object is one fetch from memory where an array of their own is a second.
+    private const int InlineValueCount = 8;
+    private InlineValues _inlineValues;
+    private float[]? _spilledValues;
+    private int _valueCount;
     private int _state = -1;
     private double _time;
     private int _previous = -1;
@@ -30,6 +36,10 @@ public sealed class Animator : Component
     private float _fadeDuration;
     private Limb[] _limbs = []; // by part index of the controller
     private List<string> _reportedEvents = [];
+    // The transitions were tested and none was taken, and neither the state nor a value they test
+    // changed since: until the state's time reaches the next exit time they would take none again.
+    private bool _settled;
+    private double _settledUntil;
     private string? _lastName;
     private int _lastIndex;
 
@@ -40,6 +50,8 @@ public sealed class Animator : Component
     public float CurrentNormalizedTime => (float)_time;
 
     public bool IsInTransition => _previous >= 0;
+
+    private Span<float> Values => _spilledValues ?? ((Span<float>)_inlineValues)[.._valueCount];
 
     private bool Bound => controller is not null && ReferenceEquals(_bound, controller);
 
@@ -53,28 +65,28 @@ public sealed class Animator : Component
 
     public void SetFloat(string name, float value)
     {
-        if (Find(name, out int i) == AnimatorParameterType.Float) _values[i] = value;
+        if (Find(name, out int i) == AnimatorParameterType.Float) Write(i, value);
     }
 
-    public float GetFloat(string name) => Find(name, out int i) == AnimatorParameterType.Float ? _values[i] : 0f;
+    public float GetFloat(string name) => Find(name, out int i) == AnimatorParameterType.Float ? Values[i] : 0f;
 
     /// <summary>Sets a bool; on a trigger, true sets it and false resets it.</summary>
     public void SetBool(string name, bool value)
     {
-        if (Find(name, out int i) is AnimatorParameterType.Bool or AnimatorParameterType.Trigger) _values[i] = value ? 1 : 0;
+        if (Find(name, out int i) is AnimatorParameterType.Bool or AnimatorParameterType.Trigger) Write(i, value ? 1 : 0);
     }
 
-    public bool GetBool(string name) => Find(name, out int i) is AnimatorParameterType.Bool or AnimatorParameterType.Trigger && _values[i] != 0;
+    public bool GetBool(string name) => Find(name, out int i) is AnimatorParameterType.Bool or AnimatorParameterType.Trigger && Values[i] != 0;
 
     /// <summary>Sets a trigger; it stays set until a transition that tests it is taken.</summary>
     public void SetTrigger(string name)
     {
-        if (Find(name, out int i) == AnimatorParameterType.Trigger) _values[i] = 1;
+        if (Find(name, out int i) == AnimatorParameterType.Trigger) Write(i, 1);
     }
 
     public void ResetTrigger(string name)
     {
-        if (Find(name, out int i) == AnimatorParameterType.Trigger) _values[i] = 0;
+        if (Find(name, out int i) == AnimatorParameterType.Trigger) Write(i, 0);
     }
 
     /// <summary>Jumps straight into a state (no cross-fade); an unknown name changes nothing.</summary>
@@ -87,6 +99,15 @@ public sealed class Animator : Component
         _state = state.Index;
         _time = normalizedTime;
         _previous = -1;
+        _settled = false;
+    }
+
+    // A write that changes a value some transition tests makes the transitions worth testing again.
+    private void Write(int index, float value)
+    {
+        ref float stored = ref Values[index];
+        if (stored != value && _bound!.IsTested(index)) _settled = false;
+        stored = value;
     }
 
     private AnimatorParameterType? Find(string name, out int index)
@@ -118,10 +139,14 @@ public sealed class Animator : Component
         }
         var c = controller!;
         _bound = c;
-        _values = [.. c.Parameters.Select(p => p.DefaultValue)];
+        _valueCount = c.Parameters.Count;
+        _spilledValues = _valueCount > InlineValueCount ? new float[_valueCount] : null;
+        var values = Values;
+        for (int i = 0; i < values.Length; i++) values[i] = c.Parameters[i].DefaultValue;
         _lastName = null;
         _state = -1;
         _previous = -1;
+        _settled = false;
         _reportedEvents = [];
         int n = c.PartPaths.Count;
         _limbs = new Limb[n];
@@ -158,40 +183,54 @@ public sealed class Animator : Component
         }
         if (_previous < 0) TakeTransition();
 
+        // The parameters stay as they are now until the events fire: each state's mix holds for the frame.
         var state = c.StateAt(_state);
+        var values = Values;
+        var mix = state.Motion.Mix(values);
         double from = _time;
-        _time += StepOf(state, dt);
+        _time += StepOf(state, mix, dt);
+        MotionMix previousMix = default;
         if (_previous >= 0)
         {
-            _previousTime += StepOf(c.StateAt(_previous), dt);
+            var previous = c.StateAt(_previous);
+            previousMix = previous.Motion.Mix(values);
+            _previousTime += StepOf(previous, previousMix, dt);
             _fadeElapsed += dt;
             if (_fadeElapsed >= _fadeDuration) _previous = -1;
         }
-        if (pose is not null) ApplyPose(pose);
-        FireEvents(state, from, _time);
+        if (pose is not null) ApplyPose(pose, state, mix, previousMix);
+        FireEvents(state, mix.EventClip, from, _time);
     }
 
     // Spans throughout: this runs for every figure every frame, and a foreach over the read-only
     // lists would allocate an enumerator each time.
     private void TakeTransition()
     {
+        if (_settled && _time < _settledUntil) return;
+        _settledUntil = double.PositiveInfinity;
         var current = controller!.StateAt(_state);
         foreach (var t in controller.AnyStateSpan)
             if (t.Destination != current && TryTake(t)) return;
         foreach (var t in current.TransitionSpan)
             if (TryTake(t)) return;
+        _settled = true;
     }
 
     private bool TryTake(AnimatorTransition t)
     {
-        if (t.ExitTime is { } exit && _time < exit) return false;
+        if (t.ExitTime is { } exit && _time < exit)
+        {
+            _settledUntil = Math.Min(_settledUntil, exit);
+            return false;
+        }
         var conditions = t.ConditionSpan;
+        var values = Values;
         foreach (var condition in conditions)
-            if (!condition.Holds(_values[condition.ParameterIndex])) return false;
+            if (!condition.Holds(values[condition.ParameterIndex])) return false;
         foreach (var condition in conditions)
         {
             int parameter = condition.ParameterIndex;
-            if (controller!.TypeAt(parameter) == AnimatorParameterType.Trigger) _values[parameter] = 0;
+            if (controller!.TypeAt(parameter) == AnimatorParameterType.Trigger) values[parameter] = 0;
         }
         Enter(t.Destination, t.Duration);
         return true;
@@ -199,6 +238,7 @@ public sealed class Animator : Component
 
     private void Enter(AnimatorState state, float fade)
     {
+        _settled = false;
         if (fade > 0 && _state >= 0)
         {
             _previous = _state;
@@ -211,24 +251,25 @@ public sealed class Animator : Component
             _previous = -1;
         }
         _state = state.Index;
-        _time = state.CycleOffsetParameter >= 0 ? _values[state.CycleOffsetParameter] : 0;
+        _time = state.CycleOffsetParameter >= 0 ? Values[state.CycleOffsetParameter] : 0;
     }
 
     /// <summary>Normalized time one frame adds: seconds times rate over the cycle's length.</summary>
-    private double StepOf(AnimatorState state, float dt)
+    private double StepOf(AnimatorState state, in MotionMix mix, float dt)
     {
-        float rate = state.Speed * speed * (state.SpeedParameter >= 0 ? _values[state.SpeedParameter] : 1f);
-        float length = state.Motion.CycleLength(_values);
+        float rate = state.Speed * speed * (state.SpeedParameter >= 0 ? Values[state.SpeedParameter] : 1f);
+        float length = mix.CycleLength;
         return length > 0 ? dt * rate / length : 0;
     }
 
-    private void ApplyPose(PoseBuffer pose)
+    /// <summary>Poses the parts: the state's mix, cross-faded from the previous state's while a fade runs.</summary>
+    private void ApplyPose(PoseBuffer pose, AnimatorState state, in MotionMix mix, in MotionMix previousMix)
     {
         var c = controller!;
         pose.Reset(c);
         float w = _previous >= 0 && _fadeDuration > 0 ? Math.Clamp(_fadeElapsed / _fadeDuration, 0f, 1f) : 1f;
-        if (_previous >= 0) c.StateAt(_previous).Motion.Sample(Phase(c.StateAt(_previous), _previousTime), 1 - w, _values, pose);
-        c.StateAt(_state).Motion.Sample(Phase(c.StateAt(_state), _time), w, _values, pose);
+        if (_previous >= 0) previousMix.Sample(Phase(c.StateAt(_previous), _previousTime), 1 - w, pose);
+        mix.Sample(Phase(state, _time), w, pose);
         var rotation = pose.Rotation;
         var position = pose.Position;
         var turned = pose.Turned;
@@ -280,10 +321,9 @@ public sealed class Animator : Component
     /// Fires each event whose place in the played stretch [from, to) was reached, once per cycle
     /// crossed; a clip that does not loop fires its events at most once, its last moment included.
     /// </summary>
-    private void FireEvents(AnimatorState state, double from, double to)
+    private void FireEvents(AnimatorState state, AnimationClip clip, double from, double to)
     {
-        var clip = state.Motion.EventClip(_values);
-        if (clip.Events.Count == 0) return;
+        if (!clip.HasEvents) return;
         double lo = Math.Min(from, to), hi = Math.Max(from, to);
         bool loop = state.Motion.Loop;
         if (!loop)
@@ -323,6 +363,12 @@ public sealed class Animator : Component
         if (received || _reportedEvents.Contains(function)) return;
         _reportedEvents.Add(function);
         Log.Error($"{name}: animation event \"{function}\" of clip \"{clip.Name}\" has no receiver");
+    }
+
+    [System.Runtime.CompilerServices.InlineArray(InlineValueCount)]
+    private struct InlineValues
+    {
+        private float _first;
     }
 
     /// <summary>

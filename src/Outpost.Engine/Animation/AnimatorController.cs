@@ -12,6 +12,8 @@ public sealed class AnimatorController(string name)
     private readonly List<AnimatorState> _states = [];
     // An array, grown while the controller is built: every figure reads it every frame.
     private AnimatorTransition[] _anyState = [];
+    // By parameter: whether some transition's condition reads it.
+    private bool[] _tested = [];
     private readonly List<string> _partPaths = [];
     private readonly Dictionary<string, int> _partIndex = [];
 
@@ -74,6 +76,11 @@ public sealed class AnimatorController(string name)
 
     internal int PartIndex(string path) => _partIndex[path];
 
+    /// <summary>Whether a condition of some transition tests the parameter at this index.</summary>
+    internal bool IsTested(int parameter) => _tested[parameter];
+
+    internal void NoteTested(int parameter) => _tested[parameter] = true;
+
     internal int FloatIndex(string parameter)
     {
         int index = IndexOf(parameter);
@@ -87,6 +94,7 @@ public sealed class AnimatorController(string name)
         if (_parameterIndex.ContainsKey(parameter)) throw new ArgumentException($"controller \"{Name}\" already has a parameter \"{parameter}\"");
         _parameterIndex[parameter] = _parameters.Count;
         _parameters.Add(new AnimatorParameter(parameter, type, defaultValue));
+        _tested = [.. _tested, false];
         return this;
     }
 }

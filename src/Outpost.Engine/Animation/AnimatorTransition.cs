@@ -55,6 +55,7 @@ public sealed class AnimatorTransition
         if (isFloat != allowFloat)
             throw new ArgumentException($"condition {mode} does not apply to parameter \"{parameter}\" of type {_controller.Parameters[index].Type}");
         _conditions = [.. _conditions, new AnimatorCondition(index, mode, threshold)];
+        _controller.NoteTested(index);
         return this;
     }
 }

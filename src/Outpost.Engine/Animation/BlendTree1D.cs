@@ -37,37 +37,18 @@ public sealed class BlendTree1D : Motion
 
     public override bool Loop => _loop;
 
-    internal override float CycleLength(ReadOnlySpan<float> parameters)
-    {
-        var (lower, upper, w) = Weights(parameters);
-        return _children[lower].Clip.Length * (1 - w) + _children[upper].Clip.Length * w;
-    }
-
-    internal override void Sample(float normalizedTime, float weight, ReadOnlySpan<float> parameters, PoseBuffer pose)
-    {
-        var (lower, upper, w) = Weights(parameters);
-        _children[lower].Clip.Sample(normalizedTime, weight * (1 - w), parameters, pose);
-        if (upper != lower) _children[upper].Clip.Sample(normalizedTime, weight * w, parameters, pose);
-    }
-
-    internal override AnimationClip EventClip(ReadOnlySpan<float> parameters)
-    {
-        var (lower, upper, w) = Weights(parameters);
-        return _children[w > 0.5f ? upper : lower].Clip;
-    }
-
     /// <summary>The two neighbouring clips and the weight of the upper one.</summary>
-    private (int Lower, int Upper, float UpperWeight) Weights(ReadOnlySpan<float> parameters)
+    internal override MotionMix Mix(ReadOnlySpan<float> parameters)
     {
         float v = _parameterIndex >= 0 ? parameters[_parameterIndex] : 0;
-        if (v <= _children[0].Threshold) return (0, 0, 0);
+        if (v <= _children[0].Threshold) return new(_children[0].Clip, _children[0].Clip, 0);
         for (int i = 1; i < _children.Length; i++)
         {
             if (v > _children[i].Threshold) continue;
             float span = _children[i].Threshold - _children[i - 1].Threshold;
-            return (i - 1, i, span <= 0 ? 1 : (v - _children[i - 1].Threshold) / span);
+            return new(_children[i - 1].Clip, _children[i].Clip, span <= 0 ? 1 : (v - _children[i - 1].Threshold) / span);
         }
-        int last = _children.Length - 1;
-        return (last, last, 0);
+        var last = _children[^1].Clip;
+        return new(last, last, 0);
     }
 }

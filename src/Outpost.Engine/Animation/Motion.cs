@@ -8,12 +8,6 @@ public abstract class Motion
 
     public abstract bool Loop { get; }
 
-    /// <summary>Seconds of one cycle at rate 1, given the current parameters.</summary>
-    internal abstract float CycleLength(ReadOnlySpan<float> parameters);
-
-    /// <summary>Adds the pose at <paramref name="normalizedTime"/>, scaled by <paramref name="weight"/>.</summary>
-    internal abstract void Sample(float normalizedTime, float weight, ReadOnlySpan<float> parameters, PoseBuffer pose);
-
-    /// <summary>The clip whose events fire now (for a blend: the one that weighs most).</summary>
-    internal abstract AnimationClip EventClip(ReadOnlySpan<float> parameters);
+    /// <summary>The clip or clips to play for the current parameters.</summary>
+    internal abstract MotionMix Mix(ReadOnlySpan<float> parameters);
 }

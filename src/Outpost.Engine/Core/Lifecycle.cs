@@ -71,9 +71,7 @@ internal sealed class Lifecycle
     /// <summary>Awake (once) then OnEnable for each component, sorted by execution order.</summary>
     public void ActivateComponents(IReadOnlyList<Component> components)
     {
-        var sorted = components.Select((c, i) => (c, i))
-            .OrderBy(p => Info(p.c.GetType()).Order).ThenBy(p => p.i).Select(p => p.c).ToList();
-        foreach (var c in sorted)
+        foreach (var c in InExecutionOrder(components))
         {
             if (c.IsDestroyed || !c.gameObject.activeInHierarchy) continue;
             // A scene prepared before its activation runs no hook yet; its activation runs them all.
@@ -85,6 +83,22 @@ internal sealed class Lifecycle
             }
             if (c.enabled && c.State is (ComponentState.Awake or ComponentState.Suspended) && c.gameObject.activeInHierarchy) Enable(c);
         }
+    }
+
+    // By execution order, and as listed among equals: the position in the list breaks the ties,
+    // so one sort of plain keys gives what a stable sort would (a crowd's worth of components
+    // starts in one frame, where ordering them through LINQ cost a sixth of the frame).
+    private static Component[] InExecutionOrder(IReadOnlyList<Component> components)
+    {
+        var items = new Component[components.Count];
+        var keys = new long[items.Length];
+        for (int i = 0; i < items.Length; i++)
+        {
+            items[i] = components[i];
+            keys[i] = ((long)Info(items[i].GetType()).Order << 32) | (uint)i;
+        }
+        Array.Sort(keys, items);
+        return items;
     }
 
     public void ActivateObjects(IReadOnlyList<GameObject> objects)
@@ -145,9 +159,7 @@ internal sealed class Lifecycle
         if (_pendingStart.Count == 0) return;
         var batch = _pendingStart;
         _pendingStart = [];
-        var sorted = batch.Select((c, i) => (c, i))
-            .OrderBy(p => Info(p.c.GetType()).Order).ThenBy(p => p.i).Select(p => p.c);
-        foreach (var c in sorted)
+        foreach (var c in InExecutionOrder(batch))
         {
             if (c.State != ComponentState.Starting) continue; // started already, removed, or Start waits for the next enable
             c.State = ComponentState.Running;

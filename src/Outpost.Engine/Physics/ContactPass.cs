@@ -15,11 +15,14 @@ internal sealed class ContactPass
 
     private readonly PairTracker _pairs = new(ContactEventKind.CollisionEnter, ContactEventKind.CollisionExit);
     private readonly LayerCollisionMatrix _matrix;
+    private readonly Action<PhysicsVolume> _bringUpToDate;
     private readonly Func<PhysicsVolume, PhysicsVolume, bool> _stillTouching;
 
-    public ContactPass(LayerCollisionMatrix matrix)
+    /// <param name="bringUpToDate">Places a volume the step's sync may have left where it was (see <see cref="PhysicsSystem"/>).</param>
+    public ContactPass(LayerCollisionMatrix matrix, Action<PhysicsVolume> bringUpToDate)
     {
         _matrix = matrix;
+        _bringUpToDate = bringUpToDate;
         _stillTouching = StillTouching;
     }
 
@@ -43,10 +46,13 @@ internal sealed class ContactPass
     /// kept as long as both volumes are still solid, still allowed to touch and still within a
     /// hair of each other, so listeners do not hear a false exit and enter.
     /// </summary>
-    private bool StillTouching(PhysicsVolume a, PhysicsVolume b) =>
-        a.Shape is not null && b.Shape is not null &&
-        PairRules.CanTouch(_matrix, a, b) &&
-        VolumeGeometry.Overlap(a.Geometry.Inflated(TouchMargin), a.Center, a.Rotation, b.Geometry, b.Center, b.Rotation);
+    private bool StillTouching(PhysicsVolume a, PhysicsVolume b)
+    {
+        if (a.Shape is null || b.Shape is null || !PairRules.CanTouch(_matrix, a, b)) return false;
+        _bringUpToDate(a);
+        _bringUpToDate(b);
+        return VolumeGeometry.Overlap(a.Geometry.Inflated(TouchMargin), a.Center, a.Rotation, b.Geometry, b.Center, b.Rotation);
+    }
 
     /// <summary>The mean of the contact points in use, in world space.</summary>
     private static Vector3 PointOf(ref ContactData contact)

@@ -46,6 +46,12 @@ internal sealed class KinematicSleep
     }
 
     /// <summary>
+    /// Whether <see cref="TakesPart"/> could wake a sleeping body this step: only a move waiting
+    /// or a dynamic body's reach can, and without either a sleeping body stays as it is.
+    /// </summary>
+    public bool MayWake(PhysicsBody body) => body.HasPendingMove || _reach.Count > 0;
+
+    /// <summary>
     /// Wakes a kinematic body within a dynamic body's reach (or with a move waiting), and puts
     /// one that has been alone long enough to sleep. Returns whether it takes part in the step.
     /// </summary>

@@ -29,6 +29,9 @@ internal sealed class PhysicsBody
     /// <summary>The registered volumes moving with this body (solid and trigger).</summary>
     public readonly List<PhysicsVolume> Volumes = [];
 
+    private readonly DriftWatch _drift;
+    private int _driftEpoch = -1;
+    private float _drifted;
     private long _stamp;
     private bool _hasPose;
     private long _poseStamp;
@@ -73,17 +76,18 @@ internal sealed class PhysicsBody
     /// <summary>A move or turn asked for by code waits for the next step.</summary>
     public bool HasPendingMove => _hasMove || _hasTurn;
 
-    private PhysicsBody(JitterBody jitter, Rigidbody? owner)
+    private PhysicsBody(JitterBody jitter, Rigidbody? owner, DriftWatch drift)
     {
+        _drift = drift;
         Jitter = jitter;
         Owner = owner;
         OwnerTransform = owner?.transform;
         jitter.Tag = this;
     }
 
-    public static PhysicsBody ForRigidbody(JitterWorld world, Rigidbody owner)
+    public static PhysicsBody ForRigidbody(JitterWorld world, Rigidbody owner, DriftWatch drift)
     {
-        var body = new PhysicsBody(world.CreateRigidBody(), owner);
+        var body = new PhysicsBody(world.CreateRigidBody(), owner, drift);
         body.ApplySettings();
         body.Teleport();
         body.Jitter.Velocity = owner.StoredVelocity;
@@ -93,11 +97,11 @@ internal sealed class PhysicsBody
         return body;
     }
 
-    public static PhysicsBody ForStaticVolume(JitterWorld world, PhysicsVolume volume)
+    public static PhysicsBody ForStaticVolume(JitterWorld world, PhysicsVolume volume, DriftWatch drift)
     {
         var jitter = world.CreateRigidBody();
         jitter.MotionType = MotionType.Static;
-        var body = new PhysicsBody(jitter, null);
+        var body = new PhysicsBody(jitter, null, drift);
         body.PlaceStatic(volume);
         return body;
     }
@@ -178,6 +182,7 @@ internal sealed class PhysicsBody
         if (!Dormant) return;
         Dormant = false;
         StepsAlone = 0;
+        _drift.Break();
         Teleport();
         foreach (var v in Volumes)
             if (v.Shape is not null) Jitter.AddShape(v.Shape, MassInertiaUpdateMode.Preserve);
@@ -213,13 +218,28 @@ internal sealed class PhysicsBody
     /// <summary>The owner's world pose as of <see cref="Stamp"/>, worked out once for the body and all its volumes.</summary>
     public void Pose(out Vector3 position, out Quaternion rotation, out Vector3 scale)
     {
-        if (!_hasPose || _poseStamp != _stamp)
-        {
-            WorldPose.Of(OwnerTransform!, out _position, out _rotation, out _scale);
-            _poseStamp = _stamp;
-            _hasPose = true;
-        }
+        if (!_hasPose || _poseStamp != _stamp) NotePose();
         (position, rotation, scale) = (_position, _rotation, _scale);
+    }
+
+    /// <summary>Works out the pose for the current stamp, adding the move since the last one to the body's drift.</summary>
+    private void NotePose()
+    {
+        var (lastPosition, lastScale, hadPose) = (_position, _scale, _hasPose);
+        WorldPose.Of(OwnerTransform!, out _position, out _rotation, out _scale);
+        _poseStamp = _stamp;
+        _hasPose = true;
+        if (!hadPose) return;
+        if (_scale != lastScale)
+        {
+            _drift.Break();
+            return;
+        }
+        if (_driftEpoch != _drift.Epoch) (_driftEpoch, _drifted) = (_drift.Epoch, 0f);
+        // Along the axis it moved most: the lists it serves compare world-aligned boxes.
+        var moved = Vector3.Abs(_position - lastPosition);
+        _drifted += MathF.Max(moved.X, MathF.Max(moved.Y, moved.Z));
+        _drift.Note(_drifted);
     }
 
     /// <summary>
@@ -232,6 +252,9 @@ internal sealed class PhysicsBody
         long stamp = TransformStamp.Of(OwnerTransform);
         if (stamp == _stamp) return;
         _stamp = stamp;
+        // Worked out while the transforms just read are at hand: every placement of the body's
+        // volumes and every look at where it is starts from this pose.
+        NotePose();
         if (_kinematic) _followTransform = true;
         else Teleport();
     }

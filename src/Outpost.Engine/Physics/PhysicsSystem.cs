@@ -12,7 +12,7 @@ namespace Outpost.Engine.Physics;
 ///
 /// One fixed step (after the components' FixedUpdate):
 /// <list type="number">
-/// <item>sync: new and changed volumes are filed; objects moved by code move their bodies and volumes;</item>
+/// <item>sync: new and changed volumes are filed; objects moved by code move their bodies and volumes (a sleeping kinematic body's volumes are placed only when the trigger pass or a query looks at them);</item>
 /// <item>pending moves become velocities; kinematic bodies far from every dynamic body sit the step out of Jitter (<see cref="KinematicSleep"/>); Jitter steps the solid bodies;</item>
 /// <item>dynamic bodies write their pose back to their transforms;</item>
 /// <item>trigger pairs and solid contacts are compared with the previous step;</item>
@@ -33,8 +33,9 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     private readonly List<PhysicsVolume> _pendingBinding = [];
     private readonly List<PhysicsVolume> _edited = [];
     private readonly OffsetWatch _offsets = new();
+    private readonly DriftWatch _drift = new();
     private readonly Dictionary<ulong, PhysicsVolume> _shapeOwners = [];
-    private readonly TriggerPass _triggers = new();
+    private readonly TriggerPass _triggers;
     private readonly ContactPass _contacts;
     private readonly List<ContactEvent> _events = [];
     private readonly List<PhysicsVolume> _found = [];
@@ -43,10 +44,12 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     private ContactCallbacks? _callbacks;
     private int _nextVolumeId;
     private int _layerChangesSeen;
+    private int _editsFiled;
 
     public PhysicsSystem()
     {
-        _contacts = new ContactPass(LayerCollisions);
+        _triggers = new TriggerPass(BringUpToDate, _drift);
+        _contacts = new ContactPass(LayerCollisions, BringUpToDate);
         _jitter.DynamicTree.Filter = BroadPhaseFilter;
         // Jitter's regular solver works through the contacts in the order its broad phase's pair
         // set lists them, and that set places pairs by HashCode, whose seed differs per process:
@@ -101,7 +104,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         _movedByStep.Clear();
 
         _events.Clear();
-        _triggers.Run(_layers, LayerCollisions, _events);
+        _triggers.Run(_layers, LayerCollisions, _events, _layers.Version + _offsets.Epoch + _editsFiled);
         _contacts.Run(_jitter, _shapeOwners, _events);
         if (_events.Count == 0) return;
         _events.Sort(ContactEvent.DeliveryOrder);
@@ -141,10 +144,21 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         foreach (var body in _bodies)
         {
             if (body.IsDynamic) continue;
-            SyncBody(body);
+            body.SyncFromTransform();
+            // A sleeping body nothing can wake this step stays out of Jitter: its volumes are
+            // placed only when the trigger pass or a query looks at them (a crowd's hit volumes
+            // on a layer no trigger meets are then never placed at all).
+            if (body.Dormant && !_sleep.MayWake(body)) continue;
+            RefreshVolumes(body);
             if (prepare && _sleep.TakesPart(body)) Prepare(body, dt);
         }
         foreach (var v in _loose) Refresh(v);
+    }
+
+    /// <summary>Places a volume whose sleeping body the sync left alone; every other volume is placed already.</summary>
+    private void BringUpToDate(PhysicsVolume v)
+    {
+        if (v.Body is { Dormant: true }) Refresh(v);
     }
 
     /// <summary>
@@ -174,6 +188,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         }
         if (_edited.Count > 0)
         {
+            _editsFiled++;
             foreach (var v in _edited)
             {
                 v.EditPending = false;
@@ -195,6 +210,11 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     private void SyncBody(PhysicsBody body)
     {
         body.SyncFromTransform();
+        RefreshVolumes(body);
+    }
+
+    private void RefreshVolumes(PhysicsBody body)
+    {
         foreach (var v in body.Volumes) Refresh(v);
     }
 
@@ -245,7 +265,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     internal void AddBody(Rigidbody rb)
     {
         if (rb.Body is { } existing && ReferenceEquals(existing.Owner, rb)) return;
-        var body = PhysicsBody.ForRigidbody(_jitter, rb);
+        var body = PhysicsBody.ForRigidbody(_jitter, rb, _drift);
         rb.Body = body;
         body.Slot = _bodies.Count;
         _bodies.Add(body);
@@ -328,7 +348,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         }
         if (!v.IsTrigger)
         {
-            v.Body ??= PhysicsBody.ForStaticVolume(_jitter, v);
+            v.Body ??= PhysicsBody.ForStaticVolume(_jitter, v, _drift);
             Attach(v);
         }
         _layers.Add(v);

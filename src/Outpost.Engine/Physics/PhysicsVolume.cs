@@ -69,6 +69,12 @@ internal sealed class PhysicsVolume(int id, Collider collider, List<PhysicsVolum
     private Quaternion _childRotation;
     private Vector3 _childScale;
 
+    // How far the volume's box reaches from its body's origin along any axis, as of its last
+    // placement from the body's pose; it holds however the body moves or turns while the offset,
+    // the dimensions and the body's scale stay. Negative: not known.
+    private float _reach = -1;
+    private Vector3 _reachScale;
+
     /// <summary>
     /// The rigid body this volume belonged to when last bound, or null for a static volume. Kept
     /// after the volume leaves physics, so its exit still reaches the rigid body's object.
@@ -101,6 +107,7 @@ internal sealed class PhysicsVolume(int id, Collider collider, List<PhysicsVolum
         var body = Body;
         if (body?.OwnerTransform is not null && _offsetEpoch == offsets.Epoch) return RefreshOnBody(body, out geometryChanged);
         geometryChanged = false;
+        _reach = -1;
         var bodyTransform = body?.OwnerTransform;
         long stamp = TransformStamp.Of(Transform, bodyTransform, out CurrentOffsetStamp);
         bool moved = stamp != _poseStamp || _shapeVersion < 0;
@@ -136,7 +143,8 @@ internal sealed class PhysicsVolume(int id, Collider collider, List<PhysicsVolum
         long bodyStamp = body.Stamp;
         if (bodyStamp == _bodyStamp && _shapeVersion >= 0) return false;
         _bodyStamp = bodyStamp;
-        body.Pose(out var position, out var rotation, out var scale);
+        body.Pose(out var bodyPosition, out var rotation, out var bodyScale);
+        var (position, scale) = (bodyPosition, bodyScale);
         if (_depth == 1)
         {
             position += Vector3.Transform(_childPosition * scale, rotation);
@@ -144,7 +152,28 @@ internal sealed class PhysicsVolume(int id, Collider collider, List<PhysicsVolum
             scale *= _childScale;
         }
         Place(position, rotation, scale, out geometryChanged);
+        _reach = Vector3.Distance(Center, bodyPosition) + Geometry.LargestExtent;
+        _reachScale = bodyScale;
         return true;
+    }
+
+    // Rounding in the volume's placement grows with its size and with how far from the world's
+    // origin it is: the reach is widened by far more than that, so it never misses a box that touches.
+    private const float ReachSlack = 1e-4f, FarSlack = 1e-5f;
+
+    /// <summary>
+    /// Whether the volume's box surely misses the box <paramref name="min"/>..<paramref name="max"/>,
+    /// told from its body's pose alone, without placing the volume: a sleeping crowd's volumes far
+    /// from the few they could meet are never placed. False when it cannot be told that way.
+    /// </summary>
+    public bool SurelyMisses(Vector3 min, Vector3 max)
+    {
+        if (_reach < 0 || _offsetEpoch != offsets.Epoch || _shapeVersion < 0 || Body is not { OwnerTransform: not null } body) return false;
+        body.Pose(out var position, out _, out var scale);
+        if (scale != _reachScale) return false;
+        var far = Vector3.Abs(position);
+        var reach = new Vector3(_reach * (1 + ReachSlack) + ReachSlack + FarSlack * (far.X + far.Y + far.Z));
+        return !BoxesOverlap(position - reach, position + reach, min, max);
     }
 
     private void Place(Vector3 position, Quaternion rotation, Vector3 scale, out bool geometryChanged)
@@ -186,13 +215,13 @@ internal sealed class PhysicsVolume(int id, Collider collider, List<PhysicsVolum
         _offsetEpoch = -1;
     }
 
-    public bool BoundsOverlap(PhysicsVolume other) =>
-        Min.X <= other.Max.X && Max.X >= other.Min.X &&
-        Min.Y <= other.Max.Y && Max.Y >= other.Min.Y &&
-        Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
+    public bool BoundsOverlap(PhysicsVolume other) => BoxesOverlap(Min, Max, other.Min, other.Max);
 
-    public bool BoundsOverlap(Vector3 min, Vector3 max) =>
-        Min.X <= max.X && Max.X >= min.X && Min.Y <= max.Y && Max.Y >= min.Y && Min.Z <= max.Z && Max.Z >= min.Z;
+    public bool BoundsOverlap(Vector3 min, Vector3 max) => BoxesOverlap(Min, Max, min, max);
+
+    /// <summary>Whether two world-aligned boxes overlap (touching counts).</summary>
+    public static bool BoxesOverlap(Vector3 minA, Vector3 maxA, Vector3 minB, Vector3 maxB) =>
+        minA.X <= maxB.X && maxA.X >= minB.X && minA.Y <= maxB.Y && maxA.Y >= minB.Y && minA.Z <= maxB.Z && maxA.Z >= minB.Z;
 
     public bool Overlaps(PhysicsVolume other) =>
         VolumeGeometry.Overlap(Geometry, Center, Rotation, other.Geometry, other.Center, other.Rotation);

@@ -10,18 +10,26 @@ namespace Outpost.Engine.Physics;
 /// survivor's, against a horde's sight volumes) is tested against every volume of the other
 /// instead: that costs less than keeping the large bucket sorted.
 /// </summary>
-internal sealed class TriggerPass
+/// <param name="bringUpToDate">Places a volume the step's sync may have left where it was (see <see cref="PhysicsSystem"/>).</param>
+/// <param name="drift">How far sleeping bodies moved, for the lists of volumes near a few (<see cref="NearbyVolumes"/>).</param>
+internal sealed class TriggerPass(Action<PhysicsVolume> bringUpToDate, DriftWatch drift)
 {
     private const int FewVolumes = 8;
 
     private readonly PairTracker _pairs = new(ContactEventKind.TriggerEnter, ContactEventKind.TriggerExit);
+    private readonly HashSet<List<PhysicsVolume>> _placed = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<List<PhysicsVolume>> _sorted = new(ReferenceEqualityComparer.Instance);
+    private readonly List<NearbyVolumes> _nearby = [];
+    private int _version;
 
     public int PairCount => _pairs.Count;
 
-    public void Run(VolumeLayers layers, LayerCollisionMatrix matrix, List<ContactEvent> events)
+    /// <param name="version">Changes whenever a volume's filing, dimensions or offset on its body may have changed.</param>
+    public void Run(VolumeLayers layers, LayerCollisionMatrix matrix, List<ContactEvent> events, int version)
     {
+        _version = version;
         _pairs.Begin();
+        _placed.Clear();
         _sorted.Clear();
         for (int a = 0; a < Core.Layers.Count; a++)
         {
@@ -53,6 +61,8 @@ internal sealed class TriggerPass
                     TestEvery(listX, listY, matrix, events);
                     continue;
                 }
+                Place(listX);
+                Place(listY);
                 Sort(layers, listX);
                 Sort(layers, listY);
                 if (ReferenceEquals(listX, listY)) SweepWithin(listX, matrix, events);
@@ -61,16 +71,50 @@ internal sealed class TriggerPass
         }
     }
 
+    private void Place(List<PhysicsVolume> bucket)
+    {
+        if (!_placed.Add(bucket)) return;
+        foreach (var v in bucket) bringUpToDate(v);
+    }
+
     private void Sort(VolumeLayers layers, List<PhysicsVolume> bucket)
     {
         if (_sorted.Add(bucket)) layers.SortByMinX(bucket);
     }
 
+    /// <summary>
+    /// Each volume of the larger bucket that may be near the few of the other (<see cref="NearbyVolumes"/>)
+    /// meets them; one that surely misses the box around all of those is passed over without being
+    /// placed (see <see cref="PhysicsVolume.SurelyMisses"/>).
+    /// </summary>
     private void TestEvery(List<PhysicsVolume> a, List<PhysicsVolume> b, LayerCollisionMatrix matrix, List<ContactEvent> events)
     {
-        foreach (var x in a)
-            foreach (var y in b)
-                Test(x, y, matrix, events);
+        bool fewFirst = a.Count <= b.Count;
+        var (few, many) = fewFirst ? (a, b) : (b, a);
+        Place(few);
+        var (min, max) = (few[0].Min, few[0].Max);
+        foreach (var v in few) (min, max) = (Vector3.Min(min, v.Min), Vector3.Max(max, v.Max));
+        var nearby = NearbyOf(few, many);
+        if (!nearby.Holds(min, max, _version, drift)) nearby.List(min, max, _version, drift);
+        foreach (var v in nearby.Listed)
+        {
+            if (v.SurelyMisses(min, max)) continue;
+            bringUpToDate(v);
+            foreach (var f in few)
+            {
+                if (fewFirst) Test(f, v, matrix, events);
+                else Test(v, f, matrix, events);
+            }
+        }
+    }
+
+    private NearbyVolumes NearbyOf(List<PhysicsVolume> few, List<PhysicsVolume> many)
+    {
+        foreach (var n in _nearby)
+            if (ReferenceEquals(n.Few, few) && ReferenceEquals(n.Many, many)) return n;
+        var added = new NearbyVolumes(few, many);
+        _nearby.Add(added);
+        return added;
     }
 
     private void SweepWithin(List<PhysicsVolume> list, LayerCollisionMatrix matrix, List<ContactEvent> events)

@@ -68,6 +68,17 @@ internal readonly struct VolumeGeometry : IEquatable<VolumeGeometry>
     /// <summary>Whether the box around the volume changes with its turn (a sphere's does not).</summary>
     public bool TurnsItsBounds => Kind != VolumeKind.Sphere;
 
+    /// <summary>
+    /// The most <see cref="Extent"/> can be along any axis, however the volume is turned (a box's
+    /// extent along an axis is a unit row of its rotation against its half extents: at most their length).
+    /// </summary>
+    public float LargestExtent => Kind switch
+    {
+        VolumeKind.Sphere => Radius,
+        VolumeKind.Box => HalfExtents.Length(),
+        _ => HalfLength + Radius,
+    };
+
     /// <summary>Half the size of the world-aligned box around the volume turned by <paramref name="rotation"/>.</summary>
     public Vector3 Extent(Quaternion rotation)
     {

@@ -26,6 +26,9 @@ internal sealed class VolumeLayers
         for (int i = 0; i < _buckets.Length; i++) _buckets[i] = [];
     }
 
+    /// <summary>Bumped whenever a volume joins or leaves a bucket.</summary>
+    public int Version { get; private set; }
+
     public List<PhysicsVolume> Bucket(int layer, int bucket) => _buckets[layer * BucketCount + bucket];
 
     public static bool IsTriggerBucket(int bucket) => (bucket & TriggerBit) != 0;
@@ -48,6 +51,7 @@ internal sealed class VolumeLayers
         var list = Bucket(volume.Layer, volume.LayerBucket);
         volume.LayerSlot = list.Count;
         list.Add(volume);
+        Version++;
     }
 
     /// <summary>Swap-removal: callers sort by id where order shows.</summary>
@@ -60,6 +64,7 @@ internal sealed class VolumeLayers
         last.LayerSlot = slot;
         list.RemoveAt(list.Count - 1);
         volume.LayerSlot = -1;
+        Version++;
     }
 
     /// <summary>
