@@ -19,8 +19,11 @@ internal sealed class AgentSeparation
     // Closer than this, two agents stand on the same spot: no direction can be read off them.
     private const float SameSpot = 1e-4f;
 
+    // An agent's push is summed in four lanes; candidates are met eight at a time, each half
+    // added in turn, so that every lane sums the very same terms in the same order as four at a time.
     private const int Lanes = 4;
-    private static readonly Vector128<int> LaneIndex = Vector128.Create(0, 1, 2, 3);
+    private const int Wide = 2 * Lanes;
+    private static readonly Vector256<int> LaneIndex = Vector256.Create(0, 1, 2, 3, 4, 5, 6, 7);
 
     // Agents sorted by hash slot (a counting sort), so that each slot's agents lie side by side
     // with their positions: _first[slot] .. _first[slot + 1] - 1 index the sorted arrays, each
@@ -65,7 +68,7 @@ internal sealed class AgentSeparation
         for (int i = 0; i < count; i++)
         {
             var agent = agents[i];
-            var p = agent.transform.position;
+            var p = AgentPlacement.PositionOf(agent.transform);
             positions[i] = new Vector2(p.X, p.Z);
             radii[i] = agent.radius;
             largest = MathF.Max(largest, radii[i]);
@@ -130,7 +133,7 @@ internal sealed class AgentSeparation
     }
 
     // The buckets x .. x + width - 1 of row z, from the place "from" of the sorted arrays on,
-    // four agents at a time: the lanes of agents out of reach, out of the run or of another
+    // eight agents at a time: the lanes of agents out of reach, out of the run or of another
     // bucket sharing the slots add nothing, so no lane needs a branch of its own.
     private void PairWithRun(int a, int x, int z, int width, int from, ref Vector128<float> pushAX, ref Vector128<float> pushAZ)
     {
@@ -145,15 +148,15 @@ internal sealed class AgentSeparation
         int start = Math.Max(_first[slot], from), end = _first[slot + width];
         if (start >= end) return;
         float ra = _r[a];
-        var xa = Vector128.Create(_x[a]);
-        var za = Vector128.Create(_z[a]);
-        var radiusA = Vector128.Create(ra);
+        var xa = Vector256.Create(_x[a]);
+        var za = Vector256.Create(_z[a]);
+        var radiusA = Vector256.Create(ra);
         // An agent without a body pushes the others but is not pushed itself.
-        var pushesA = ra > 0 ? Vector128<float>.AllBitsSet : Vector128<float>.Zero;
-        var firstX = Vector128.Create(x);
-        var rowZ = Vector128.Create(z);
-        var runWidth = Vector128.Create((uint)width);
-        var ends = Vector128.Create(end);
+        var pushesA = ra > 0 ? Vector256<float>.AllBitsSet : Vector256<float>.Zero;
+        var firstX = Vector256.Create(x);
+        var rowZ = Vector256.Create(z);
+        var runWidth = Vector256.Create((uint)width);
+        var ends = Vector256.Create(end);
         ref float xs = ref MemoryMarshal.GetArrayDataReference(_x);
         ref float zs = ref MemoryMarshal.GetArrayDataReference(_z);
         ref float rs = ref MemoryMarshal.GetArrayDataReference(_r);
@@ -161,43 +164,48 @@ internal sealed class AgentSeparation
         ref int bzs = ref MemoryMarshal.GetArrayDataReference(_bucketZ);
         ref float pxs = ref MemoryMarshal.GetArrayDataReference(_pushX);
         ref float pzs = ref MemoryMarshal.GetArrayDataReference(_pushZ);
-        for (int b = start; b < end; b += Lanes)
+        for (int b = start; b < end; b += Wide)
         {
             nuint at = (nuint)b;
-            var rb = Vector128.LoadUnsafe(ref rs, at);
-            var awayX = xa - Vector128.LoadUnsafe(ref xs, at);
-            var awayZ = za - Vector128.LoadUnsafe(ref zs, at);
+            var rb = Vector256.LoadUnsafe(ref rs, at);
+            var awayX = xa - Vector256.LoadUnsafe(ref xs, at);
+            var awayZ = za - Vector256.LoadUnsafe(ref zs, at);
             var d2 = awayX * awayX + awayZ * awayZ;
             var reach = radiusA + rb;
-            var inRun = Vector128.LessThan(Vector128.Create(b) + LaneIndex, ends)
-                & Vector128.LessThan((Vector128.LoadUnsafe(ref bxs, at) - firstX).AsUInt32(), runWidth).AsInt32()
-                & Vector128.Equals(Vector128.LoadUnsafe(ref bzs, at), rowZ);
-            var touching = Vector128.LessThan(d2, reach * reach) & inRun.AsSingle()
-                & (pushesA | Vector128.GreaterThan(rb, Vector128<float>.Zero));
+            var inRun = Vector256.LessThan(Vector256.Create(b) + LaneIndex, ends)
+                & Vector256.LessThan((Vector256.LoadUnsafe(ref bxs, at) - firstX).AsUInt32(), runWidth).AsInt32()
+                & Vector256.Equals(Vector256.LoadUnsafe(ref bzs, at), rowZ);
+            var pushesB = Vector256.GreaterThan(rb, Vector256<float>.Zero);
+            var touching = Vector256.LessThan(d2, reach * reach) & inRun.AsSingle() & (pushesA | pushesB);
             // Lanes compared as bits: a full mask reads as a float that is not a number.
-            if (touching.AsInt32() == Vector128<int>.Zero) continue;
-            var d = Vector128.Sqrt(d2);
+            if (touching.AsInt32() == Vector256<int>.Zero) continue;
+            var d = Vector256.Sqrt(d2);
             var overlap = reach - d;
-            var apart = touching & Vector128.GreaterThan(d, Vector128.Create(SameSpot));
+            var apart = touching & Vector256.GreaterThan(d, Vector256.Create(SameSpot));
             var scale = (overlap / d) & apart;
             var pushX = awayX * scale;
             var pushZ = awayZ * scale;
-            pushAX += pushX & pushesA;
-            pushAZ += pushZ & pushesA;
-            var pushesB = Vector128.GreaterThan(rb, Vector128<float>.Zero);
-            (Vector128.LoadUnsafe(ref pxs, at) - (pushX & pushesB)).StoreUnsafe(ref pxs, at);
-            (Vector128.LoadUnsafe(ref pzs, at) - (pushZ & pushesB)).StoreUnsafe(ref pzs, at);
-            if (touching.AsInt32() != apart.AsInt32()) PartOnTheSameSpot(a, b, touching & ~apart, overlap, ref pushAX, ref pushAZ);
+            (Vector256.LoadUnsafe(ref pxs, at) - (pushX & pushesB)).StoreUnsafe(ref pxs, at);
+            (Vector256.LoadUnsafe(ref pzs, at) - (pushZ & pushesB)).StoreUnsafe(ref pzs, at);
+            var onSpot = (touching & ~apart).AsInt32();
+            var toAX = pushX & pushesA;
+            var toAZ = pushZ & pushesA;
+            pushAX += toAX.GetLower();
+            pushAZ += toAZ.GetLower();
+            if (onSpot.GetLower() != Vector128<int>.Zero) PartOnTheSameSpot(a, b, onSpot.GetLower(), overlap.GetLower(), ref pushAX, ref pushAZ);
+            pushAX += toAX.GetUpper();
+            pushAZ += toAZ.GetUpper();
+            if (onSpot.GetUpper() != Vector128<int>.Zero) PartOnTheSameSpot(a, b + Lanes, onSpot.GetUpper(), overlap.GetUpper(), ref pushAX, ref pushAZ);
         }
     }
 
     // Agents on the very same spot part along a direction fixed by their numbers.
-    private void PartOnTheSameSpot(int a, int b, Vector128<float> lanes, Vector128<float> overlap,
+    private void PartOnTheSameSpot(int a, int b, Vector128<int> lanes, Vector128<float> overlap,
         ref Vector128<float> pushAX, ref Vector128<float> pushAZ)
     {
         for (int lane = 0; lane < Lanes; lane++)
         {
-            if (lanes.AsInt32()[lane] == 0) continue;
+            if (lanes[lane] == 0) continue;
             var push = SplitDirection(_sortedIndex[a], _sortedIndex[b + lane]) * overlap[lane];
             if (_r[a] > 0)
             {
@@ -217,13 +225,13 @@ internal sealed class AgentSeparation
         _slotOf = new int[size];
         _sortedIndex = new int[size];
         // The pair pass reads whole lanes past the last agent.
-        _x = new float[size + Lanes - 1];
-        _z = new float[size + Lanes - 1];
-        _r = new float[size + Lanes - 1];
-        _bucketX = new int[size + Lanes - 1];
-        _bucketZ = new int[size + Lanes - 1];
-        _pushX = new float[size + Lanes - 1];
-        _pushZ = new float[size + Lanes - 1];
+        _x = new float[size + Wide - 1];
+        _z = new float[size + Wide - 1];
+        _r = new float[size + Wide - 1];
+        _bucketX = new int[size + Wide - 1];
+        _bucketZ = new int[size + Wide - 1];
+        _pushX = new float[size + Wide - 1];
+        _pushZ = new float[size + Wide - 1];
         _rank = new int[size];
         _positions = new Vector2[size];
         _radii = new float[size];

@@ -207,6 +207,8 @@ public sealed class NavGrid
                     double d = dx * dx + dy * dy + dz * dz;
                     if (d < bestSq || (d == bestSq && best < 0))
                     {
+                        // Nothing comes nearer than a point on the surface itself (an agent asking where it stands).
+                        if (d == 0) return c;
                         bestSq = d;
                         best = c;
                     }

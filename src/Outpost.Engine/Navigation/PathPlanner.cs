@@ -118,12 +118,15 @@ internal sealed class PathPlanner(NavGrid grid)
     }
 
     // From each corner, the farthest chain cell still in sight (found by doubling the stride,
-    // then halving it) becomes the next corner, until the end itself is in sight.
+    // then halving it) becomes the next corner, until the end itself is in sight. The start is
+    // known not to see the end (else the way would be the straight line), and each corner is
+    // asked once whether it does: a long line of sight is the dear part of a plan.
     private void PullString(Vector3 start, Vector3 end, List<Vector3> corners)
     {
         var anchor = start;
+        bool seesEnd = false;
         int at = 0, last = _chain.Count - 1;
-        while (at < last && !Grid.LineOfSight(anchor, end))
+        while (at < last && !seesEnd)
         {
             int seen = at, stride = 1;
             int probe = at + 1;
@@ -149,6 +152,7 @@ internal sealed class PathPlanner(NavGrid grid)
                 {
                     anchor = own;
                     corners.Add(own);
+                    seesEnd = Grid.LineOfSight(anchor, end);
                     continue;
                 }
                 seen = at + 1;
@@ -156,10 +160,11 @@ internal sealed class PathPlanner(NavGrid grid)
             at = seen;
             anchor = Grid.CellCenter(_chain[at]);
             corners.Add(anchor);
+            seesEnd = Grid.LineOfSight(anchor, end);
         }
         // A start in the field's own target cell sees that cell's centre, which sees the end.
         var lastCenter = Grid.CellCenter(_chain[last]);
-        if (anchor != lastCenter && !Grid.LineOfSight(anchor, end)) corners.Add(lastCenter);
+        if (anchor != lastCenter && !seesEnd) corners.Add(lastCenter);
         corners.Add(end);
     }
 }
