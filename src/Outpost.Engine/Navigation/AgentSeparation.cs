@@ -68,7 +68,7 @@ internal sealed class AgentSeparation
         for (int i = 0; i < count; i++)
         {
             var agent = agents[i];
-            var p = AgentPlacement.PositionOf(agent.transform);
+            var p = agent.transform.position;
             positions[i] = new Vector2(p.X, p.Z);
             radii[i] = agent.radius;
             largest = MathF.Max(largest, radii[i]);

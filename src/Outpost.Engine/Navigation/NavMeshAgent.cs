@@ -181,7 +181,7 @@ public sealed class NavMeshAgent : Component
         ResetPath();
         _velocity = Vector3.Zero;
         _pushed = false;
-        SetOnSurface(grid, grid.PointOn(cell, position), AgentPlacement.IsPlain(transform));
+        SetOnSurface(grid, grid.PointOn(cell, position));
         _placedOnVersion = _system!.SurfaceVersion;
         isOnNavMesh = true;
         return true;
@@ -216,7 +216,7 @@ public sealed class NavMeshAgent : Component
         int cell = grid?.FindNearest(FeetPosition, PathPlanner.PlacementDistance) ?? -1;
         isOnNavMesh = cell >= 0;
         if (!isOnNavMesh) return false;
-        SetOnSurface(grid!, grid!.PointOn(cell, FeetPosition), AgentPlacement.IsPlain(transform));
+        SetOnSurface(grid!, grid!.PointOn(cell, FeetPosition));
         _replanPending = _wantsPath;
         return true;
     }
@@ -225,8 +225,7 @@ public sealed class NavMeshAgent : Component
     internal void Advance(float dt, Vector2 separation, NavGrid grid)
     {
         // The object's place is read once: every read of a child's world position walks its parents.
-        bool plain = AgentPlacement.IsPlain(transform);
-        var position = AgentPlacement.Position(transform, plain);
+        var position = transform.position;
         if (!StandsOn(grid, position))
         {
             // Moved off the surface by code: stand still until placed again on the next frame.
@@ -244,7 +243,7 @@ public sealed class NavMeshAgent : Component
         }
 
         var step = (_velocity + new Vector3(separation.X, 0, separation.Y)) * dt;
-        if (step.LengthSquared() > 1e-12f) position = SetOnSurface(grid, grid.Slide(position, position + step), plain);
+        if (step.LengthSquared() > 1e-12f) position = SetOnSurface(grid, grid.Slide(position, position + step));
         if (hasPath && _corner == _path.CornerList.Count - 1 &&
             MathUtil.FlatDistance(position, _path.CornerList[^1]) < 0.01f)
         {
@@ -254,7 +253,7 @@ public sealed class NavMeshAgent : Component
             _velocity = Vector3.Zero;
         }
 
-        if (updateRotation) Turn(dt, plain);
+        if (updateRotation) Turn(dt);
     }
 
     private Vector3 Steer(Vector3 position, float dt)
@@ -285,12 +284,12 @@ public sealed class NavMeshAgent : Component
         return into > 0 ? desired + away * into : desired;
     }
 
-    private void Turn(float dt, bool plain)
+    private void Turn(float dt)
     {
         var heading = desiredVelocity.LengthSquared() > 1e-4f ? desiredVelocity : _velocity;
         if (heading.LengthSquared() < 0.01f) return;
         var goal = FacingAlong(heading);
-        var current = AgentPlacement.Rotation(transform, plain);
+        var current = transform.rotation;
         // The cosine of half the angle between the two rotations (both of unit length), as MathUtil.Angle measures it.
         float dot = MathF.Min(MathF.Abs(Quaternion.Dot(current, goal)), 1f);
         // Already facing its way (as a crowd walking straight mostly is): writing the same
@@ -300,13 +299,13 @@ public sealed class NavMeshAgent : Component
         // A walker's turn mostly fits in one frame's: told from the dot alone, without the arc cosine.
         if (dot >= WholeTurnDot(most))
         {
-            AgentPlacement.SetRotation(transform, plain, goal);
+            transform.rotation = goal;
             return;
         }
         float angle = 2f * MathF.Acos(dot) * MathUtil.Rad2Deg;
         if (angle < FacingTolerance) return;
         // MathUtil.RotateTowards with the angle just measured: a crowd turns every frame.
-        AgentPlacement.SetRotation(transform, plain, angle <= most ? goal : Quaternion.Slerp(current, goal, most / angle));
+        transform.rotation = angle <= most ? goal : Quaternion.Slerp(current, goal, most / angle);
     }
 
     // MathUtil.LookRotation for a heading on the x-z plane (as an agent's always is), with its
@@ -359,12 +358,12 @@ public sealed class NavMeshAgent : Component
     }
 
     /// <summary>Puts the object on the surface at <paramref name="point"/>; returns where it now stands.</summary>
-    private Vector3 SetOnSurface(NavGrid grid, Vector3 point, bool plain)
+    private Vector3 SetOnSurface(NavGrid grid, Vector3 point)
     {
         int cell = grid.CellAt(point.X, point.Z);
         float h = cell >= 0 && grid.IsWalkable(cell) ? grid.HeightOf(cell) : point.Y;
         var at = new Vector3(point.X, h + baseOffset, point.Z);
-        AgentPlacement.SetPosition(transform, plain, at);
+        transform.position = at;
         return at;
     }
 }
