@@ -35,27 +35,23 @@ public static class IconFactory
         }
     }
 
+    // The rounded tile and its border are the same on every icon: how much of each pixel they
+    // cover is worked out once, and an icon works out only its own shape and pips.
+    private static readonly Lazy<(float[] Tile, float[] Edge)> Frame = new(CoverFrame);
+
     private static Sprite Paint(string symbol, Color background, Color foreground, int pips)
     {
         var pixels = new byte[Size * Size * 4];
         Func<float, float, bool>? shape = ShapeOf(symbol);
         var border = background * 0.55f;
+        var (tiles, edges) = Frame.Value;
+        Func<float, float, bool>? marked = shape is null && pips == 0 ? null : (u, v) => (shape is not null && shape(u, v)) || InPip(u, v, pips);
         for (int y = 0; y < Size; y++)
         {
             for (int x = 0; x < Size; x++)
             {
-                // 4×4 samples per pixel smooth the edges of the tile and the shape.
-                float tile = 0, edge = 0, mark = 0;
-                for (int sy = 0; sy < 4; sy++)
-                for (int sx = 0; sx < 4; sx++)
-                {
-                    float u = (x + (sx + 0.5f) / 4) / Size * 2 - 1;
-                    float v = (y + (sy + 0.5f) / 4) / Size * 2 - 1;
-                    if (InRoundedSquare(u, v, 0.96f, 0.28f)) tile++;
-                    if (InRoundedSquare(u, v, 0.86f, 0.2f)) edge++;
-                    if ((shape is not null && shape(u, v)) || InPip(u, v, pips)) mark++;
-                }
-                tile /= 16; edge /= 16; mark /= 16;
+                float tile = tiles[y * Size + x], edge = edges[y * Size + x];
+                float mark = marked is null ? 0 : Cover(x, y, marked);
                 float shade = 1.12f - 0.24f * y / Size; // lighter at the top, as if lit from above
                 var fill = Color.Lerp(border, Clamp(background * shade), edge);
                 fill = Color.Lerp(fill, foreground, mark * foreground.a);
@@ -67,6 +63,35 @@ public static class IconFactory
             }
         }
         return new Sprite(pips == 0 ? $"icon:{symbol}" : $"icon:{symbol}:{pips}", Size, Size, pixels, shape is null ? symbol : null, foreground);
+    }
+
+    private static (float[] Tile, float[] Edge) CoverFrame()
+    {
+        var tile = new float[Size * Size];
+        var edge = new float[Size * Size];
+        for (int y = 0; y < Size; y++)
+        {
+            for (int x = 0; x < Size; x++)
+            {
+                tile[y * Size + x] = Cover(x, y, static (u, v) => InRoundedSquare(u, v, 0.96f, 0.28f));
+                edge[y * Size + x] = Cover(x, y, static (u, v) => InRoundedSquare(u, v, 0.86f, 0.2f));
+            }
+        }
+        return (tile, edge);
+    }
+
+    // The share of a pixel inside: 4×4 samples per pixel smooth the edges of the tile and the shape.
+    private static float Cover(int x, int y, Func<float, float, bool> inside)
+    {
+        float count = 0;
+        for (int sy = 0; sy < 4; sy++)
+        for (int sx = 0; sx < 4; sx++)
+        {
+            float u = (x + (sx + 0.5f) / 4) / Size * 2 - 1;
+            float v = (y + (sy + 0.5f) / 4) / Size * 2 - 1;
+            if (inside(u, v)) count++;
+        }
+        return count / 16;
     }
 
     /// <summary>Inside-tests in the tile's coordinates, -1..1 with y down.</summary>
