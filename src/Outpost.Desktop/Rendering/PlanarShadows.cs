@@ -4,10 +4,13 @@ namespace Outpost.Desktop.Rendering;
 
 /// <summary>
 /// Shadows cast along the sun onto the ground plane: each caster's mesh is flattened onto the
-/// plane and drawn in two passes so that overlapping shadows darken a pixel only once. The first
-/// pass leaves the colours alone and writes the darkening into the frame's alpha channel (the same
-/// value however many shadows overlap); the second multiplies the whole frame by that alpha and
-/// sets it back to opaque. Shadows are depth-tested, so objects in front of them hide them.
+/// plane and drawn so that overlapping shadows darken a pixel only once. Where the window has a
+/// stencil buffer, one pass multiplies each pixel by the darkening and marks it, and marked pixels
+/// take no more shadow. Without one, the first of two passes leaves the colours alone and writes
+/// the darkening into the frame's alpha channel (the same value however many shadows overlap);
+/// the second multiplies the whole frame by that alpha and sets it back to opaque: a full-screen
+/// blend that costs a software rasterizer as much as a good share of the scene. Shadows are
+/// depth-tested, so objects in front of them hide them.
 /// Faces stay culled: flattened along the sun, the faces of a closed shape turned towards the
 /// sun and those turned away each cover its whole shadow, so either half draws it (every mesh
 /// here is built of closed shapes), and the rasterizer drops the other half before sorting it
@@ -17,6 +20,7 @@ internal sealed class PlanarShadows : IDisposable
 {
     private const int GlZero = 0;
     private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
     private const int GlDstAlpha = 0x0304;
     private const int GlFuncAdd = 0x8006;
 
@@ -28,6 +32,7 @@ internal sealed class PlanarShadows : IDisposable
     private readonly MeshShader _shader = MeshShader.Shadow();
     private readonly Func<int, MeshShader> _program;
     private readonly InstanceBatches _batches = new();
+    private readonly bool _stencil = ShadowStencil.Available();
     private Matrix4x4 _flatten = Matrix4x4.Identity;
 
     public PlanarShadows() => _program = _ => _shader;
@@ -82,18 +87,7 @@ internal sealed class PlanarShadows : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         _shader.Set("shadowStrength", Strength);
-        Rlgl.SetBlendFactorsSeparate(GlZero, GlOne, GlOne, GlZero, GlFuncAdd, GlFuncAdd);
-        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
-        int calls = _batches.Draw(_program, setTint: false, pacer);
-        if (calls > 0)
-        {
-            Rlgl.SetBlendFactorsSeparate(GlZero, GlDstAlpha, GlOne, GlZero, GlFuncAdd, GlFuncAdd);
-            Rlgl.SetBlendMode(BlendMode.CustomSeparate);
-            Rlgl.DisableBackfaceCulling();
-            DrawFullScreenQuad();
-            Rlgl.EnableBackfaceCulling();
-            calls++;
-        }
+        int calls = _stencil ? DrawMarked(pacer) : DrawIntoAlpha(pacer);
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         return calls;
@@ -101,23 +95,30 @@ internal sealed class PlanarShadows : IDisposable
 
     public void Dispose() => _shader.Dispose();
 
-    private static void DrawFullScreenQuad()
+    private int DrawMarked(RasterPacer pacer)
     {
-        var projection = Rlgl.GetMatrixProjection();
-        var modelView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.DisableDepthTest();
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.Vertex3f(-1, -1, 0);
-        Rlgl.Vertex3f(1, -1, 0);
-        Rlgl.Vertex3f(1, 1, 0);
-        Rlgl.Vertex3f(-1, 1, 0);
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthTest();
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(modelView);
+        Rlgl.SetBlendFactorsSeparate(GlZero, GlSrcAlpha, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        ShadowStencil.DrawOncePerPixel();
+        int calls = _batches.Draw(_program, setTint: false, pacer);
+        ShadowStencil.Off();
+        return calls;
+    }
+
+    private int DrawIntoAlpha(RasterPacer pacer)
+    {
+        Rlgl.SetBlendFactorsSeparate(GlZero, GlOne, GlOne, GlZero, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        int calls = _batches.Draw(_program, setTint: false, pacer);
+        if (calls > 0)
+        {
+            Rlgl.SetBlendFactorsSeparate(GlZero, GlDstAlpha, GlOne, GlZero, GlFuncAdd, GlFuncAdd);
+            Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+            Rlgl.DisableDepthTest();
+            ScreenQuad.Draw(-1, 1, 0, Raylib_cs.Color.White, Raylib_cs.Color.White);
+            Rlgl.EnableDepthTest();
+            calls++;
+        }
+        return calls;
     }
 }

@@ -71,7 +71,7 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         }
         var view = CameraView.Of(camera, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         View = view;
-        DrawSky(camera.backgroundColor);
+        Clear(camera.backgroundColor);
         // Filled while the renderers are gathered.
         _pacer.HandOver();
 
@@ -91,7 +91,8 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         foreach (var program in _lit.All) SetFog(program, view, camera);
         SetFog(_shadows.Shader, view, camera);
 
-        int calls = 1 + _opaque.Draw(_lit.Of, setTint: true, _pacer, drawLastKind: MaterialKind(RenderMaterial.Ground));
+        int calls = _opaque.Draw(_lit.Of, setTint: true, _pacer, drawLastKind: MaterialKind(RenderMaterial.Ground));
+        calls += DrawSky(camera.backgroundColor);
         calls += _shadows.Draw(_pacer);
         calls += DrawTransparent(view, (float)world.Time.UnscaledTime);
 
@@ -234,16 +235,27 @@ internal sealed class WorldRenderer : IFrameDrawer, IDisposable
         shader.Set("fogRange", new Vector2(view.Far * FogStart, view.Far));
     }
 
+    /// <summary>The whole window to the horizon colour, and the shadows' marks from the last frame gone with the depths.</summary>
+    private static void Clear(Engine.Core.Color horizon)
+    {
+        var clear = ToRaylib(horizon);
+        Rlgl.ClearColor(clear.R, clear.G, clear.B, clear.A);
+        ShadowStencil.ClearAll();
+    }
+
     /// <summary>
     /// The camera's background colour at the horizon, deepening towards the top of the window;
     /// the distance fog fades to the same horizon colour, so the ground's far edge melts into it.
+    /// Drawn after the opaque world at the far plane, so it fills only the pixels nothing covers
+    /// (the camera looks down at the camp and sees little sky); the lower half is the clear colour.
     /// </summary>
-    private static void DrawSky(Engine.Core.Color horizon)
+    private static int DrawSky(Engine.Core.Color horizon)
     {
         var top = new Engine.Core.Color(horizon.r * 0.72f, horizon.g * 0.82f, horizon.b * 0.95f);
-        Raylib.ClearBackground(ToRaylib(horizon));
-        Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight() / 2, ToRaylib(top), ToRaylib(horizon));
-        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        ScreenQuad.Draw(0, 1, 1, ToRaylib(horizon), ToRaylib(top));
+        Rlgl.EnableDepthMask();
+        return 1;
     }
 
     private static (Vector3 Min, Vector3 Max) WorldBounds((Vector3 Min, Vector3 Max) local, in Matrix4x4 m)
