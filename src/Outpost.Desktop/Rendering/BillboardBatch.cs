@@ -10,7 +10,8 @@ namespace Outpost.Desktop.Rendering;
 internal sealed class BillboardBatch : IDisposable
 {
     private readonly Texture2D _puff = CreateTexture(64, 64, (x, y) => SoftDisc(x * 2 - 1, y * 2 - 1, []));
-    private readonly Texture2D _fog = CreateFogAtlas(128);
+    private static readonly List<Vector3> Blobs = CloudBlobs();
+    private readonly Texture2D _fog = CreateFogAtlas(128, Blobs);
     private Texture2D _texture;
     private bool _additive;
     private int _pending;
@@ -34,12 +35,19 @@ internal sealed class BillboardBatch : IDisposable
     /// <summary>The part of the fog atlas with the cloud.</summary>
     public static readonly Vector4 CloudArea = new(0, 0, 0.5f, 1);
 
+    /// <summary>
+    /// How far from its centre the cloud shows anything, as a share of its half-width: the blobs'
+    /// farthest rims, and two texels more, beyond which bilinear filtering reads only clear texels.
+    /// A cloud drawn as a disc this size looks exactly like the full one.
+    /// </summary>
+    public static readonly float CloudReach = MathF.Min(1, Blobs.Max(b => new Vector2(b.X, b.Y).Length() + b.Z) + 2 * 2f / 128);
+
     /// <summary>The part of the fog atlas with the soft-edged square.</summary>
     public static readonly Vector4 SheetArea = new(0.5f, 0, 1, 1);
 
     /// <summary>Queues a camera-facing soft disc of full width <paramref name="size"/> centred at <paramref name="center"/> (see <see cref="AddDisc"/>).</summary>
     public void Add(CameraView view, Vector3 center, float size, Engine.Core.Color color, bool additive) =>
-        AddDisc(center, view.Right * (size * 0.5f), view.Up * (size * 0.5f), color, additive, new Vector4(0, 0, 1, 1));
+        AddDisc(center, view.Right * (size * 0.5f), view.Up * (size * 0.5f), color, additive, new Vector4(0, 0, 1, 1), reach: 1);
 
     /// <summary>Queues a quad spanned by two half-axes from its centre, showing the texture area (u0, v0, u1, v1).</summary>
     public void AddQuad(Vector3 center, Vector3 halfRight, Vector3 halfUp, Engine.Core.Color color, bool additive, Vector4 area)
@@ -52,15 +60,17 @@ internal sealed class BillboardBatch : IDisposable
     /// Queues the octagon inside the quad <see cref="AddQuad"/> would draw: for pictures that are
     /// clear outside the circle the quad encloses (the soft disc, the fog's cloud). Pixels cost a
     /// software rasterizer alike whether they show anything or not, and the octagon leaves out the
-    /// sixth of them that lies in the quad's corners.
+    /// sixth of them that lies in the quad's corners. A picture clear beyond a smaller circle, of
+    /// <paramref name="reach"/> times the half-axes, gets the octagon around that circle instead.
     /// </summary>
-    public void AddDisc(Vector3 center, Vector3 halfRight, Vector3 halfUp, Engine.Core.Color color, bool additive, Vector4 area)
+    public void AddDisc(Vector3 center, Vector3 halfRight, Vector3 halfUp, Engine.Core.Color color, bool additive, Vector4 area, float reach)
     {
-        const float t = 0.41421356f; // tan(22.5°): the octagon's corners on the quad's sides
+        float t = 0.41421356f * reach; // tan(22.5°): the octagon's corners on the quad's sides
+        float e = reach;
         Begin(color, additive);
-        Quad(center, halfRight, halfUp, area, -t, -1, t, -1, t, 1, -t, 1);
-        Quad(center, halfRight, halfUp, area, t, -1, 1, -t, 1, t, t, 1);
-        Quad(center, halfRight, halfUp, area, -1, -t, -t, -1, -t, 1, -1, t);
+        Quad(center, halfRight, halfUp, area, -t, -e, t, -e, t, e, -t, e);
+        Quad(center, halfRight, halfUp, area, t, -e, e, -t, e, t, t, e);
+        Quad(center, halfRight, halfUp, area, -e, -t, -t, -e, -t, e, -e, t);
     }
 
     private void Begin(Engine.Core.Color color, bool additive)
@@ -117,8 +127,8 @@ internal sealed class BillboardBatch : IDisposable
         Raylib.UnloadTexture(_fog);
     }
 
-    /// <summary>The cloud (several overlapping soft blobs in a fixed pattern) beside a soft-edged square.</summary>
-    private static Texture2D CreateFogAtlas(int size)
+    /// <summary>The cloud's soft blobs (x, y, radius, in its half-width) in a fixed pattern.</summary>
+    private static List<Vector3> CloudBlobs()
     {
         var blobs = new List<Vector3> { new(0, 0, 0.6f) };
         // A source of its own: a fixed pattern drawn once for a texture must not take draws from the world.
@@ -128,6 +138,12 @@ internal sealed class BillboardBatch : IDisposable
             float a = random.Value * MathF.Tau, d = 0.2f + 0.3f * random.Value;
             blobs.Add(new Vector3(MathF.Cos(a) * d, MathF.Sin(a) * d, 0.3f + 0.2f * random.Value));
         }
+        return blobs;
+    }
+
+    /// <summary>The cloud (the blobs) beside a soft-edged square.</summary>
+    private static Texture2D CreateFogAtlas(int size, List<Vector3> blobs)
+    {
         return CreateTexture(size * 2, size, (x, y) =>
         {
             if (x < 0.5f) return SoftDisc(x * 4 - 1, y * 2 - 1, blobs);

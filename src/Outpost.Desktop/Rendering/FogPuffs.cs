@@ -53,7 +53,7 @@ internal static class FogPuffs
                     float half = spacing * (0.72f + 0.25f * h3);
                     var u = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * half;
                     var v = new Vector3(-MathF.Sin(angle), 0, MathF.Cos(angle)) * half;
-                    batch.AddDisc(p, u, v, c, additive: false, BillboardBatch.CloudArea);
+                    batch.AddDisc(p, u, v, c, additive: false, BillboardBatch.CloudArea, BillboardBatch.CloudReach);
                 }
             }
         }
