@@ -1,5 +1,6 @@
 using Outpost.Engine.Animation;
 using Outpost.Engine.Core;
+using Outpost.Engine.Tests.Support;
 
 namespace Outpost.Engine.Tests.Animation;
 
@@ -12,13 +13,6 @@ namespace Outpost.Engine.Tests.Animation;
 /// </summary>
 public class TransitionSettleTests
 {
-    private sealed class Receiver : Component
-    {
-        public int Hits;
-
-        public void Hit() => Hits++;
-    }
-
     private static AnimatorController Crowd(bool churn)
     {
         var stand = new BlendTree1D("Speed",
@@ -51,17 +45,6 @@ public class TransitionSettleTests
         return c;
     }
 
-    private static (Animator Animator, Receiver Receiver, Transform Arm) Figure(World world, AnimatorController controller)
-    {
-        var go = new GameObject(world, "Figure");
-        var arm = new GameObject(world, "Arm").transform;
-        arm.SetParent(go.transform, false);
-        var receiver = go.AddComponent<Receiver>();
-        var animator = go.AddComponent<Animator>();
-        animator.controller = controller;
-        return (animator, receiver, arm);
-    }
-
     [Fact]
     public void A_crowd_whose_transitions_settle_plays_exactly_as_one_tested_every_frame()
     {
@@ -70,7 +53,7 @@ public class TransitionSettleTests
         var settling = Crowd(churn: false);
         var churning = Crowd(churn: true);
         const int figures = 30;
-        var pairs = Enumerable.Range(0, figures).Select(_ => (Fast: Figure(world, settling), Plain: Figure(world, churning))).ToArray();
+        var pairs = Enumerable.Range(0, figures).Select(_ => (Fast: AnimatedFigure.Build(world, settling), Plain: AnimatedFigure.Build(world, churning))).ToArray();
         float[] speeds = [0, 0.1f, 0.25f, 0.5f, 0.8f];
         var script = new Random(7);
         var seen = new HashSet<string>();

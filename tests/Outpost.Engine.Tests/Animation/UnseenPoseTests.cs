@@ -1,6 +1,7 @@
 using Outpost.Engine.Animation;
 using Outpost.Engine.Core;
 using Outpost.Engine.Rendering;
+using Outpost.Engine.Tests.Support;
 
 namespace Outpost.Engine.Tests.Animation;
 
@@ -10,13 +11,6 @@ namespace Outpost.Engine.Tests.Animation;
 /// </summary>
 public class UnseenPoseTests
 {
-    private sealed class Receiver : Component
-    {
-        public int Hits;
-
-        public void Hit() => Hits++;
-    }
-
     private static AnimatorController Swing()
     {
         var clip = new AnimationClip("Swing", 0.7f, loop: true)
@@ -29,18 +23,6 @@ public class UnseenPoseTests
         return c;
     }
 
-    private static (Animator Animator, Receiver Receiver, Transform Arm) Figure(World world, Vector3 at, AnimatorController controller)
-    {
-        var go = new GameObject(world, "Figure");
-        go.transform.position = at;
-        var arm = new GameObject(world, "Arm").transform;
-        arm.SetParent(go.transform, false);
-        var receiver = go.AddComponent<Receiver>();
-        var animator = go.AddComponent<Animator>();
-        animator.controller = controller;
-        return (animator, receiver, arm);
-    }
-
     [Fact]
     public void An_unseen_figure_keeps_its_events_and_transitions_and_is_posed_as_a_seen_one_once_in_view()
     {
@@ -49,8 +31,8 @@ public class UnseenPoseTests
         var camera = new GameObject(world, "Main Camera") { tag = "MainCamera" };
         camera.AddComponent<Camera>();
         var controller = Swing();
-        var seen = Figure(world, new Vector3(0, 0, 10), controller);
-        var unseen = Figure(world, new Vector3(0, 0, -40), controller);
+        var seen = AnimatedFigure.Build(world, controller, new Vector3(0, 0, 10));
+        var unseen = AnimatedFigure.Build(world, controller, new Vector3(0, 0, -40));
 
         world.StepFrames(37);
         seen.Animator.SetBool("Fast", true);
@@ -74,8 +56,8 @@ public class UnseenPoseTests
         using var world = new World(seed: 1);
         world.Log.EchoToStdErr = false;
         var controller = Swing();
-        var a = Figure(world, new Vector3(0, 0, 10), controller);
-        var b = Figure(world, new Vector3(0, 0, -40), controller);
+        var a = AnimatedFigure.Build(world, controller, new Vector3(0, 0, 10));
+        var b = AnimatedFigure.Build(world, controller, new Vector3(0, 0, -40));
 
         world.StepFrames(5);
 
