@@ -11,7 +11,7 @@ internal sealed class BillboardBatch : IDisposable
 {
     private readonly Texture2D _puff = CreateTexture(64, 64, (x, y) => SoftDisc(x * 2 - 1, y * 2 - 1, []));
     private static readonly List<Vector3> Blobs = CloudBlobs();
-    private readonly Texture2D _fog = CreateFogAtlas(128, Blobs);
+    private readonly Texture2D _fog = CreateFogAtlas();
     private Texture2D _texture;
     private bool _additive;
     private int _pending;
@@ -40,7 +40,10 @@ internal sealed class BillboardBatch : IDisposable
     /// farthest rims, and two texels more, beyond which bilinear filtering reads only clear texels.
     /// A cloud drawn as a disc this size looks exactly like the full one.
     /// </summary>
-    public static readonly float CloudReach = MathF.Min(1, Blobs.Max(b => new Vector2(b.X, b.Y).Length() + b.Z) + 2 * 2f / 128);
+    public static readonly float CloudReach = MathF.Min(1, Blobs.Max(b => new Vector2(b.X, b.Y).Length() + b.Z) + 2 * 2f / CloudTexels);
+
+    /// <summary>Texels across the cloud in the fog atlas (the atlas is twice as wide, for the square).</summary>
+    public const int CloudTexels = 128;
 
     /// <summary>The part of the fog atlas with the soft-edged square.</summary>
     public static readonly Vector4 SheetArea = new(0.5f, 0, 1, 1);
@@ -141,12 +144,15 @@ internal sealed class BillboardBatch : IDisposable
         return blobs;
     }
 
-    /// <summary>The cloud (the blobs) beside a soft-edged square.</summary>
-    private static Texture2D CreateFogAtlas(int size, List<Vector3> blobs)
+    /// <summary>The cloud's alpha at (x, y), −1..1 across its width and height.</summary>
+    public static float CloudAlpha(float dx, float dy) => SoftDisc(dx, dy, Blobs);
+
+    /// <summary>The cloud beside a soft-edged square.</summary>
+    private static Texture2D CreateFogAtlas()
     {
-        return CreateTexture(size * 2, size, (x, y) =>
+        return CreateTexture(CloudTexels * 2, CloudTexels, (x, y) =>
         {
-            if (x < 0.5f) return SoftDisc(x * 4 - 1, y * 2 - 1, blobs);
+            if (x < 0.5f) return CloudAlpha(x * 4 - 1, y * 2 - 1);
             // Square: opaque inside, fading over the outer fifth of each side.
             float ex = MathF.Min(x - 0.5f, 1 - x) * 2, ey = MathF.Min(y, 1 - y);
             float t = Math.Clamp(MathF.Min(ex, ey) / 0.2f, 0, 1);
