@@ -106,6 +106,41 @@ internal readonly struct VolumeGeometry : IEquatable<VolumeGeometry>
             float r = a.Radius + b.Radius;
             return Vector3.DistanceSquared(centerA, centerB) < r * r;
         }
+        // A crowd's sight spheres meet the survivor's capsule, and attacks look for the crowd's
+        // capsules with a sphere, hundreds of times a step: the distance to the capsule's segment
+        // answers at once unless the two are within a hair of touching.
+        if (a.Kind == VolumeKind.Sphere && b.Kind == VolumeKind.Capsule && PlainlySphereAndCapsule(centerA, a.Radius, b, centerB, rotationB) is { } ab)
+            return ab;
+        if (a.Kind == VolumeKind.Capsule && b.Kind == VolumeKind.Sphere && PlainlySphereAndCapsule(centerB, b.Radius, a, centerA, rotationA) is { } ba)
+            return ba;
+        return Exactly(a, centerA, rotationA, b, centerB, rotationB);
+    }
+
+    // Far wider than the rounding in the distance and than how near Jitter's test lets two
+    // volumes come before it calls them overlapping (a ten-thousandth of a unit).
+    private const float Hair = 1e-3f;
+
+    /// <summary>
+    /// Whether a sphere and a capsule overlap, when their distance makes it plain; null within a
+    /// hair of touching, where <see cref="Exactly"/> decides as it does for every other pair.
+    /// </summary>
+    private static bool? PlainlySphereAndCapsule(Vector3 sphereCenter, float sphereRadius, in VolumeGeometry capsule, Vector3 capsuleCenter, Quaternion capsuleRotation)
+    {
+        var axis = Vector3.Transform(Vector3.UnitY, capsuleRotation * capsule.AxisRotation);
+        var offset = sphereCenter - capsuleCenter;
+        float along = Math.Clamp(Vector3.Dot(offset, axis), -capsule.HalfLength, capsule.HalfLength);
+        float distanceSquared = Vector3.DistanceSquared(offset, axis * along);
+        float reach = sphereRadius + capsule.Radius;
+        float hair = Hair * (1 + reach + capsule.HalfLength);
+        float near = MathF.Max(reach - hair, 0), far = reach + hair;
+        if (distanceSquared < near * near) return true;
+        if (distanceSquared > far * far) return false;
+        return null;
+    }
+
+    /// <summary>The overlap as Jitter's narrow phase tells it, for any two kinds.</summary>
+    internal static bool Exactly(in VolumeGeometry a, Vector3 centerA, Quaternion rotationA, in VolumeGeometry b, Vector3 centerB, Quaternion rotationB)
+    {
         JVector pa = centerA, pb = centerB;
         JQuaternion qa = rotationA * a.AxisRotation, qb = rotationB * b.AxisRotation;
         return a.Kind switch
