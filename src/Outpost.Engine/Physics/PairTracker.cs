@@ -1,25 +1,30 @@
+using System.Runtime.InteropServices;
+
 namespace Outpost.Engine.Physics;
 
 /// <summary>
 /// Turns "the pairs in contact this step" into enter and exit events by comparing with the
 /// previous step. A pair whose volume left physics simply is not seen again, so its exit comes
-/// out the same way. Two dictionaries are swapped each step: no allocation once warmed up.
+/// out the same way. One table holds every pair with the step it was last seen in: a pair that
+/// stays in contact is looked up once a step, and the pairs not seen are found in one walk
+/// over the table, without a lookup each. No allocation once warmed up.
 /// </summary>
 internal sealed class PairTracker(ContactEventKind enter, ContactEventKind exit)
 {
-    private Dictionary<long, VolumePair> _previous = [];
-    private Dictionary<long, VolumePair> _current = [];
+    private readonly Dictionary<long, Seen> _pairs = [];
+    private int _step;
 
-    public int Count => _previous.Count;
+    /// <summary>Pairs in contact after the last step.</summary>
+    public int Count => _pairs.Count;
 
-    public void Begin() => _current.Clear();
+    public void Begin() => _step++;
 
     public void Touch(PhysicsVolume x, PhysicsVolume y, Vector3 point, List<ContactEvent> events)
     {
-        var pair = VolumePair.Of(x, y, point);
-        long key = VolumePair.Key(x, y);
-        if (!_current.TryAdd(key, pair)) return;
-        if (!_previous.ContainsKey(key)) events.Add(Event(enter, pair));
+        ref var seen = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, VolumePair.Key(x, y), out bool known);
+        if (known && seen.Step == _step) return;
+        seen = new Seen(VolumePair.Of(x, y, point), _step);
+        if (!known) events.Add(Event(enter, seen.Pair));
     }
 
     /// <summary>
@@ -28,17 +33,28 @@ internal sealed class PairTracker(ContactEventKind enter, ContactEventKind exit)
     /// </summary>
     public void End(List<ContactEvent> events, Func<PhysicsVolume, PhysicsVolume, bool>? stillTouching = null)
     {
-        foreach (var (key, pair) in _previous)
+        // Entries are changed in place and removed while walking, neither of which disturbs the walk.
+        foreach (var (key, seen) in _pairs)
         {
-            if (_current.ContainsKey(key)) continue;
-            if (stillTouching is not null && stillTouching(pair.A, pair.B)) _current[key] = pair;
-            else events.Add(Event(exit, pair));
+            if (seen.Step == _step) continue;
+            if (stillTouching is not null && stillTouching(seen.Pair.A, seen.Pair.B))
+            {
+                CollectionsMarshal.GetValueRefOrNullRef(_pairs, key).Step = _step;
+                continue;
+            }
+            events.Add(Event(exit, seen.Pair));
+            _pairs.Remove(key);
         }
-        (_previous, _current) = (_current, _previous);
     }
 
     private static ContactEvent Event(ContactEventKind kind, in VolumePair pair) =>
         new(kind, pair.A, pair.B, pair.Point, VelocityOf(pair.A), VelocityOf(pair.B));
 
     private static Vector3 VelocityOf(PhysicsVolume v) => v.Body is { Owner: not null } b ? b.VelocityBeforeStep : Vector3.Zero;
+
+    private struct Seen(VolumePair pair, int step)
+    {
+        public readonly VolumePair Pair = pair;
+        public int Step = step;
+    }
 }
