@@ -3,10 +3,10 @@ namespace Outpost.Engine.Physics;
 /// <summary>
 /// Bounds how far any sleeping body can have moved along any axis since a given moment, for the lists the
 /// trigger pass keeps of which volumes are near which (<see cref="NearbyVolumes"/>). Each body adds
-/// up its own moves within an epoch and reports the sum; the largest sum of each finished epoch is
+/// up its own moves (or a bound on each) within an epoch and reports the sum; the largest sum of each finished epoch is
 /// carried on, so the moves since any moment are at most <see cref="Since"/> of it. A new scale,
-/// or a body waking (it then moves inside Jitter, where its moves are not added up), is a break
-/// that no bound covers.
+/// a parent that changed, or a body waking (it then moves inside Jitter, where its moves are not
+/// added up), is a break that no bound covers.
 /// </summary>
 internal sealed class DriftWatch
 {

@@ -32,6 +32,11 @@ internal sealed class PhysicsBody
     private readonly DriftWatch _drift;
     private int _driftEpoch = -1;
     private float _drifted;
+    private bool _drifting;
+    private long _parentsStamp;
+    private float _parentsStretch;
+    private Vector3 _driftScale;
+    private Vector3 _driftFrom;
     private long _stamp;
     private bool _hasPose;
     private long _poseStamp;
@@ -215,31 +220,55 @@ internal sealed class PhysicsBody
     /// <summary>The stamp of the owner's transform as of the last sync or write-back.</summary>
     public long Stamp => _stamp;
 
-    /// <summary>The owner's world pose as of <see cref="Stamp"/>, worked out once for the body and all its volumes.</summary>
+    /// <summary>
+    /// The owner's world pose as of <see cref="Stamp"/>, worked out once for the body and all its
+    /// volumes, and only when something asks: a sleeping crowd far from everything is never posed.
+    /// </summary>
     public void Pose(out Vector3 position, out Quaternion rotation, out Vector3 scale)
     {
-        if (!_hasPose || _poseStamp != _stamp) NotePose();
+        if (!_hasPose || _poseStamp != _stamp)
+        {
+            WorldPose.Of(OwnerTransform!, out _position, out _rotation, out _scale);
+            _poseStamp = _stamp;
+            _hasPose = true;
+        }
         (position, rotation, scale) = (_position, _rotation, _scale);
     }
 
-    /// <summary>Works out the pose for the current stamp, adding the move since the last one to the body's drift.</summary>
-    private void NotePose()
+    /// <summary>
+    /// Adds the owner's move since the last sync to the body's drift, told from its local place
+    /// without working out where it is in the world: while its parents stay as they were, the
+    /// object moves in the world at most as far as its local place moved, times the largest
+    /// stretch of the parents' scales. A new scale or a parent that changed is a break.
+    /// </summary>
+    private void NoteDrift()
     {
-        var (lastPosition, lastScale, hadPose) = (_position, _scale, _hasPose);
-        WorldPose.Of(OwnerTransform!, out _position, out _rotation, out _scale);
-        _poseStamp = _stamp;
-        _hasPose = true;
-        if (!hadPose) return;
-        if (_scale != lastScale)
+        var t = OwnerTransform!;
+        var (local, localScale) = (t.localPosition, t.localScale);
+        long parents = t.parent is { } parent ? TransformStamp.Of(parent) : 0;
+        if (!_drifting || parents != _parentsStamp || localScale != _driftScale)
         {
-            _drift.Break();
+            if (_drifting) _drift.Break();
+            (_drifting, _parentsStamp, _driftScale, _driftFrom) = (true, parents, localScale, local);
+            _parentsStretch = LargestStretch(t.parent);
             return;
         }
         if (_driftEpoch != _drift.Epoch) (_driftEpoch, _drifted) = (_drift.Epoch, 0f);
-        // Along the axis it moved most: the lists it serves compare world-aligned boxes.
-        var moved = Vector3.Abs(_position - lastPosition);
-        _drifted += MathF.Max(moved.X, MathF.Max(moved.Y, moved.Z));
+        _drifted += _parentsStretch * Vector3.Distance(local, _driftFrom);
+        _driftFrom = local;
         _drift.Note(_drifted);
+    }
+
+    /// <summary>How much the chain of parents can lengthen a move at most (a turn never does).</summary>
+    private static float LargestStretch(Transform? parent)
+    {
+        float stretch = 1f;
+        for (var t = parent; t is not null; t = t.parent)
+        {
+            var s = Vector3.Abs(t.localScale);
+            stretch *= MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+        }
+        return stretch;
     }
 
     /// <summary>
@@ -252,9 +281,7 @@ internal sealed class PhysicsBody
         long stamp = TransformStamp.Of(OwnerTransform);
         if (stamp == _stamp) return;
         _stamp = stamp;
-        // Worked out while the transforms just read are at hand: every placement of the body's
-        // volumes and every look at where it is starts from this pose.
-        NotePose();
+        NoteDrift();
         if (_kinematic) _followTransform = true;
         else Teleport();
     }
