@@ -111,6 +111,59 @@ public class SleepingCrowdTests
         Assert.Empty(player.Faults);
     }
 
+    /// <summary>
+    /// A sleeping walker hangs under a spawn point, as the game's crowds do, well away from a still
+    /// player: moved there by its spawn point, or walking there in short local strides that the
+    /// spawn point's scale makes long, it is told in the very step its sight sphere first reaches the player.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sleeping_walker_brought_near_by_its_spawn_point_is_told_in_that_step(bool grownSpawnPoint)
+    {
+        var w = NewWorld();
+        w.GetSystem<PhysicsSystem>().gravity = Vector3.Zero;
+        var player = PlayerSphere(w, 0, new Random(1), dynamic: false);
+        player.GetComponent<Wander>()!.enabled = false;
+        player.transform.position = Vector3.Zero;
+        var spawn = new GameObject(w, "spawn point");
+        spawn.transform.position = new Vector3(0, 0, 2);
+        spawn.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.4f);
+        float scale = grownSpawnPoint ? 4 : 1;
+        spawn.transform.localScale = new Vector3(scale);
+        var walker = new GameObject(w, "walker") { layer = Enemy };
+        walker.transform.SetParent(spawn.transform, false);
+        walker.transform.position = new Vector3(9, 0, 0);
+        Body(walker, kinematic: true, gravity: false);
+        var child = new GameObject(w, "sight") { layer = Sight };
+        child.transform.SetParent(walker.transform, false);
+        var sight = child.AddComponent<SphereCollider>();
+        (sight.isTrigger, sight.radius) = (true, 1f / scale);
+        // The walker shuffles on the spot (long enough to fall asleep and have the lists of who is
+        // near made anew), then stands still for a few steps: what the step keeps about it has settled.
+        var start = walker.transform.localPosition;
+        for (int i = 0; i < 70; i++)
+        {
+            if (i < 60) walker.transform.localPosition = start + new Vector3(i % 2 * 0.1f, 0, 0);
+            w.Step(Step);
+        }
+        Assert.Empty(player.Names);
+
+        if (!grownSpawnPoint) spawn.transform.position += new Vector3(-8.5f, 0, 0);
+        var target = spawn.transform.InverseTransformPoint(player.transform.position);
+        for (int i = 0; i < 60; i++)
+        {
+            var local = walker.transform.localPosition;
+            if (grownSpawnPoint && Vector3.Distance(local, target) > 0.05f)
+                walker.transform.localPosition = local + Vector3.Normalize(target - local) * 0.05f;
+            w.Step(Step);
+            bool reached = Meet(sight, player.GetComponent<SphereCollider>()!);
+            Assert.True(reached == (player.Names.Count == 1), $"step {i}: the sight sphere {(reached ? "reaches" : "misses")} the player, told [{string.Join(' ', player.Names)}]");
+        }
+        Assert.Equal(["sight"], player.Names);
+        Assert.Empty(player.Faults);
+    }
+
     private static bool Meet(SphereCollider sight, SphereCollider player) =>
         Touches(sight, CentreOf(player), RadiusOf(player));
 
