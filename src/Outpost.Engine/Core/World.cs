@@ -42,6 +42,8 @@ public sealed class World : IDisposable
 
     internal Lifecycle Lifecycle { get; }
 
+    internal TagIndex Tags { get; } = new();
+
     /// <summary>Counts layer changes of any object, so physics re-files its volumes only after one.</summary>
     internal int LayerChanges;
 
@@ -198,7 +200,31 @@ public sealed class World : IDisposable
     public GameObject? Find(string name) => FirstInHierarchy(o => o.name == name);
 
     /// <summary>The first active object with that tag.</summary>
-    public GameObject? FindWithTag(string tag) => FirstInHierarchy(o => o.tag == tag && o.activeInHierarchy);
+    public GameObject? FindWithTag(string tag)
+    {
+        if (!TagIndex.Indexes(tag)) return FirstInHierarchy(o => o.tag == tag && o.activeInHierarchy);
+        // Where one object of the loaded scenes is active with the tag, it is the first; only
+        // between several does the hierarchy's order decide.
+        GameObject? only = null;
+        if (Tags.Of(tag) is { } tagged)
+        {
+            for (int i = 0; i < tagged.Count; i++)
+            {
+                var o = tagged[i];
+                if (!o.activeInHierarchy || !SceneManager.IsListedLoaded(RootOf(o).RootScene)) continue;
+                if (only is not null) return FirstInHierarchy(o => o.tag == tag && o.activeInHierarchy);
+                only = o;
+            }
+        }
+        return only;
+    }
+
+    private static GameObject RootOf(GameObject go)
+    {
+        var t = go.transform;
+        while (t.parent is not null) t = t.parent;
+        return t.gameObject;
+    }
 
     // The same order as AllObjects, without its iterators and copies: a spawned creature looks
     // for its target by tag when it starts, so a crowd makes this search thousands of times in a frame.
