@@ -91,7 +91,7 @@ public sealed class World : IDisposable
     public void Step(float realDelta)
     {
         Time.BeginFrame(realDelta);
-        foreach (var s in _systems) Guard(s, "EarlyUpdate", s.EarlyUpdate);
+        RunSystems("EarlyUpdate", static (s, _) => s.EarlyUpdate());
         MainThread.Drain();
         Lifecycle.RunPendingStarts();
 
@@ -103,26 +103,30 @@ public sealed class World : IDisposable
             _fixedAccumulator -= fixedDt;
             steps++;
             Lifecycle.RunFixedUpdate();
-            foreach (var s in _systems) Guard(s, "FixedStep", () => s.FixedStep(fixedDt));
+            RunSystems("FixedStep", static (s, dt) => s.FixedStep(dt), fixedDt);
         }
         if (steps == MaxFixedStepsPerFrame) _fixedAccumulator = 0;
 
         Lifecycle.RunUpdate();
-        foreach (var s in _systems) Guard(s, "Update", s.Update);
+        RunSystems("Update", static (s, _) => s.Update());
         Scheduler.Run();
         Lifecycle.RunLateUpdate();
-        foreach (var s in _systems) Guard(s, "LateUpdate", s.LateUpdate);
+        RunSystems("LateUpdate", static (s, _) => s.LateUpdate());
 
         Lifecycle.ProcessDestroys();
         SceneManager.ProcessLoads();
-        foreach (var s in _systems) Guard(s, "EndOfFrame", s.EndOfFrame);
+        RunSystems("EndOfFrame", static (s, _) => s.EndOfFrame());
         Time.FrameCount++;
     }
 
-    private void Guard(EngineSystem s, string step, Action action)
+    // Each system's phase through one shared delegate, not one made per system and phase each frame.
+    private void RunSystems(string step, Action<EngineSystem, float> phase, float dt = 0f)
     {
-        try { action(); }
-        catch (Exception ex) { Log.Error($"{s.GetType().Name}.{step}", ex); }
+        foreach (var s in _systems)
+        {
+            try { phase(s, dt); }
+            catch (Exception ex) { Log.Error($"{s.GetType().Name}.{step}", ex); }
+        }
     }
 
     // ---- application hooks ----
