@@ -206,7 +206,7 @@ public sealed class World : IDisposable
     /// <summary>The first active object with that tag.</summary>
     public GameObject? FindWithTag(string tag)
     {
-        if (!TagIndex.Indexes(tag)) return FirstInHierarchy(o => o.tag == tag && o.activeInHierarchy);
+        if (!TagIndex.Indexes(tag)) return FirstActiveTagged(tag);
         // Where one object of the loaded scenes is active with the tag, it is the first; only
         // between several does the hierarchy's order decide.
         GameObject? only = null;
@@ -214,14 +214,16 @@ public sealed class World : IDisposable
         {
             for (int i = 0; i < tagged.Count; i++)
             {
-                var o = tagged[i];
-                if (!o.activeInHierarchy || !SceneManager.IsListedLoaded(RootOf(o).RootScene)) continue;
-                if (only is not null) return FirstInHierarchy(o => o.tag == tag && o.activeInHierarchy);
-                only = o;
+                var candidate = tagged[i];
+                if (!candidate.activeInHierarchy || !SceneManager.IsListedLoaded(RootOf(candidate).RootScene)) continue;
+                if (only is not null) return FirstActiveTagged(tag);
+                only = candidate;
             }
         }
         return only;
     }
+
+    private GameObject? FirstActiveTagged(string tag) => FirstInHierarchy(o => o.tag == tag && o.activeInHierarchy);
 
     private static GameObject RootOf(GameObject go)
     {
@@ -230,8 +232,8 @@ public sealed class World : IDisposable
         return t.gameObject;
     }
 
-    // The same order as AllObjects, without its iterators and copies: a spawned creature looks
-    // for its target by tag when it starts, so a crowd makes this search thousands of times in a frame.
+    // The same order as AllObjects, without its iterators and copies: scripts search by name
+    // when they start, and by a tag that several objects carry.
     // A match only reads, so the hierarchy cannot change under the walk and needs no copy.
     private GameObject? FirstInHierarchy(Func<GameObject, bool> match)
     {
