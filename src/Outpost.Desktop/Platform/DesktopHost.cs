@@ -21,6 +21,13 @@ internal sealed class DesktopHost(World world, IReadOnlyList<IFrameDrawer> drawe
     // Through the settings, so the window mode is kept for the next start.
     private readonly KeyActions _keys = new(() => GameSettings.Of(world).SetFullscreen(!Raylib.IsWindowFullscreen()));
 
+    // With a software rasterizer, a frame is filled on the driver's own threads after its last
+    // draw, and showing it waits for them. Such a frame is handed over and shown only when the next
+    // one begins (or the window closes), so the next step runs while it is filled, as a graphics
+    // card's driver queues frames by itself. The window is one per process, hence static.
+    private static bool ShowLater;
+    private static bool FramePending;
+
     public World World { get; } = world;
 
     /// <summary>Opens the window; the caller closes it with <see cref="Close"/>.</summary>
@@ -32,7 +39,8 @@ internal sealed class DesktopHost(World world, IReadOnlyList<IFrameDrawer> drawe
         // can add the antialiasing flag for a new window but never take it back, hence this order.
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(1280, 720, Title);
-        if (!GlInfo.IsSoftware(GlInfo.Renderer()))
+        ShowLater = GlInfo.IsSoftware(GlInfo.Renderer());
+        if (!ShowLater)
         {
             Raylib.CloseWindow();
             Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
@@ -45,7 +53,11 @@ internal sealed class DesktopHost(World world, IReadOnlyList<IFrameDrawer> drawe
         Raylib.SetTargetFPS(60);
     }
 
-    public static void Close() => Raylib.CloseWindow();
+    public static void Close()
+    {
+        ShowPendingFrame();
+        Raylib.CloseWindow();
+    }
 
     /// <summary>Runs frames until the window closes, the world quits or <paramref name="maxFrames"/> ran.</summary>
     public void Run(long? maxFrames, string? screenshot)
@@ -68,13 +80,30 @@ internal sealed class DesktopHost(World world, IReadOnlyList<IFrameDrawer> drawe
     /// <summary>The actions of the keys pressed this frame (the automation protocol's among them), before the world steps.</summary>
     public void RunKeyActions() => _keys.Run(World);
 
-    /// <summary>Draws the current state once; with a file name also writes it as a PNG.</summary>
+    /// <summary>
+    /// Draws the current state once; with a file name also writes it as a PNG. The window shows it
+    /// at once, or with a software rasterizer when the next frame begins.
+    /// </summary>
     public void DrawFrame(string? screenshot)
     {
+        ShowPendingFrame();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         foreach (var d in drawers) d.Draw(World);
         if (screenshot is not null) SaveScreenshot(screenshot);
+        if (ShowLater)
+        {
+            RasterPacer.HandOverAll();
+            FramePending = true;
+        }
+        else Raylib.EndDrawing();
+    }
+
+    /// <summary>Shows the frame drawn last if it is still waiting: its swap also polls the window's input and keeps the frame rate.</summary>
+    private static void ShowPendingFrame()
+    {
+        if (!FramePending) return;
+        FramePending = false;
         Raylib.EndDrawing();
     }
 

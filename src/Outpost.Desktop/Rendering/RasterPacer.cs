@@ -33,6 +33,12 @@ internal sealed unsafe class RasterPacer
     public void HandOver()
     {
         _pending = 0;
+        HandOverAll();
+    }
+
+    /// <summary>Hands everything drawn so far to the driver, raylib's own batch included.</summary>
+    public static void HandOverAll()
+    {
         Rlgl.DrawRenderBatchActive();
         if (GlFlush != null) GlFlush();
     }
