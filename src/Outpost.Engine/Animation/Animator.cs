@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Outpost.Engine.Core;
 
 namespace Outpost.Engine.Animation;
@@ -311,6 +312,24 @@ public sealed class Animator : Component
         if (degrees.Y != 0 || degrees.Z != 0) return MathUtil.FromEuler(degrees);
         var (sin, cos) = MathF.SinCos(degrees.X * MathUtil.Deg2Rad * 0.5f);
         return new Quaternion(sin, 0, 0, cos);
+    }
+
+    // ---- fetching ahead: the system hints each stage a few figures before it plays them ----
+
+    // At least what an animator and a transform take in memory.
+    private const int AnimatorBytes = 192, TransformBytes = 96;
+
+    internal void FetchSelf() => MemoryHint.Fetch(this, AnimatorBytes);
+
+    internal void FetchLimbs()
+    {
+        MemoryHint.Fetch(_limbs, 16 + _limbs.Length * Unsafe.SizeOf<Limb>());
+        MemoryHint.Fetch(transform, TransformBytes);
+    }
+
+    internal void FetchParts()
+    {
+        foreach (var limb in _limbs) MemoryHint.Fetch(limb.Part, TransformBytes);
     }
 
     // Looping motions need only the fraction of the cycle, which keeps float precision after long play.
