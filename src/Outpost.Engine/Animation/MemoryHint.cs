@@ -15,7 +15,7 @@ internal static class MemoryHint
     /// <summary>Starts fetching the first <paramref name="bytes"/> of <paramref name="target"/>.</summary>
     public static unsafe void Fetch(object? target, int bytes)
     {
-        if (!Sse.IsSupported || target is null) return;
+        if (!Sse.IsSupported || target is null || bytes <= 0) return;
         byte* start = (byte*)Unsafe.As<object, nint>(ref target);
         for (int at = 0; at < bytes; at += Line) Sse.Prefetch0(start + at);
         Sse.Prefetch0(start + bytes - 1);
