@@ -23,7 +23,7 @@ public sealed class AnimationSystem : EngineSystem
     // A crowd's figures lie apart in memory and posing one waits mostly on fetching it: each
     // figure is hinted in three stages, every one this many figures ahead of the next (the
     // animator; its parts list and place; the parts), so its memory arrives while the figures
-    // before it play. Two measured best of 1, 2, 3, 4 and 8 in a crowd of 10,000.
+    // before it play. Of 1, 2, 3, 4 and 8 tried in a crowd of 10,000, two measured best.
     private const int FetchStage = 2;
 
     private readonly RegistrationList<Animator> _animators = new();
