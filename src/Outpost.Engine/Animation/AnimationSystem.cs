@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Outpost.Engine.Core;
 using Outpost.Engine.Rendering;
 using Outpost.Engine.UI;
@@ -18,6 +19,12 @@ public sealed class AnimationSystem : EngineSystem
     // the tallest figure and the shadow it throws.
     private const float SeenRadius = 3f;
     private static readonly Vector3 SeenCentre = new(0, 1, 0);
+
+    // A crowd's figures lie apart in memory and posing one waits mostly on fetching it: each
+    // figure is hinted in three stages, every one this many figures ahead of the next (the
+    // animator; its parts list and place; the parts), so its memory arrives while the figures
+    // before it play. Of 1, 2, 3, 4 and 8 tried in a crowd of 10,000, two measured best.
+    private const int FetchStage = 2;
 
     private readonly RegistrationList<Animator> _animators = new();
     private readonly List<Animator> _frame = [];
@@ -42,8 +49,11 @@ public sealed class AnimationSystem : EngineSystem
         int posed = 0;
         // Events may add or remove animators; this frame plays those that were there at its start.
         _animators.CopyTo(_frame);
-        foreach (var animator in _frame)
+        var frame = CollectionsMarshal.AsSpan(_frame);
+        for (int i = 0; i < frame.Length; i++)
         {
+            FetchAhead(frame, i);
+            var animator = frame[i];
             if (!animator.isActiveAndEnabled) continue;
             bool pose = view is null || view.SeesSphere(animator.transform.position + SeenCentre, SeenRadius);
             if (pose) posed++;
@@ -58,6 +68,13 @@ public sealed class AnimationSystem : EngineSystem
         }
         _frame.Clear();
         PosedLastFrame = posed;
+    }
+
+    private static void FetchAhead(ReadOnlySpan<Animator> frame, int i)
+    {
+        if (i + 3 * FetchStage < frame.Length) Animator.FetchSelf(frame[i + 3 * FetchStage]);
+        if (i + 2 * FetchStage < frame.Length) frame[i + 2 * FetchStage].FetchLimbs();
+        if (i + FetchStage < frame.Length) frame[i + FetchStage].FetchParts();
     }
 
     private float Aspect()

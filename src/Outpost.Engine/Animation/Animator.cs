@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Outpost.Engine.Core;
 
 namespace Outpost.Engine.Animation;
@@ -35,6 +36,7 @@ public sealed class Animator : Component
     private float _fadeElapsed;
     private float _fadeDuration;
     private Limb[] _limbs = []; // by part index of the controller
+    private int _limbBytes;
     private List<string> _reportedEvents = [];
     // The transitions were tested and none was taken, and neither the state nor a value they test
     // changed since: until the state's time reaches the next exit time they would take none again.
@@ -150,6 +152,7 @@ public sealed class Animator : Component
         _reportedEvents = [];
         int n = c.PartPaths.Count;
         _limbs = new Limb[n];
+        _limbBytes = ArrayHeaderBytes + n * Unsafe.SizeOf<Limb>();
         for (int i = 0; i < n; i++)
         {
             var part = transform.Find(c.PartPaths[i]);
@@ -311,6 +314,27 @@ public sealed class Animator : Component
         if (degrees.Y != 0 || degrees.Z != 0) return MathUtil.FromEuler(degrees);
         var (sin, cos) = MathF.SinCos(degrees.X * MathUtil.Deg2Rad * 0.5f);
         return new Quaternion(sin, 0, 0, cos);
+    }
+
+    // ---- fetching ahead: the system hints each stage a few figures before it plays them ----
+
+    // At least what an animator and a transform take in memory.
+    private const int AnimatorBytes = 192, TransformBytes = 96, ArrayHeaderBytes = 16;
+
+    // Static, so that the call itself does not read the animator to test it for null (a wait on
+    // the very memory being hinted).
+    internal static void FetchSelf(Animator animator) => MemoryHint.Fetch(animator, AnimatorBytes);
+
+    internal void FetchLimbs()
+    {
+        // The size kept here: reading the array's own length would wait on the array.
+        MemoryHint.Fetch(_limbs, _limbBytes);
+        MemoryHint.Fetch(transform, TransformBytes);
+    }
+
+    internal void FetchParts()
+    {
+        foreach (ref readonly var limb in _limbs.AsSpan()) MemoryHint.Fetch(limb.Part, TransformBytes);
     }
 
     // Looping motions need only the fraction of the cycle, which keeps float precision after long play.

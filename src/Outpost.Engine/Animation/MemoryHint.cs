@@ -1,0 +1,23 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
+
+namespace Outpost.Engine.Animation;
+
+/// <summary>
+/// Tells the processor which objects the next figures will touch, so that their memory is on its
+/// way while the figure before them is posed. A hint only: it reads nothing and changes nothing,
+/// and an object the collector moved meanwhile is simply fetched from memory as usual.
+/// </summary>
+internal static class MemoryHint
+{
+    private const int Line = 64;
+
+    /// <summary>Starts fetching the first <paramref name="bytes"/> of <paramref name="target"/>.</summary>
+    public static unsafe void Fetch(object? target, int bytes)
+    {
+        if (!Sse.IsSupported || target is null || bytes <= 0) return;
+        byte* start = (byte*)Unsafe.As<object, nint>(ref target);
+        for (int at = 0; at < bytes; at += Line) Sse.Prefetch0(start + at);
+        Sse.Prefetch0(start + bytes - 1);
+    }
+}
