@@ -11,6 +11,7 @@ public sealed class GameObject : EngineObject
     private bool _activeSelf = true;
     private bool _destroyed;
     private int _layer;
+    private string _tag = TagIndex.Untagged;
 
     /// <summary>Creates an active object at the root of the scene being built or of the active scene.</summary>
     public GameObject(World world, string name = "GameObject")
@@ -32,7 +33,16 @@ public sealed class GameObject : EngineObject
 
     public string name { get; set; }
 
-    public string tag { get; set; } = "Untagged";
+    public string tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value) return;
+            if (!_destroyed) World.Tags.Retag(this, _tag, value);
+            _tag = value;
+        }
+    }
 
     /// <summary>The layer index (see <see cref="Layers"/>).</summary>
     public int layer
@@ -207,7 +217,12 @@ public sealed class GameObject : EngineObject
 
     internal void SetActiveSelfRaw(bool value) => _activeSelf = value;
 
-    internal void MarkDestroyed() => _destroyed = true;
+    internal void MarkDestroyed()
+    {
+        if (_destroyed) return;
+        _destroyed = true;
+        World.Tags.Retag(this, _tag, null);
+    }
 
     public override string ToString() => IsDestroyed ? "(removed)" : name;
 }

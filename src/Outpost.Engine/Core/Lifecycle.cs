@@ -21,9 +21,25 @@ internal sealed class Lifecycle
             Buckets[i].Components.Add(c);
         }
 
+        public bool IsEmpty
+        {
+            get
+            {
+                foreach (var (_, list) in Buckets)
+                    if (list.Count > 0) return false;
+                return true;
+            }
+        }
+
         public void Compact()
         {
             foreach (var (_, list) in Buckets) list.RemoveAll(static c => !c.IsLive);
+        }
+
+        /// <summary>Empties every bucket; the buckets themselves stay, ready for the next ones of their order.</summary>
+        public void Clear()
+        {
+            foreach (var (_, list) in Buckets) list.Clear();
         }
     }
 
@@ -32,12 +48,28 @@ internal sealed class Lifecycle
     private static readonly Dictionary<Type, TypeInfo> TypeInfos = [];
     private static readonly Lock TypeGate = new();
 
+    // The hooks as shared delegates: a crowd's worth of components wakes and starts in one frame,
+    // where a delegate made for each call was garbage enough to collect several times over.
+    private static readonly Action<Component> AwakeHook = static c => c.CallAwake();
+    private static readonly Action<Component> OnEnableHook = static c => c.CallOnEnable();
+    private static readonly Action<Component> StartHook = static c => c.CallStart();
+    private static readonly Action<Component> FixedUpdateHook = static c => c.CallFixedUpdate();
+    private static readonly Action<Component> UpdateHook = static c => c.CallUpdate();
+    private static readonly Action<Component> LateUpdateHook = static c => c.CallLateUpdate();
+    private static readonly Action<Component> OnDisableHook = static c => c.CallOnDisable();
+    private static readonly Action<Component> OnDestroyHook = static c => c.CallOnDestroy();
+
     private readonly World _world;
+    // This world's copy of what it looked up, read without the lock its thread never needs.
+    private readonly Dictionary<Type, TypeInfo> _infos = [];
     private readonly HookList _fixed = new();
     private readonly HookList _update = new();
     private readonly HookList _late = new();
     private readonly List<Component> _live = [];
-    private List<Component> _pendingStart = [];
+    // Components whose Start is due, by execution order as the hooks are: a crowd's worth
+    // starts in one frame, and needs no sorting then. Two lists take turns.
+    private HookList _pendingStart = new();
+    private HookList _spareStart = new();
     private readonly List<EngineObject> _pendingDestroy = [];
     private readonly List<(EngineObject Target, double Due)> _delayedDestroy = [];
 
@@ -60,6 +92,13 @@ internal sealed class Lifecycle
         }
     }
 
+    private TypeInfo InfoOf(Component c)
+    {
+        var t = c.GetType();
+        if (!_infos.TryGetValue(t, out var info)) _infos[t] = info = Info(t);
+        return info;
+    }
+
     private static bool Overrides(Type t, string method) =>
         t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
@@ -79,23 +118,22 @@ internal sealed class Lifecycle
             if (c.State == ComponentState.Created)
             {
                 c.State = ComponentState.Awake;
-                Guard(c, "Awake", c.CallAwake);
+                Call(c, "Awake", AwakeHook);
             }
             if (c.enabled && c.State is (ComponentState.Awake or ComponentState.Suspended) && c.gameObject.activeInHierarchy) Enable(c);
         }
     }
 
     // By execution order, and as listed among equals: the position in the list breaks the ties,
-    // so one sort of plain keys gives what a stable sort would (a crowd's worth of components
-    // starts in one frame, where ordering them through LINQ cost a sixth of the frame).
-    private static Component[] InExecutionOrder(IReadOnlyList<Component> components)
+    // so one sort of plain keys gives what a stable sort would.
+    private Component[] InExecutionOrder(IReadOnlyList<Component> components)
     {
         var items = new Component[components.Count];
         var keys = new long[items.Length];
         for (int i = 0; i < items.Length; i++)
         {
             items[i] = components[i];
-            keys[i] = ((long)Info(items[i].GetType()).Order << 32) | (uint)i;
+            keys[i] = ((long)InfoOf(items[i]).Order << 32) | (uint)i;
         }
         Array.Sort(keys, items);
         return items;
@@ -112,17 +150,17 @@ internal sealed class Lifecycle
     private void Enable(Component c)
     {
         c.State = c.State == ComponentState.Suspended ? ComponentState.Running : ComponentState.Starting;
+        var info = InfoOf(c);
         if (!c.Registered)
         {
             c.Registered = true;
-            var info = Info(c.GetType());
             _live.Add(c);
             if (info.HasFixedUpdate) _fixed.Add(c, info.Order);
             if (info.HasUpdate) _update.Add(c, info.Order);
             if (info.HasLateUpdate) _late.Add(c, info.Order);
         }
-        if (c.State == ComponentState.Starting) _pendingStart.Add(c);
-        Guard(c, "OnEnable", c.CallOnEnable);
+        if (c.State == ComponentState.Starting) _pendingStart.Add(c, info.Order);
+        Call(c, "OnEnable", OnEnableHook);
     }
 
     public void DeactivateComponent(Component c)
@@ -130,7 +168,7 @@ internal sealed class Lifecycle
         if (!c.IsLive) return;
         c.State = c.State == ComponentState.Running ? ComponentState.Suspended : ComponentState.Awake;
         _listsHoldDead = true;
-        Guard(c, "OnDisable", c.CallOnDisable);
+        Call(c, "OnDisable", OnDisableHook);
     }
 
     /// <summary>Called after anything that may change whether an object is active in the hierarchy.</summary>
@@ -156,22 +194,27 @@ internal sealed class Lifecycle
 
     public void RunPendingStarts()
     {
-        if (_pendingStart.Count == 0) return;
+        if (_pendingStart.IsEmpty) return;
+        // Starts that hooks of this batch make due wait for the next frame, in the spare list.
         var batch = _pendingStart;
-        _pendingStart = [];
-        foreach (var c in InExecutionOrder(batch))
+        (_pendingStart, _spareStart) = (_spareStart, batch);
+        foreach (var (_, bucket) in batch.Buckets)
         {
-            if (c.State != ComponentState.Starting) continue; // started already, removed, or Start waits for the next enable
-            c.State = ComponentState.Running;
-            Guard(c, "Start", c.CallStart);
+            foreach (var c in bucket)
+            {
+                if (c.State != ComponentState.Starting) continue; // started already, removed, or Start waits for the next enable
+                c.State = ComponentState.Running;
+                Call(c, "Start", StartHook);
+            }
         }
+        batch.Clear();
     }
 
-    public void RunFixedUpdate() => Run(_fixed, static c => c.CallFixedUpdate(), "FixedUpdate");
+    public void RunFixedUpdate() => Run(_fixed, FixedUpdateHook, "FixedUpdate");
 
-    public void RunUpdate() => Run(_update, static c => c.CallUpdate(), "Update");
+    public void RunUpdate() => Run(_update, UpdateHook, "Update");
 
-    public void RunLateUpdate() => Run(_late, static c => c.CallLateUpdate(), "LateUpdate");
+    public void RunLateUpdate() => Run(_late, LateUpdateHook, "LateUpdate");
 
     private void Run(HookList list, Action<Component> hook, string name)
     {
@@ -202,9 +245,7 @@ internal sealed class Lifecycle
     {
         foreach (var c in _live.ToArray())
         {
-            if (!c.IsLive) continue;
-            try { hook(c); }
-            catch (Exception ex) { ReportHookError(c, name, ex); }
+            if (c.IsLive) Call(c, name, hook);
         }
     }
 
@@ -286,7 +327,7 @@ internal sealed class Lifecycle
     /// <summary>OnDestroy when Awake ran (OnDisable ran before, where it was live), then Destroyed.</summary>
     private void End(Component c)
     {
-        if (c.State is not (ComponentState.Created or ComponentState.Destroyed)) Guard(c, "OnDestroy", c.CallOnDestroy);
+        if (c.State is not (ComponentState.Created or ComponentState.Destroyed)) Call(c, "OnDestroy", OnDestroyHook);
         c.State = ComponentState.Destroyed;
     }
 
@@ -304,6 +345,18 @@ internal sealed class Lifecycle
         {
             ReportHookError(c, step, ex);
             return false;
+        }
+    }
+
+    private void Call(Component c, string step, Action<Component> hook)
+    {
+        try
+        {
+            hook(c);
+        }
+        catch (Exception ex)
+        {
+            ReportHookError(c, step, ex);
         }
     }
 

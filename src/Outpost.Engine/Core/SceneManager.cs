@@ -50,6 +50,10 @@ public sealed class SceneManager
         }
     }
 
+    /// <summary>Whether <paramref name="scene"/> is one of <see cref="LoadedScenes"/>.</summary>
+    internal bool IsListedLoaded(Scene? scene) =>
+        scene is not null && (scene == PersistentScene || scene == (_building is { IsPreparing: true } ? _building : ActiveScene));
+
     /// <summary>
     /// Runs <paramref name="work"/> of a scene builder on the scene it is building as if that scene
     /// had already replaced the active one: the world's searches find its objects (and no longer

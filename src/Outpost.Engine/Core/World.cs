@@ -42,6 +42,8 @@ public sealed class World : IDisposable
 
     internal Lifecycle Lifecycle { get; }
 
+    internal TagIndex Tags { get; } = new();
+
     /// <summary>Counts layer changes of any object, so physics re-files its volumes only after one.</summary>
     internal int LayerChanges;
 
@@ -89,7 +91,7 @@ public sealed class World : IDisposable
     public void Step(float realDelta)
     {
         Time.BeginFrame(realDelta);
-        foreach (var s in _systems) Guard(s, "EarlyUpdate", s.EarlyUpdate);
+        RunSystems("EarlyUpdate", static (s, _) => s.EarlyUpdate());
         MainThread.Drain();
         Lifecycle.RunPendingStarts();
 
@@ -101,26 +103,30 @@ public sealed class World : IDisposable
             _fixedAccumulator -= fixedDt;
             steps++;
             Lifecycle.RunFixedUpdate();
-            foreach (var s in _systems) Guard(s, "FixedStep", () => s.FixedStep(fixedDt));
+            RunSystems("FixedStep", static (s, dt) => s.FixedStep(dt), fixedDt);
         }
         if (steps == MaxFixedStepsPerFrame) _fixedAccumulator = 0;
 
         Lifecycle.RunUpdate();
-        foreach (var s in _systems) Guard(s, "Update", s.Update);
+        RunSystems("Update", static (s, _) => s.Update());
         Scheduler.Run();
         Lifecycle.RunLateUpdate();
-        foreach (var s in _systems) Guard(s, "LateUpdate", s.LateUpdate);
+        RunSystems("LateUpdate", static (s, _) => s.LateUpdate());
 
         Lifecycle.ProcessDestroys();
         SceneManager.ProcessLoads();
-        foreach (var s in _systems) Guard(s, "EndOfFrame", s.EndOfFrame);
+        RunSystems("EndOfFrame", static (s, _) => s.EndOfFrame());
         Time.FrameCount++;
     }
 
-    private void Guard(EngineSystem s, string step, Action action)
+    // Each system's phase through one shared delegate, not one made per system and phase each frame.
+    private void RunSystems(string step, Action<EngineSystem, float> phase, float dt = 0f)
     {
-        try { action(); }
-        catch (Exception ex) { Log.Error($"{s.GetType().Name}.{step}", ex); }
+        foreach (var s in _systems)
+        {
+            try { phase(s, dt); }
+            catch (Exception ex) { Log.Error($"{s.GetType().Name}.{step}", ex); }
+        }
     }
 
     // ---- application hooks ----
@@ -198,10 +204,36 @@ public sealed class World : IDisposable
     public GameObject? Find(string name) => FirstInHierarchy(o => o.name == name);
 
     /// <summary>The first active object with that tag.</summary>
-    public GameObject? FindWithTag(string tag) => FirstInHierarchy(o => o.tag == tag && o.activeInHierarchy);
+    public GameObject? FindWithTag(string tag)
+    {
+        if (!TagIndex.Indexes(tag)) return FirstActiveTagged(tag);
+        // Where one object of the loaded scenes is active with the tag, it is the first; only
+        // between several does the hierarchy's order decide.
+        GameObject? only = null;
+        if (Tags.Of(tag) is { } tagged)
+        {
+            for (int i = 0; i < tagged.Count; i++)
+            {
+                var candidate = tagged[i];
+                if (!candidate.activeInHierarchy || !SceneManager.IsListedLoaded(RootOf(candidate).RootScene)) continue;
+                if (only is not null) return FirstActiveTagged(tag);
+                only = candidate;
+            }
+        }
+        return only;
+    }
 
-    // The same order as AllObjects, without its iterators and copies: a spawned creature looks
-    // for its target by tag when it starts, so a crowd makes this search thousands of times in a frame.
+    private GameObject? FirstActiveTagged(string tag) => FirstInHierarchy(o => o.tag == tag && o.activeInHierarchy);
+
+    private static GameObject RootOf(GameObject go)
+    {
+        var t = go.transform;
+        while (t.parent is not null) t = t.parent;
+        return t.gameObject;
+    }
+
+    // The same order as AllObjects, without its iterators and copies: scripts search by name
+    // when they start, and by a tag that several objects carry.
     // A match only reads, so the hierarchy cannot change under the walk and needs no copy.
     private GameObject? FirstInHierarchy(Func<GameObject, bool> match)
     {

@@ -128,6 +128,47 @@ public class LifecycleTests
         Assert.Equal(["early", "mid", "plain"], Of("Update"));
     }
 
+    // Its Start enables a component of an earlier order, which must wait for the next frame.
+    private sealed class StartJoiner : HookRecorder
+    {
+        protected override void Start()
+        {
+            base.Start();
+            var early = gameObject.AddComponent<EarlyRecorder>();
+            (early.Journal, early.Label) = (Journal, Label + "+");
+        }
+    }
+
+    [Fact]
+    public void Starts_due_in_one_frame_run_by_execution_order_then_as_enabled_and_a_start_made_due_by_one_waits()
+    {
+        using var w = TestWorlds.Quiet();
+        var journal = new HookJournal();
+        T Add<T>(string label) where T : HookRecorder, new()
+        {
+            var r = new GameObject(w, label).AddComponent<T>();
+            (r.Journal, r.Label) = (journal, label);
+            return r;
+        }
+        // Enabled one by one, orders interleaved, as a spawner's copies are.
+        Add<HookRecorder>("p1");
+        Add<MiddleRecorder>("m1");
+        var again = Add<HookRecorder>("p2");
+        Add<StartJoiner>("j");
+        Add<EarlyRecorder>("e1");
+        Add<MiddleRecorder>("m2");
+        // Switched off and on before its Start: it starts once, in the place of its first enabling.
+        again.enabled = false;
+        again.enabled = true;
+        journal.Lines.Clear();
+
+        w.Step(1f / 60f);
+        Assert.Equal(["e1", "m1", "m2", "p1", "p2", "j"], journal.Lines.Where(l => l.EndsWith(".Start")).Select(l => l.Split('.')[0]));
+        journal.Lines.Clear();
+        w.Step(1f / 60f);
+        Assert.Equal(["j+"], journal.Lines.Where(l => l.EndsWith(".Start")).Select(l => l.Split('.')[0]));
+    }
+
     private sealed class Thrower : Component
     {
         protected override void Update() => throw new InvalidOperationException("boom");
