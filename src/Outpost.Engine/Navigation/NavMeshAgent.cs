@@ -60,6 +60,24 @@ public sealed class NavMeshAgent : Component
     private bool _planQueued;
     private int _placedOnVersion = -1;
 
+    // What the agent reads of its path every frame, copied from it: the corner count, the corner
+    // it heads for (valid while _corner < _cornerCount) and the length of each leg. A crowd steers
+    // every frame, and the path's list lies apart from the agent in memory, two reads further on.
+    // Taken anew whenever the path changes: by the agent itself, or by a clear from outside
+    // (_pathEdited). A path with more legs than are kept is summed from its list.
+    private int _cornerCount;
+    private Vector3 _cornerAt;
+    private LegLengths _legs; // leg i - 1 runs from corner i - 1 to corner i
+    private bool _pathEdited = true;
+
+    [System.Runtime.CompilerServices.InlineArray(KeptLegs)]
+    private struct LegLengths
+    {
+        private float _first;
+    }
+
+    private const int KeptLegs = 7;
+
     private const float WholeTurnMargin = 1e-5f;
     private float _wholeTurnFor = float.NaN; // the turn per frame that _wholeTurnDot was worked out for
     private float _wholeTurnDot;
@@ -108,13 +126,24 @@ public sealed class NavMeshAgent : Component
     /// <summary>Distance along the path from the agent to its end, 0 without a path.</summary>
     public float remainingDistance => hasPath ? RemainingFrom(transform.position) : 0;
 
-    private float RemainingFrom(Vector3 position) => RemainingPast(MathUtil.FlatDistance(position, _path.CornerList[_corner]));
+    private float RemainingFrom(Vector3 position)
+    {
+        float toCorner = MathUtil.FlatDistance(position, _path.CornerList[_corner]);
+        if (_pathEdited) TakePathCopies();
+        return RemainingPast(toCorner);
+    }
 
-    // The way left when the corner the agent heads for lies this far.
+    // The way left when the corner the agent heads for lies this far: the same legs, added in the
+    // same order, whether kept or read from the list.
     private float RemainingPast(float toCorner)
     {
-        var corners = _path.CornerList;
         float sum = toCorner;
+        if (_cornerCount - 1 <= KeptLegs)
+        {
+            for (int i = _corner + 1; i < _cornerCount; i++) sum += _legs[i - 1];
+            return sum;
+        }
+        var corners = _path.CornerList;
         for (int i = _corner + 1; i < corners.Count; i++) sum += MathUtil.FlatDistance(corners[i - 1], corners[i]);
         return sum;
     }
@@ -141,7 +170,11 @@ public sealed class NavMeshAgent : Component
         if (hasPath && MathUtil.FlatDistance(feet, target) >= QueuedPlanDistance)
         {
             // A target that moved a little, far ahead, moves the end of the way: no plan needed.
-            if (!_planQueued && !_pushed && _system.TryMoveEnd(_path, _corner, feet, _plannedFor, target)) return true;
+            if (!_planQueued && !_pushed && _system.TryMoveEnd(_path, _corner, feet, _plannedFor, target))
+            {
+                TakePathCopies();
+                return true;
+            }
             if (!_planQueued) _system.QueuePlan(this);
             _planQueued = true;
             return true;
@@ -192,6 +225,9 @@ public sealed class NavMeshAgent : Component
         _system = World.GetSystem<NavigationSystem>();
         _system.Add(this);
         _placedOnVersion = -1;
+        // A copied agent follows a copy of the path, which does not know it yet.
+        _path.Follower = this;
+        _pathEdited = true;
     }
 
     // A disabled agent forgets its way: once enabled again it waits for a new destination.
@@ -233,23 +269,25 @@ public sealed class NavMeshAgent : Component
             return;
         }
         if (_replanPending) Replan();
-        desiredVelocity = isStopped || !hasPath ? Vector3.Zero : Steer(position, dt);
+        if (_pathEdited) TakePathCopies();
+        desiredVelocity = isStopped || _cornerCount == 0 ? Vector3.Zero : Steer(position, dt);
         _velocity = MathUtil.MoveTowards(_velocity, Yield(desiredVelocity, separation), acceleration * dt);
         if (_pushed && Vector3.Distance(_velocity, desiredVelocity) <= 0.1f * speed + 0.01f)
         {
             // The push is spent: the old path may start behind a wall now.
             _pushed = false;
-            if (hasPath) Replan();
+            if (_cornerCount > 0) Replan();
         }
 
         var step = (_velocity + new Vector3(separation.X, 0, separation.Y)) * dt;
         if (step.LengthSquared() > 1e-12f) position = SetOnSurface(grid, grid.Slide(position, position + step));
-        if (hasPath && _corner == _path.CornerList.Count - 1 &&
-            MathUtil.FlatDistance(position, _path.CornerList[^1]) < 0.01f)
+        // Heading for the last corner, the one it heads for is the end.
+        if (_cornerCount > 0 && _corner == _cornerCount - 1 && MathUtil.FlatDistance(position, _cornerAt) < 0.01f)
         {
             // Arrived: the path is done, its status stays for whoever asks how it ended.
             _wantsPath = false;
             _path.CornerList.Clear();
+            _cornerCount = 0;
             _velocity = Vector3.Zero;
         }
 
@@ -258,17 +296,22 @@ public sealed class NavMeshAgent : Component
 
     private Vector3 Steer(Vector3 position, float dt)
     {
-        var corners = _path.CornerList;
         float reach = MathF.Max(0.05f, speed * dt);
-        while (_corner < corners.Count - 1 && MathUtil.FlatDistance(position, corners[_corner]) <= reach) _corner++;
+        while (_corner < _cornerCount - 1 && MathUtil.FlatDistance(position, _cornerAt) <= reach)
+        {
+            _corner++;
+            _cornerAt = _path.CornerList[_corner];
+        }
 
-        var toCorner = (corners[_corner] - position) with { Y = 0 };
+        // A corner past the end (a path replaced from outside by a shorter one) is read from the list, which refuses it.
+        var corner = _corner < _cornerCount ? _cornerAt : _path.CornerList[_corner];
+        var toCorner = (corner - position) with { Y = 0 };
         float cornerDistance = toCorner.Length();
         if (cornerDistance < 1e-5f) return Vector3.Zero;
         float left = RemainingPast(cornerDistance) - stoppingDistance;
         if (left <= 0) return Vector3.Zero;
         float wanted = speed;
-        if (autoBraking && _corner == corners.Count - 1 || left < speed * dt)
+        if (autoBraking && _corner == _cornerCount - 1 || left < speed * dt)
             wanted = MathF.Min(wanted, MathF.Min(MathF.Sqrt(2 * acceleration * left), left / dt));
         return toCorner / cornerDistance * wanted;
     }
@@ -354,7 +397,21 @@ public sealed class NavMeshAgent : Component
         _corner = 1;
         _plannedFor = _requested;
         var status = _system!.Plan(FeetPosition, _requested, _path);
+        TakePathCopies();
         return status != NavMeshPathStatus.PathInvalid;
+    }
+
+    /// <summary>The path was cleared by someone (maybe to be planned anew): its copies are taken again before the next move.</summary>
+    internal void PathEdited() => _pathEdited = true;
+
+    private void TakePathCopies()
+    {
+        _pathEdited = false;
+        var corners = _path.CornerList;
+        _cornerCount = corners.Count;
+        if (_corner < _cornerCount) _cornerAt = corners[_corner];
+        if (_cornerCount - 1 > KeptLegs) return;
+        for (int i = 1; i < _cornerCount; i++) _legs[i - 1] = MathUtil.FlatDistance(corners[i - 1], corners[i]);
     }
 
     /// <summary>Puts the object on the surface at <paramref name="point"/>; returns where it now stands.</summary>

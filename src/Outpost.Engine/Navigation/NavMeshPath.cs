@@ -17,6 +17,9 @@ public sealed class NavMeshPath : Core.IDeepCopy
 {
     internal readonly List<Vector3> CornerList = [];
 
+    /// <summary>The agent that follows this path, told when the path is cleared (and so planned anew) by others.</summary>
+    internal NavMeshAgent? Follower;
+
     public NavMeshPathStatus status { get; internal set; } = NavMeshPathStatus.PathInvalid;
 
     public IReadOnlyList<Vector3> corners => CornerList;
@@ -44,5 +47,6 @@ public sealed class NavMeshPath : Core.IDeepCopy
     {
         CornerList.Clear();
         status = NavMeshPathStatus.PathInvalid;
+        Follower?.PathEdited();
     }
 }

@@ -273,6 +273,71 @@ public class AgentTests
         Assert.True(MathUtil.FlatDistance(b.transform.position, new Vector3(-8, 0, 4)) < 0.05f);
     }
 
+    // The agent keeps copies of what it reads of its path each frame; a path changed by code
+    // outside must be followed as it now is: a new way to another place, or none at all.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnAgentFollowsItsPathAsCodeOutsideReplacesOrClearsIt(bool replaced)
+    {
+        using var scene = new NavScene();
+        scene.Wall(new Vector2(-3, 3), new Vector2(3, 3));
+        scene.Bake();
+        var agent = scene.Agent(West);
+        agent.SetDestination(East);
+        scene.World.StepFrames(30);
+
+        var elsewhere = new Vector3(0, 0, 6); // behind the wall: a way with corners
+        if (replaced) Assert.True(scene.Navigation.CalculatePath(agent.transform.position, elsewhere, agent.path));
+        else agent.path.ClearCorners();
+
+        Assert.True(scene.RunUntilArrived(agent, 12));
+        if (replaced) Assert.True(MathUtil.FlatDistance(agent.transform.position, elsewhere) < 0.05f, $"stopped at {agent.transform.position}");
+        else Assert.True(MathUtil.FlatDistance(agent.transform.position, East) > 4, "went on to the old end");
+    }
+
+    // The agent sums the legs it kept of its path; the sum must stay the plain one over the path's
+    // corners, in the same order, as the agent walks and turns corners, on a way with more legs
+    // than it keeps, and after its end was moved without a new plan.
+    [Theory]
+    [InlineData(0)] // straight
+    [InlineData(1)] // round one wall
+    [InlineData(5)] // a zigzag through five walls: more legs than are kept
+    public void The_remaining_distance_is_the_plain_sum_along_the_path(int walls)
+    {
+        using var scene = new NavScene(groundSize: 40);
+        for (int w = 0; w < walls; w++)
+        {
+            // Each wall leaves a gap at one side, the next one at the other.
+            float z = -8 + 4 * w;
+            if (w % 2 == 0) scene.Wall(new Vector2(-20, z), new Vector2(12, z));
+            else scene.Wall(new Vector2(-12, z), new Vector2(20, z));
+        }
+        scene.Bake();
+        var agent = scene.Agent(new Vector3(-14, 0, -14));
+        var goal = new Vector3(14, 0, 14);
+        agent.SetDestination(goal);
+        if (walls == 5) Assert.True(agent.path.corners.Count > 8, $"the zigzag has only {agent.path.corners.Count} corners");
+
+        for (int frame = 0; frame < 240; frame++)
+        {
+            // Far away, a target that moves a little moves only the end of the path.
+            if (frame == 60) agent.SetDestination(goal + new Vector3(0.3f, 0, 0));
+            scene.World.Step(1f / 60f);
+            if (!agent.hasPath) break;
+            Assert.Equal(PlainRemaining(agent), agent.remainingDistance);
+        }
+    }
+
+    private static float PlainRemaining(NavMeshAgent agent)
+    {
+        var corners = agent.path.corners;
+        int at = corners.ToList().IndexOf(agent.steeringTarget);
+        float sum = MathUtil.FlatDistance(agent.transform.position, corners[at]);
+        for (int i = at + 1; i < corners.Count; i++) sum += MathUtil.FlatDistance(corners[i - 1], corners[i]);
+        return sum;
+    }
+
     [Theory]
     [InlineData(0f, 1f)]
     [InlineData(1f, 0f)]
