@@ -1,12 +1,12 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics.X86;
 
-namespace Outpost.Engine.Animation;
+namespace Outpost.Engine.Core;
 
 /// <summary>
-/// Tells the processor which objects the next figures will touch, so that their memory is on its
-/// way while the figure before them is posed. A hint only: it reads nothing and changes nothing,
-/// and an object the collector moved meanwhile is simply fetched from memory as usual.
+/// Tells the processor which objects the next items of a crowd's loop will touch, so that their
+/// memory is on its way while the item before them is worked on. A hint only: it reads nothing and
+/// changes nothing, and an object the collector moved meanwhile is simply fetched as usual.
 /// </summary>
 internal static class MemoryHint
 {
