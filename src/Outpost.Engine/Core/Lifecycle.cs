@@ -224,6 +224,7 @@ internal sealed class Lifecycle
             var (order, bucket) = buckets[b];
             for (int i = 0; i < bucket.Count; i++)
             {
+                FetchAhead(bucket, i);
                 var c = bucket[i];
                 if (c.State != ComponentState.Running) continue;
                 try
@@ -239,6 +240,23 @@ internal sealed class Lifecycle
             // before this one: the walk goes on after the order just run, never repeating it.
             while (b < buckets.Count && buckets[b].Order <= order) b++;
         }
+    }
+
+    // ---- fetching ahead: a crowd's components lie apart in memory ----
+
+    // A crowd's hook does little work per component and waits mostly on fetching the component
+    // and the transform it reads first: each is hinted this many components before its turn (the
+    // component two stages ahead, its transform one stage ahead), so that they arrive while the
+    // components before them run.
+    private const int FetchStage = 2;
+
+    // At least what a component with a few fields of its own and a transform take in memory.
+    private const int ComponentBytes = 192, TransformBytes = 96;
+
+    private static void FetchAhead(List<Component> bucket, int i)
+    {
+        if (i + 2 * FetchStage < bucket.Count) MemoryHint.Fetch(bucket[i + 2 * FetchStage], ComponentBytes);
+        if (i + FetchStage < bucket.Count) MemoryHint.Fetch(bucket[i + FetchStage].transform, TransformBytes);
     }
 
     public void RunOnLive(string name, Action<Component> hook)
