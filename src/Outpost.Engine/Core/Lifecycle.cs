@@ -245,9 +245,9 @@ internal sealed class Lifecycle
     // ---- fetching ahead: a crowd's components lie apart in memory ----
 
     // A crowd's hook does little work per component and waits mostly on fetching the component
-    // and the transform it reads first: each is hinted this many components before its turn (the
-    // component two stages ahead, its transform one stage ahead), so that they arrive while the
-    // components before them run.
+    // and what it reads first: each is hinted this many components before its turn (the component
+    // two stages ahead; its transform, and what it names as read first, one stage ahead), so that
+    // they arrive while the components before them run.
     private const int FetchStage = 2;
 
     // At least what a component with a few fields of its own and a transform take in memory.
@@ -256,7 +256,13 @@ internal sealed class Lifecycle
     private static void FetchAhead(List<Component> bucket, int i)
     {
         if (i + 2 * FetchStage < bucket.Count) MemoryHint.Fetch(bucket[i + 2 * FetchStage], ComponentBytes);
-        if (i + FetchStage < bucket.Count) MemoryHint.Fetch(bucket[i + FetchStage].transform, TransformBytes);
+        if (i + FetchStage < bucket.Count)
+        {
+            var c = bucket[i + FetchStage];
+            if (c.State != ComponentState.Running) return;
+            MemoryHint.Fetch(c.transform, TransformBytes);
+            if (c is IFetchAhead reads) reads.FetchAhead();
+        }
     }
 
     public void RunOnLive(string name, Action<Component> hook)

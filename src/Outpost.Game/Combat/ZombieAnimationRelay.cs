@@ -9,13 +9,16 @@ namespace Outpost.Game.Combat;
 /// of its controller every frame, so that it stands, shambles or lopes as fast as it goes.
 /// Without an agent (dead, fallen off a cliff) it stands.
 /// </summary>
-public sealed class ZombieAnimationRelay : Component
+public sealed class ZombieAnimationRelay : Component, IFetchAhead
 {
     /// <summary>The figures' controllers take the speed in units of 8 world units per second.</summary>
     public const float SpeedScale = 1f / 8f;
 
     private Animator? _animator;
     private NavMeshAgent? _agent;
+
+    // At least what an animator and a navigation agent take in memory.
+    private const int AnimatorBytes = 192, AgentBytes = 256;
 
     protected override void Start()
     {
@@ -28,5 +31,11 @@ public sealed class ZombieAnimationRelay : Component
         if (_animator is null) return;
         float speed = _agent && _agent.enabled ? _agent.velocity.Length() : 0f;
         _animator.SetFloat("Speed", speed * SpeedScale);
+    }
+
+    void IFetchAhead.FetchAhead()
+    {
+        IFetchAhead.Fetch(_agent, AgentBytes);
+        IFetchAhead.Fetch(_animator, AnimatorBytes);
     }
 }

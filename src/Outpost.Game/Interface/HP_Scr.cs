@@ -9,7 +9,7 @@ namespace Outpost.Game.Interface;
 /// The hit-point bar floating above a creature: a world-space canvas whose fill follows the
 /// creature's hit points and that always faces the camera. It goes away with the killing hit.
 /// </summary>
-public sealed class HP_Scr : Component
+public sealed class HP_Scr : Component, IFetchAhead
 {
     /// <summary>The bar object above the creature (a world-space canvas).</summary>
     public GameObject? hpBar_Prefab;
@@ -35,6 +35,11 @@ public sealed class HP_Scr : Component
     private Quaternion _turnedForSelf;
     // The way a bar faces for that camera rotation: the same for every bar, so worked out only when the camera turns.
     private Quaternion _facing;
+    // The bar's placement as last turned, hinted ahead with the bar: reading it from the bar would wait on the bar.
+    private Transform? _barTransform;
+
+    // At least what the bar's image, its object and a transform take in memory.
+    private const int ImageBytes = 64, ObjectBytes = 128, TransformBytes = 96;
 
     protected override void Awake()
     {
@@ -68,11 +73,19 @@ public sealed class HP_Scr : Component
         if (!hpSlider || !UIbar) return;
         if (!_turned || camRotation != _turnedForCamera)
             _facing = MathUtil.LookRotation(-Vector3.Transform(Vector3.UnitZ, camRotation), Vector3.UnitY);
-        var bar = UIbar.transform;
+        var bar = _barTransform = UIbar.transform;
         // A bar hangs from its creature, whose rotation was just read: the world rotation is set
         // from it instead of reading it again up the parents.
         if (bar.parent == transform) bar.localRotation = Quaternion.Inverse(ownRotation) * _facing;
         else bar.rotation = _facing;
         (_turned, _turnedForCamera, _turnedForSelf) = (true, camRotation, ownRotation);
+    }
+
+    // A crowd's bars turn with their creatures: the bar's image, object and placement are what a turn reads.
+    void IFetchAhead.FetchAhead()
+    {
+        IFetchAhead.Fetch(hpSlider, ImageBytes);
+        IFetchAhead.Fetch(UIbar, ObjectBytes);
+        IFetchAhead.Fetch(_barTransform, TransformBytes);
     }
 }

@@ -1,0 +1,16 @@
+namespace Outpost.Engine.Core;
+
+/// <summary>
+/// A component whose per-frame hooks read other objects first (its bar, its agent): a crowd's
+/// hook walk calls <see cref="FetchAhead"/> a few components before this one's turn, so that
+/// those objects are on their way while the components before it run. The world already hints
+/// the component itself and its transform.
+/// </summary>
+public interface IFetchAhead
+{
+    /// <summary>Hints, with <see cref="Fetch"/>, what the hooks read first; reads only the component's own fields.</summary>
+    void FetchAhead();
+
+    /// <summary>Starts fetching the first <paramref name="bytes"/> of <paramref name="target"/>; a hint only.</summary>
+    public static void Fetch(object? target, int bytes) => MemoryHint.Fetch(target, bytes);
+}
