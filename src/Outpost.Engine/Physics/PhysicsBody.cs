@@ -415,13 +415,14 @@ internal sealed class PhysicsBody
 
     // ---- fetching ahead: a crowd's loop hints each body a few bodies before it reaches it ----
 
-    /// <summary>What a body takes in memory.</summary>
+    /// <summary>What a body takes in memory (the runtime's size of the object, as of writing).</summary>
     internal const int Bytes = 264;
 
     private const int TransformBytes = 96;
 
     // Each body is hinted in two stages this many bodies apart (the body, then its object's place),
-    // so its memory arrives while the bodies before it are worked on.
+    // so its memory arrives while the bodies before it are worked on. Three measured no
+    // better than two in a crowd of 10,000, here and in the trigger pass.
     private const int FetchStage = 2;
 
     /// <summary>Hints the bodies the loop over <paramref name="bodies"/> reaches a few items after <paramref name="i"/>.</summary>

@@ -228,7 +228,7 @@ internal sealed class PhysicsVolume(int id, Collider collider, List<PhysicsVolum
 
     // ---- fetching ahead: a crowd's loop hints each volume a few volumes before it reaches it ----
 
-    /// <summary>What a volume takes in memory.</summary>
+    /// <summary>What a volume takes in memory (the runtime's size of the object, as of writing).</summary>
     private const int Bytes = 352;
 
     // Each volume is hinted in three stages this many volumes apart (the volume, its body, its
