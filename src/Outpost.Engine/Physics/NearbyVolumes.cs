@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Outpost.Engine.Physics;
 
 /// <summary>
@@ -44,7 +46,12 @@ internal sealed class NearbyVolumes(List<PhysicsVolume> few, List<PhysicsVolume>
         (_listed, _version, _breaks, _mark, _min, _max) = (true, version, drift.Breaks, drift.Mark, min, max);
         var margin = new Vector3(Margin);
         Listed.Clear();
-        foreach (var v in Many)
+        var many = CollectionsMarshal.AsSpan(Many);
+        for (int i = 0; i < many.Length; i++)
+        {
+            PhysicsVolume.FetchAhead(many, i);
+            var v = many[i];
             if (v.Body is not { Dormant: true } || !v.SurelyMisses(min - margin, max + margin)) Listed.Add(v);
+        }
     }
 }

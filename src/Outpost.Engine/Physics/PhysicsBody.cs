@@ -413,6 +413,31 @@ internal sealed class PhysicsBody
         Jitter.Velocity = after - direction * kept;
     }
 
+    // ---- fetching ahead: a crowd's loop hints each body a few bodies before it reaches it ----
+
+    /// <summary>What a body takes in memory (the runtime's size of the object, as of writing).</summary>
+    internal const int Bytes = 264;
+
+    private const int TransformBytes = 96;
+
+    // Each body is hinted in two stages this many bodies apart (the body, then its object's place),
+    // so its memory arrives while the bodies before it are worked on. Three measured no
+    // better than two in a crowd of 10,000, here and in the trigger pass.
+    private const int FetchStage = 2;
+
+    /// <summary>Hints the bodies the loop over <paramref name="bodies"/> reaches a few items after <paramref name="i"/>.</summary>
+    public static void FetchAhead(ReadOnlySpan<PhysicsBody> bodies, int i)
+    {
+        if (i + 2 * FetchStage < bodies.Length) Fetch(bodies[i + 2 * FetchStage]);
+        if (i + FetchStage < bodies.Length) bodies[i + FetchStage].FetchPlace();
+    }
+
+    // Static, so that the call itself does not read the body to test it for null (a wait on the
+    // very memory being hinted).
+    public static void Fetch(PhysicsBody? body) => MemoryHint.Fetch(body, Bytes);
+
+    public void FetchPlace() => MemoryHint.Fetch(OwnerTransform, TransformBytes);
+
     /// <summary>Drag slows a body by v / (1 + drag * dt) per step; Jitter wants the fraction lost.</summary>
     private static float PerStepDamping(float drag, float dt) => 1f - 1f / (1f + MathF.Max(0f, drag) * dt);
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Jitter2;
 using Jitter2.Collision;
 using Outpost.Engine.Core;
@@ -141,8 +142,12 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
             Prepare(body, dt);
             _sleep.NoteReach(body, dt);
         }
-        foreach (var body in _bodies)
+        // A crowd's bodies and places lie apart in memory: each is hinted a few bodies ahead.
+        var bodies = CollectionsMarshal.AsSpan(_bodies);
+        for (int i = 0; i < bodies.Length; i++)
         {
+            PhysicsBody.FetchAhead(bodies, i);
+            var body = bodies[i];
             if (body.IsDynamic) continue;
             body.SyncFromTransform();
             // A sleeping body nothing can wake this step stays out of Jitter: its volumes are

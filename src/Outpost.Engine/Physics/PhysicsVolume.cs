@@ -226,5 +226,23 @@ internal sealed class PhysicsVolume(int id, Collider collider, List<PhysicsVolum
     public bool Overlaps(PhysicsVolume other) =>
         VolumeGeometry.Overlap(Geometry, Center, Rotation, other.Geometry, other.Center, other.Rotation);
 
+    // ---- fetching ahead: a crowd's loop hints each volume a few volumes before it reaches it ----
+
+    /// <summary>What a volume takes in memory (the runtime's size of the object, as of writing).</summary>
+    private const int Bytes = 352;
+
+    // Each volume is hinted in three stages this many volumes apart (the volume, its body, its
+    // body's place), so its memory arrives while the volumes before it are worked on.
+    private const int FetchStage = 2;
+
+    /// <summary>Hints the volumes the loop over <paramref name="volumes"/> reaches a few items after <paramref name="i"/>.</summary>
+    public static void FetchAhead(ReadOnlySpan<PhysicsVolume> volumes, int i)
+    {
+        // Static, so that the first stage does not read the volume to test it for null.
+        if (i + 3 * FetchStage < volumes.Length) MemoryHint.Fetch(volumes[i + 3 * FetchStage], Bytes);
+        if (i + 2 * FetchStage < volumes.Length) PhysicsBody.Fetch(volumes[i + 2 * FetchStage].Body);
+        if (i + FetchStage < volumes.Length) volumes[i + FetchStage].Body?.FetchPlace();
+    }
+
     public override string ToString() => $"{Collider} #{Id}";
 }

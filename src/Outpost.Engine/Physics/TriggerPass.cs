@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Outpost.Engine.Physics;
 
 /// <summary>
@@ -96,8 +98,12 @@ internal sealed class TriggerPass(Action<PhysicsVolume> bringUpToDate, DriftWatc
         foreach (var v in few) (min, max) = (Vector3.Min(min, v.Min), Vector3.Max(max, v.Max));
         var nearby = NearbyOf(few, many);
         if (!nearby.Holds(min, max, _version, drift)) nearby.List(min, max, _version, drift);
-        foreach (var v in nearby.Listed)
+        // A crowd's volumes, their bodies and places lie apart in memory: each is hinted a few volumes ahead.
+        var listed = CollectionsMarshal.AsSpan(nearby.Listed);
+        for (int i = 0; i < listed.Length; i++)
         {
+            PhysicsVolume.FetchAhead(listed, i);
+            var v = listed[i];
             if (v.SurelyMisses(min, max)) continue;
             bringUpToDate(v);
             foreach (var f in few)
