@@ -8,9 +8,6 @@ namespace Outpost.Engine.Core;
 /// </summary>
 public interface IFetchAhead
 {
-    /// <summary>Hints, with <see cref="Fetch"/>, what the hooks read first; reads only the component's own fields.</summary>
+    /// <summary>Hints, with <see cref="MemoryHint.Fetch"/>, what the hooks read first; reads only the component's own fields.</summary>
     void FetchAhead();
-
-    /// <summary>Starts fetching the first <paramref name="bytes"/> of <paramref name="target"/>; a hint only.</summary>
-    public static void Fetch(object? target, int bytes) => MemoryHint.Fetch(target, bytes);
 }

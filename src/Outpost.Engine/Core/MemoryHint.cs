@@ -8,7 +8,7 @@ namespace Outpost.Engine.Core;
 /// memory is on its way while the item before them is worked on. A hint only: it reads nothing and
 /// changes nothing, and an object the collector moved meanwhile is simply fetched as usual.
 /// </summary>
-internal static class MemoryHint
+public static class MemoryHint
 {
     private const int Line = 64;
 

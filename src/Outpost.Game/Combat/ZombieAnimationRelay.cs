@@ -35,7 +35,7 @@ public sealed class ZombieAnimationRelay : Component, IFetchAhead
 
     void IFetchAhead.FetchAhead()
     {
-        IFetchAhead.Fetch(_agent, AgentBytes);
-        IFetchAhead.Fetch(_animator, AnimatorBytes);
+        MemoryHint.Fetch(_agent, AgentBytes);
+        MemoryHint.Fetch(_animator, AnimatorBytes);
     }
 }

@@ -84,8 +84,8 @@ public sealed class HP_Scr : Component, IFetchAhead
     // A crowd's bars turn with their creatures: the bar's image, object and placement are what a turn reads.
     void IFetchAhead.FetchAhead()
     {
-        IFetchAhead.Fetch(hpSlider, ImageBytes);
-        IFetchAhead.Fetch(UIbar, ObjectBytes);
-        IFetchAhead.Fetch(_barTransform, TransformBytes);
+        MemoryHint.Fetch(hpSlider, ImageBytes);
+        MemoryHint.Fetch(UIbar, ObjectBytes);
+        MemoryHint.Fetch(_barTransform, TransformBytes);
     }
 }
