@@ -318,8 +318,8 @@ public sealed class Animator : Component
 
     // ---- fetching ahead: the system hints each stage a few figures before it plays them ----
 
-    // At least what an animator and a transform take in memory.
-    private const int AnimatorBytes = 192, TransformBytes = 96, ArrayHeaderBytes = 16;
+    // At least what an animator takes in memory, and an array's header.
+    private const int AnimatorBytes = 192, ArrayHeaderBytes = 16;
 
     // Static, so that the call itself does not read the animator to test it for null (a wait on
     // the very memory being hinted).
@@ -329,12 +329,12 @@ public sealed class Animator : Component
     {
         // The size kept here: reading the array's own length would wait on the array.
         MemoryHint.Fetch(_limbs, _limbBytes);
-        MemoryHint.Fetch(transform, TransformBytes);
+        MemoryHint.Fetch(transform);
     }
 
     internal void FetchParts()
     {
-        foreach (ref readonly var limb in _limbs.AsSpan()) MemoryHint.Fetch(limb.Part, TransformBytes);
+        foreach (ref readonly var limb in _limbs.AsSpan()) MemoryHint.Fetch(limb.Part);
     }
 
     // Looping motions need only the fraction of the cycle, which keeps float precision after long play.

@@ -250,8 +250,8 @@ internal sealed class Lifecycle
     // they arrive while the components before them run.
     private const int FetchStage = 2;
 
-    // At least what a component with a few fields of its own and a transform take in memory.
-    private const int ComponentBytes = 192, TransformBytes = 96;
+    // At least what a component with a few fields of its own takes in memory.
+    private const int ComponentBytes = 192;
 
     private static void FetchAhead(List<Component> bucket, int i)
     {
@@ -260,7 +260,7 @@ internal sealed class Lifecycle
         {
             var c = bucket[i + FetchStage];
             if (c.State != ComponentState.Running) return;
-            MemoryHint.Fetch(c.transform, TransformBytes);
+            MemoryHint.Fetch(c.transform);
             if (c is IFetchAhead reads) reads.FetchAhead();
         }
     }

@@ -12,6 +12,9 @@ public static class MemoryHint
 {
     private const int Line = 64;
 
+    // At least what a transform's place, turn and size take in memory, with the object's header.
+    private const int TransformBytes = 96;
+
     /// <summary>Starts fetching the first <paramref name="bytes"/> of <paramref name="target"/>.</summary>
     public static unsafe void Fetch(object? target, int bytes)
     {
@@ -20,4 +23,7 @@ public static class MemoryHint
         for (int at = 0; at < bytes; at += Line) Sse.Prefetch0(start + at);
         Sse.Prefetch0(start + bytes - 1);
     }
+
+    /// <summary>Starts fetching what a crowd's loops read of <paramref name="transform"/>.</summary>
+    public static void Fetch(Transform? transform) => Fetch(transform, TransformBytes);
 }

@@ -215,7 +215,7 @@ public sealed class World : IDisposable
             for (int i = 0; i < tagged.Count; i++)
             {
                 var candidate = tagged[i];
-                if (!candidate.activeInHierarchy || !SceneManager.IsListedLoaded(RootOf(candidate).RootScene)) continue;
+                if (!candidate.activeInHierarchy || !SceneManager.IsListedLoaded(candidate.Scene)) continue;
                 if (only is not null) return FirstActiveTagged(tag);
                 only = candidate;
             }
@@ -224,13 +224,6 @@ public sealed class World : IDisposable
     }
 
     private GameObject? FirstActiveTagged(string tag) => FirstInHierarchy(o => o.tag == tag && o.activeInHierarchy);
-
-    private static GameObject RootOf(GameObject go)
-    {
-        var t = go.transform;
-        while (t.parent is not null) t = t.parent;
-        return t.gameObject;
-    }
 
     // The same order as AllObjects, without its iterators and copies: scripts search by name
     // when they start, and by a tag that several objects carry.

@@ -418,8 +418,6 @@ internal sealed class PhysicsBody
     /// <summary>What a body takes in memory (the runtime's size of the object, as of writing).</summary>
     internal const int Bytes = 264;
 
-    private const int TransformBytes = 96;
-
     // Each body is hinted in two stages this many bodies apart (the body, then its object's place),
     // so its memory arrives while the bodies before it are worked on. Three measured no
     // better than two in a crowd of 10,000, here and in the trigger pass.
@@ -436,7 +434,7 @@ internal sealed class PhysicsBody
     // very memory being hinted).
     public static void Fetch(PhysicsBody? body) => MemoryHint.Fetch(body, Bytes);
 
-    public void FetchPlace() => MemoryHint.Fetch(OwnerTransform, TransformBytes);
+    public void FetchPlace() => MemoryHint.Fetch(OwnerTransform);
 
     /// <summary>Drag slows a body by v / (1 + drag * dt) per step; Jitter wants the fraction lost.</summary>
     private static float PerStepDamping(float drag, float dt) => 1f - 1f / (1f + MathF.Max(0f, drag) * dt);

@@ -38,8 +38,8 @@ public sealed class HP_Scr : Component, IFetchAhead
     // The bar's placement as last turned, hinted ahead with the bar: reading it from the bar would wait on the bar.
     private Transform? _barTransform;
 
-    // At least what the bar's image, its object and a transform take in memory.
-    private const int ImageBytes = 64, ObjectBytes = 128, TransformBytes = 96;
+    // At least what the bar's image and its object take in memory.
+    private const int ImageBytes = 64, ObjectBytes = 128;
 
     protected override void Awake()
     {
@@ -86,6 +86,6 @@ public sealed class HP_Scr : Component, IFetchAhead
     {
         MemoryHint.Fetch(hpSlider, ImageBytes);
         MemoryHint.Fetch(UIbar, ObjectBytes);
-        MemoryHint.Fetch(_barTransform, TransformBytes);
+        MemoryHint.Fetch(_barTransform);
     }
 }
