@@ -30,6 +30,8 @@ internal enum ComponentState
     /// Live (enabled, on an object active in the hierarchy): OnEnable ran and Start is due at the
     /// start of the next frame's update step. It gets no FixedUpdate, Update or LateUpdate yet,
     /// but it does get the hooks that go to every live component (application pause and quit).
+    /// A component with neither a Start nor a per-frame hook of its own skips this state: nothing
+    /// it does would tell the two apart.
     /// </summary>
     Starting,
 

@@ -43,7 +43,13 @@ internal sealed class Lifecycle
         }
     }
 
-    private sealed record TypeInfo(int Order, bool HasFixedUpdate, bool HasUpdate, bool HasLateUpdate);
+    private sealed record TypeInfo(int Order, bool HasStart, bool HasFixedUpdate, bool HasUpdate, bool HasLateUpdate)
+    {
+        // Without its own Start or a per-frame hook, nothing a component does tells Starting from
+        // Running: it is Running from its first enable and never waits in the start lists. Most of
+        // a figure's parts (renderers, volumes, interface pieces) are such.
+        public bool WaitsForStart => HasStart || HasFixedUpdate || HasUpdate || HasLateUpdate;
+    }
 
     private static readonly Dictionary<Type, TypeInfo> TypeInfos = [];
     private static readonly Lock TypeGate = new();
@@ -86,7 +92,7 @@ internal sealed class Lifecycle
         {
             if (TypeInfos.TryGetValue(t, out var info)) return info;
             int order = t.GetCustomAttribute<ExecutionOrderAttribute>(true)?.Order ?? 0;
-            info = new TypeInfo(order, Overrides(t, "FixedUpdate"), Overrides(t, "Update"), Overrides(t, "LateUpdate"));
+            info = new TypeInfo(order, Overrides(t, "Start"), Overrides(t, "FixedUpdate"), Overrides(t, "Update"), Overrides(t, "LateUpdate"));
             TypeInfos[t] = info;
             return info;
         }
@@ -149,8 +155,8 @@ internal sealed class Lifecycle
 
     private void Enable(Component c)
     {
-        c.State = c.State == ComponentState.Suspended ? ComponentState.Running : ComponentState.Starting;
         var info = InfoOf(c);
+        c.State = c.State == ComponentState.Suspended || !info.WaitsForStart ? ComponentState.Running : ComponentState.Starting;
         if (!c.Registered)
         {
             c.Registered = true;

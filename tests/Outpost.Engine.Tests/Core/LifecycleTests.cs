@@ -242,6 +242,73 @@ public class LifecycleTests
         Assert.True(child == null);
         Assert.Empty(w.SceneManager.ActiveScene.RootObjects);
     }
+
+    // Components with one hook of their own each, enabled by another's FixedUpdate, the frame's
+    // first hook: whatever hook they have waits for the next frame, as Start does.
+    private abstract class OneHook : Component
+    {
+        public HookJournal Journal = new();
+
+        protected void Note(string hook) => Journal.Lines.Add(hook);
+    }
+
+    private sealed class StartOnly : OneHook
+    {
+        protected override void Start() => Note("Start");
+    }
+
+    private sealed class FixedUpdateOnly : OneHook
+    {
+        protected override void FixedUpdate() => Note("FixedUpdate");
+    }
+
+    private sealed class UpdateOnly : OneHook
+    {
+        protected override void Update() => Note("Update");
+    }
+
+    private sealed class LateUpdateOnly : OneHook
+    {
+        protected override void LateUpdate() => Note("LateUpdate");
+    }
+
+    private sealed class NoHook : OneHook;
+
+    [ExecutionOrder(-1000)]
+    private sealed class Enabler : Component
+    {
+        public Type? Adds;
+        public OneHook? Added;
+
+        protected override void FixedUpdate()
+        {
+            if (Added is not null || Adds is null) return;
+            Added = (OneHook)typeof(GameObject).GetMethod(nameof(GameObject.AddComponent), Type.EmptyTypes)!.MakeGenericMethod(Adds).Invoke(gameObject, null)!;
+        }
+    }
+
+    [Theory]
+    [InlineData(typeof(StartOnly), "Start")]
+    [InlineData(typeof(FixedUpdateOnly), "FixedUpdate")]
+    [InlineData(typeof(UpdateOnly), "Update")]
+    [InlineData(typeof(LateUpdateOnly), "LateUpdate")]
+    [InlineData(typeof(NoHook), null)]
+    public void A_component_enabled_during_a_frame_runs_its_own_hooks_from_the_next_frame(Type type, string? hook)
+    {
+        using var w = TestWorlds.Quiet();
+        var enabler = new GameObject(w, "e").AddComponent<Enabler>();
+        enabler.Adds = type;
+        w.Step(1f / 60f); // the enabler starts and adds the newcomer in its first FixedUpdate
+        var added = Assert.IsAssignableFrom<OneHook>(enabler.Added);
+        // Nothing tells a component without hooks of its own Starting from Running: it never waits for a Start.
+        Assert.Equal(hook is null ? ComponentState.Running : ComponentState.Starting, added.State);
+        Assert.Empty(added.Journal.Lines);
+
+        w.Step(1f / 60f);
+        Assert.Equal(hook is null ? [] : [hook], added.Journal.Lines);
+        Assert.Equal(ComponentState.Running, added.State);
+        Assert.Equal(0, w.Log.ErrorCount);
+    }
 }
 
 /// <summary>A scene builder from a lambda, for tests.</summary>
