@@ -31,6 +31,12 @@ public sealed class CopyContext
 {
     internal readonly Dictionary<EngineObject, EngineObject> Map = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>The copied objects, parents before children, as the source tree lists them.</summary>
+    internal readonly List<GameObject> Objects = [];
+
+    /// <summary>Each source component with its copy, in the order they were made.</summary>
+    internal readonly List<(Component From, Component To)> Components = [];
+
     /// <summary>The copy of a source object or component, or the value itself when it lies outside the tree.</summary>
     public T Remap<T>(T value) where T : class
     {
@@ -67,39 +73,43 @@ public sealed class CopyContext
             case IDeepCopy dc: return dc.DeepCopy(this);
         }
         var type = value.GetType();
-        if (type.IsPrimitive || type.IsEnum) return value;
-        if (value is Array array)
+        switch (CopyKinds.Of(type))
         {
-            var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
-            for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i)), i);
-            return copy;
+            case CopyKind.Array:
+            {
+                var array = (Array)value;
+                var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
+                for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i)), i);
+                return copy;
+            }
+            case CopyKind.List:
+            {
+                var source = (IList)value;
+                var copy = (IList)Activator.CreateInstance(type, source.Count)!;
+                foreach (var item in source) copy.Add(CopyValue(item));
+                return copy;
+            }
+            case CopyKind.Dictionary:
+            {
+                var copy = (IDictionary)Activator.CreateInstance(type)!;
+                foreach (DictionaryEntry e in (IDictionary)value) copy[CopyValue(e.Key)!] = CopyValue(e.Value);
+                return copy;
+            }
+            case CopyKind.Record:
+            {
+                // A struct arrives boxed; its clone is a box of its own, so the source is never written.
+                var copy = CloneOf(value);
+                TemplateCopier.CopyFields(copy, value, type, this);
+                return copy;
+            }
+            default:
+                // Structs of plain values are copies already; any other class is shared, as assets are.
+                return value;
         }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            var source = (IList)value;
-            var copy = (IList)Activator.CreateInstance(type, source.Count)!;
-            foreach (var item in source) copy.Add(CopyValue(item));
-            return copy;
-        }
-        if (value is IDictionary dict && type.IsGenericType)
-        {
-            var copy = (IDictionary)Activator.CreateInstance(type)!;
-            foreach (DictionaryEntry e in dict) copy[CopyValue(e.Key)!] = CopyValue(e.Value);
-            return copy;
-        }
-        if (type.IsValueType ? TemplateCopier.HoldsReferences(type) : type.IsDefined(typeof(SerializableAttribute), false))
-        {
-            // A struct arrives boxed; its clone is a box of its own, so the source is never written.
-            var copy = MemberwiseCloneMethod.Invoke(value, null)!;
-            TemplateCopier.CopyFields(copy, value, type, this);
-            return copy;
-        }
-        // Structs of plain values are copies already; any other class is shared, as assets are.
-        return value;
     }
 
-    private static readonly MethodInfo MemberwiseCloneMethod =
-        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+    private static readonly Func<object, object> CloneOf =
+        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!.CreateDelegate<Func<object, object>>();
 }
 
 /// <summary>Deep copies of object trees: the mechanism behind templates and instantiation.</summary>
@@ -108,32 +118,24 @@ internal static class TemplateCopier
     private static readonly Dictionary<Type, FieldInfo[]> FieldCache = [];
     private static readonly Lock Gate = new();
 
-    public static GameObject Copy(World world, GameObject source, Scene scene, Transform? parent)
+    /// <summary>Copies <paramref name="source"/> and its tree; the copied objects come back parents first, the root at 0.</summary>
+    public static IReadOnlyList<GameObject> Copy(World world, GameObject source, Scene scene, Transform? parent)
     {
         var context = new CopyContext();
-        var root = CopyObject(world, source, scene, parent, context);
-        foreach (var (from, to) in context.Map)
-        {
-            if (from is Component c) CopyFields(to, c, c.GetType(), context);
-        }
-        return root;
+        CopyObject(world, source, scene, parent, context);
+        foreach (var (from, to) in context.Components) CopyFields(to, from, from.GetType(), context);
+        return context.Objects;
     }
 
-    private static GameObject CopyObject(World world, GameObject source, Scene scene, Transform? parent, CopyContext context)
+    private static void CopyObject(World world, GameObject source, Scene scene, Transform? parent, CopyContext context)
     {
-        var copy = new GameObject(world, source.name, scene)
-        {
-            tag = source.tag,
-            layer = source.layer,
-        };
+        var copy = parent is null ? new GameObject(world, source.name, scene) : new GameObject(world, source.name, parent);
+        copy.tag = source.tag;
+        copy.layer = source.layer;
         copy.SetActiveSelfRaw(source.activeSelf);
         copy.transform.CopyLocal(source.transform);
-        if (parent is not null)
-        {
-            copy.DetachFromScene();
-            parent.AddChildRaw(copy.transform);
-        }
         context.Map[source] = copy;
+        context.Objects.Add(copy);
         foreach (var c in source.Components)
         {
             if (c.IsDestroyed) continue;
@@ -141,10 +143,10 @@ internal static class TemplateCopier
             cc.ResetForCopy(copy);
             copy.AddComponentRaw(cc);
             context.Map[c] = cc;
+            context.Components.Add((c, cc));
         }
         foreach (var child in source.transform.children)
             CopyObject(world, child.gameObject, scene, copy.transform, context);
-        return copy;
     }
 
     /// <summary>

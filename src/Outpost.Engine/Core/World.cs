@@ -157,17 +157,19 @@ public sealed class World : IDisposable
 
     public GameObject Instantiate(GameObject original, Transform? parent = null)
     {
-        var copy = TemplateCopier.Copy(this, original, parent?.gameObject.Scene ?? SceneManager.CreationScene, parent);
-        if (copy.activeInHierarchy) Lifecycle.ActivateObjects(copy.SelfAndDescendants().ToList());
+        var copied = TemplateCopier.Copy(this, original, parent?.gameObject.Scene ?? SceneManager.CreationScene, parent);
+        var copy = copied[0];
+        if (copy.activeInHierarchy) Lifecycle.ActivateObjects(copied);
         return copy;
     }
 
     public GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        var copy = TemplateCopier.Copy(this, original, parent?.gameObject.Scene ?? SceneManager.CreationScene, parent);
+        var copied = TemplateCopier.Copy(this, original, parent?.gameObject.Scene ?? SceneManager.CreationScene, parent);
+        var copy = copied[0];
         copy.transform.position = position;
         copy.transform.rotation = rotation;
-        if (copy.activeInHierarchy) Lifecycle.ActivateObjects(copy.SelfAndDescendants().ToList());
+        if (copy.activeInHierarchy) Lifecycle.ActivateObjects(copied);
         return copy;
     }
 

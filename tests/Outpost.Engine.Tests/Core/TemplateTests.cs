@@ -119,4 +119,33 @@ public class TemplateTests
         Assert.Equal(new Vector3(10, 0, 0), copy.transform.position);
         Assert.True(copy.activeInHierarchy);
     }
+
+    [Fact]
+    public void Copies_keep_the_template_tree_in_order_and_only_a_copy_without_parent_is_a_root()
+    {
+        using var w = TestWorlds.Quiet();
+        var journal = new HookJournal();
+        var template = w.CreateTemplate("t");
+        foreach (var name in new[] { "a", "b" })
+        {
+            var child = new GameObject(w, name);
+            child.transform.SetParent(template.transform, false);
+            var r = child.AddComponent<HookRecorder>();
+            (r.Journal, r.Label) = (journal, name);
+            new GameObject(w, name + "1").transform.SetParent(child.transform, false);
+        }
+        var parent = new GameObject(w, "parent");
+        var under = w.Instantiate(template, parent.transform);
+        var loose = w.Instantiate(template);
+
+        Assert.Equal([parent, loose], w.SceneManager.ActiveScene.RootObjects);
+        Assert.Equal([under.transform], parent.transform.children);
+        foreach (var copy in new[] { under, loose })
+        {
+            Assert.Equal(["t", "a", "a1", "b", "b1"], copy.SelfAndDescendants().Select(o => o.name));
+            Assert.All(copy.SelfAndDescendants(), o => Assert.Same(w.SceneManager.ActiveScene, o.Scene));
+        }
+        // Every copied part woke, in the template's order, once per copy.
+        Assert.Equal(["a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable", "a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable"], journal.Lines);
+    }
 }
