@@ -29,13 +29,22 @@ public interface IDeepCopy
 /// </summary>
 public sealed class CopyContext
 {
-    internal readonly Dictionary<EngineObject, EngineObject> Map = new(ReferenceEqualityComparer.Instance);
+    // Sized for the whole tree up front: grown as they fill, the table and lists leave their
+    // outgrown arrays behind with every copy of a crowd.
+    internal CopyContext(int objects, int components)
+    {
+        Map = new(objects + components, ReferenceEqualityComparer.Instance);
+        Objects = new(objects);
+        Components = new(components);
+    }
+
+    internal readonly Dictionary<EngineObject, EngineObject> Map;
 
     /// <summary>The copied objects, parents before children, as the source tree lists them.</summary>
-    internal readonly List<GameObject> Objects = [];
+    internal readonly List<GameObject> Objects;
 
     /// <summary>Each source component with its copy, in the order they were made.</summary>
-    internal readonly List<(Component From, Component To)> Components = [];
+    internal readonly List<(Component From, Component To)> Components;
 
     /// <summary>The copy of a source object or component, or the value itself when it lies outside the tree.</summary>
     public T Remap<T>(T value) where T : class
@@ -121,10 +130,19 @@ internal static class TemplateCopier
     /// <summary>Copies <paramref name="source"/> and its tree; the copied objects come back parents first, the root at 0.</summary>
     public static IReadOnlyList<GameObject> Copy(World world, GameObject source, Scene scene, Transform? parent)
     {
-        var context = new CopyContext();
+        int objects = 0, components = 0;
+        Count(source, ref objects, ref components);
+        var context = new CopyContext(objects, components);
         CopyObject(world, source, scene, parent, context);
         foreach (var (from, to) in context.Components) CopyFields(to, from, from.GetType(), context);
         return context.Objects;
+    }
+
+    private static void Count(GameObject source, ref int objects, ref int components)
+    {
+        objects++;
+        components += source.Components.Count;
+        foreach (var child in source.transform.children) Count(child.gameObject, ref objects, ref components);
     }
 
     private static void CopyObject(World world, GameObject source, Scene scene, Transform? parent, CopyContext context)
