@@ -95,6 +95,12 @@ public static class ItemIcons
     public static Sprite? Named(string? iconName) =>
         Enum.GetValues<ItemEnum>().Where(k => NameOf(k) == iconName).Select(For).FirstOrDefault();
 
+    /// <summary>
+    /// Paints the picture of every item kind, side by side, so that the item tables' sets find
+    /// them made; each is the same picture <see cref="For(ItemEnum)"/> paints alone.
+    /// </summary>
+    public static void PaintAll() => Parallel.ForEach(Looks.Keys, kind => For(kind));
+
     private static readonly Dictionary<ItemData, ItemIconSet> Sets = [];
     private static readonly Lock Gate = new();
 
