@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Outpost.Engine.Navigation;
 
 /// <summary>
@@ -13,8 +11,9 @@ internal static class NavMeshBaker
     // A bigger grid means a mistaken cell size or a runaway volume; refuse rather than exhaust memory.
     private const long MaxCells = 16_000_000;
 
-    // The game bakes once per start, on code that has not run yet: compile the loops fully at once.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    // The game bakes once per start, on code that has not run yet: the published program has it
+    // compiled ahead, so nothing here asks the JIT for full optimisation, which would set that
+    // code aside and compile the loops again at the first bake.
     public static NavGrid Bake(IReadOnlyList<SolidVolume> volumes, NavBakeSettings settings)
     {
         float cs = settings.CellSize;
@@ -59,7 +58,6 @@ internal static class NavMeshBaker
     // Samples the centre of each cell; where the centre misses, the four corners (a hair inside
     // the cell), so that a volume narrower than a cell still marks the cells it passes through.
     // A corner hit only blocks: it is the side of the volume, never a floor to stand on.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Rasterize(in SolidVolume v, SpanColumns spans, float originX, float originZ, float cs, int width, int depth)
     {
         int x0 = Math.Max(0, (int)MathF.Floor((v.MinX - originX) / cs));

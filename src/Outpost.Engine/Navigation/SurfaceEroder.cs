@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Outpost.Engine.Navigation;
 
 /// <summary>
@@ -12,7 +10,6 @@ internal static class SurfaceEroder
 {
     private const float Diagonal = 1.41421356f;
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Erode(float[] heights, int width, int depth, float climb, float radiusInCells)
     {
         if (radiusInCells <= 0) return;
