@@ -23,9 +23,17 @@ internal sealed class PathPlanner(NavGrid grid)
     private readonly DistanceFieldCache _fields = new(grid);
     private readonly List<int> _chain = [];
 
+    // A crowd's plans pull their strings along the same chains towards the same end: whether one
+    // cell's centre sees another's, or sees the end, is kept as traced (the surface never changes
+    // under a planner). Bounded: past this many lines the kept ones are forgotten.
+    private const int MostKeptSights = 1 << 16;
+    private readonly Dictionary<long, bool> _centreSight = [];
+    private readonly Dictionary<int, bool> _centreSeesEnd = [];
+    private Vector3 _sightEnd = new(float.NaN);
+
     public NavGrid Grid { get; } = grid;
 
-    /// <summary>Lines already traced while planning are not traced again (off: every line is traced, as a check of the shortcut).</summary>
+    /// <summary>Lines already traced, by this plan or (between cell centres) by earlier ones, are not traced again (off: every line is traced, as a check of the shortcut).</summary>
     internal bool ReusesKnownSight { get; init; } = true;
 
     public NavMeshPathStatus Plan(Vector3 from, Vector3 to, NavMeshPath path)
@@ -131,6 +139,27 @@ internal sealed class PathPlanner(NavGrid grid)
         if (seen) corners[i] = moved with { Y = Grid.HeightOf(cell) };
     }
 
+    private bool CentreSees(int from, int to)
+    {
+        if (!ReusesKnownSight) return Grid.LineOfSight(Grid.CellCenter(from), Grid.CellCenter(to));
+        long key = (long)from << 32 | (uint)to;
+        if (_centreSight.TryGetValue(key, out bool seen)) return seen;
+        if (_centreSight.Count >= MostKeptSights) _centreSight.Clear();
+        return _centreSight[key] = Grid.LineOfSight(Grid.CellCenter(from), Grid.CellCenter(to));
+    }
+
+    private bool CentreSeesEnd(int from, Vector3 end)
+    {
+        if (!ReusesKnownSight) return Grid.LineOfSight(Grid.CellCenter(from), end);
+        if (end != _sightEnd || _centreSeesEnd.Count >= MostKeptSights)
+        {
+            _centreSeesEnd.Clear();
+            _sightEnd = end;
+        }
+        if (_centreSeesEnd.TryGetValue(from, out bool seen)) return seen;
+        return _centreSeesEnd[from] = Grid.LineOfSight(Grid.CellCenter(from), end);
+    }
+
     // From each corner, the farthest chain cell still in sight (found by doubling the stride,
     // then halving it) becomes the next corner, until the end itself is in sight. The start is
     // known not to see the end (else the way would be the straight line), and each corner is
@@ -139,6 +168,7 @@ internal sealed class PathPlanner(NavGrid grid)
     private int PullString(Vector3 start, Vector3 end, List<Vector3> corners)
     {
         var anchor = start;
+        int anchorCell = -1; // the cell whose centre the anchor is, once it is one
         bool seesEnd = false;
         int blind = 1;
         int at = 0, last = _chain.Count - 1;
@@ -146,7 +176,7 @@ internal sealed class PathPlanner(NavGrid grid)
         {
             int seen = at, stride = 1;
             int probe = at + 1;
-            while (probe < last && Grid.LineOfSight(anchor, Grid.CellCenter(_chain[probe])))
+            while (probe < last && Sees(anchor, anchorCell, _chain[probe]))
             {
                 seen = probe;
                 stride *= 2;
@@ -156,7 +186,7 @@ internal sealed class PathPlanner(NavGrid grid)
             while (blocked - seen > 1)
             {
                 int mid = (seen + blocked) / 2;
-                if (Grid.LineOfSight(anchor, Grid.CellCenter(_chain[mid]))) seen = mid;
+                if (Sees(anchor, anchorCell, _chain[mid])) seen = mid;
                 else blocked = mid;
             }
             // Off the centre of its own cell, the anchor may not see the next cell: go through
@@ -167,17 +197,19 @@ internal sealed class PathPlanner(NavGrid grid)
                 if (Vector3.DistanceSquared(own, anchor) > 1e-8f)
                 {
                     anchor = own;
+                    anchorCell = _chain[at];
                     corners.Add(own);
-                    seesEnd = Grid.LineOfSight(anchor, end);
+                    seesEnd = CentreSeesEnd(anchorCell, end);
                     if (!seesEnd) blind++;
                     continue;
                 }
                 seen = at + 1;
             }
             at = seen;
-            anchor = Grid.CellCenter(_chain[at]);
+            anchorCell = _chain[at];
+            anchor = Grid.CellCenter(anchorCell);
             corners.Add(anchor);
-            seesEnd = Grid.LineOfSight(anchor, end);
+            seesEnd = CentreSeesEnd(anchorCell, end);
             if (!seesEnd) blind++;
         }
         // A start in the field's own target cell sees that cell's centre, which sees the end.
@@ -186,4 +218,7 @@ internal sealed class PathPlanner(NavGrid grid)
         corners.Add(end);
         return blind;
     }
+
+    private bool Sees(Vector3 anchor, int anchorCell, int cell) =>
+        anchorCell >= 0 ? CentreSees(anchorCell, cell) : Grid.LineOfSight(anchor, Grid.CellCenter(cell));
 }
