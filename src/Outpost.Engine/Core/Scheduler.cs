@@ -117,7 +117,7 @@ public sealed class Scheduler
             routine.Finish();
             return routine;
         }
-        routine.Frames.Push(body);
+        routine.Running = body;
         Advance(routine);
         if (routine.IsDone) return routine;
         routine.Sequence = _started++;
@@ -178,6 +178,7 @@ public sealed class Scheduler
 
         for (int i = 0; i < _due.Count; i++)
         {
+            FetchAhead(_due, i);
             var r = _due[i];
             if (!r.IsDone)
             {
@@ -188,6 +189,35 @@ public sealed class Scheduler
             else Queue(r);
         }
         _due.Clear();
+    }
+
+    // ---- fetching ahead: a crowd's routines lie apart in memory ----
+
+    // A crowd's routine mostly does little before its next wait, and waits on fetching the routine,
+    // its owner, the iterator it runs and what the owner reads first: each is hinted a few routines
+    // before its turn (the routine three stages ahead; its owner and iterator two; the owner's
+    // transform and what it names as read first one), so that they arrive while the routines
+    // before it run.
+    private const int FetchStage = 2;
+
+    // At least what a routine, a component with a few fields of its own and a routine's iterator
+    // with a few locals take in memory.
+    private const int RoutineBytes = 80, ComponentBytes = 192, IteratorBytes = 64;
+
+    private static void FetchAhead(List<Routine> due, int i)
+    {
+        if (i + 3 * FetchStage < due.Count) MemoryHint.Fetch(due[i + 3 * FetchStage], RoutineBytes);
+        if (i + 2 * FetchStage < due.Count)
+        {
+            var r = due[i + 2 * FetchStage];
+            MemoryHint.Fetch(r.Owner, ComponentBytes);
+            MemoryHint.Fetch(r.Running, IteratorBytes);
+        }
+        if (i + FetchStage < due.Count && due[i + FetchStage] is { IsDone: false } next)
+        {
+            MemoryHint.Fetch(next.Owner.transform);
+            if (next.Owner is IFetchAhead reads) reads.FetchAhead();
+        }
     }
 
     private static bool IsInStartOrder(List<Routine> routines)
@@ -273,9 +303,8 @@ public sealed class Scheduler
     /// <summary>Runs the routine up to its next yield.</summary>
     private void Advance(Routine r)
     {
-        while (!r.IsDone && r.Frames.Count > 0)
+        while (!r.IsDone && r.Running is { } top)
         {
-            var top = r.Frames.Peek();
             bool moved;
             // Resumed by many routines every frame: the guard is written out, with no closure to allocate.
             try
@@ -292,13 +321,14 @@ public sealed class Scheduler
             r.WaitsOnScaledTime = false;
             if (!moved)
             {
-                r.Frames.Pop();
+                r.Running = r.Outer.TryPop(out var outer) ? outer : null;
                 continue;
             }
             switch (top.Current)
             {
                 case IEnumerator nested:
-                    r.Frames.Push(nested);
+                    r.Outer.Push(top);
+                    r.Running = nested;
                     continue;
                 case WaitForSeconds w:
                     r.Waiting = w;
