@@ -17,7 +17,9 @@ public static class IconFactory
 
     public const int MaxPips = 3;
 
-    private static readonly Dictionary<(string, Color, Color, int), Sprite> Cache = [];
+    // Painted outside the lock, so that icons paint side by side; one that is being painted is
+    // waited for, never painted twice.
+    private static readonly Dictionary<(string, Color, Color, int), Lazy<Sprite>> Cache = [];
     private static readonly Lock Gate = new();
 
     public static readonly IReadOnlyList<string> Shapes = ["●", "▲", "■", "◆", "✚", "★"];
@@ -26,13 +28,13 @@ public static class IconFactory
     {
         ArgumentNullException.ThrowIfNull(symbol);
         pips = Math.Clamp(pips, 0, MaxPips);
+        Lazy<Sprite>? icon;
         lock (Gate)
         {
-            if (Cache.TryGetValue((symbol, background, foreground, pips), out var cached)) return cached;
-            var sprite = Paint(symbol, background, foreground, pips);
-            Cache[(symbol, background, foreground, pips)] = sprite;
-            return sprite;
+            var key = (symbol, background, foreground, pips);
+            if (!Cache.TryGetValue(key, out icon)) Cache[key] = icon = new Lazy<Sprite>(() => Paint(symbol, background, foreground, pips));
         }
+        return icon.Value;
     }
 
     // The rounded tile and its border are the same on every icon: how much of each pixel they

@@ -95,6 +95,15 @@ public static class ItemIcons
     public static Sprite? Named(string? iconName) =>
         Enum.GetValues<ItemEnum>().Where(k => NameOf(k) == iconName).Select(For).FirstOrDefault();
 
+    /// <summary>
+    /// Paints the picture of every item kind ahead, so that the item tables' sets find them made;
+    /// each is the same picture <see cref="For(ItemEnum)"/> paints when asked.
+    /// </summary>
+    public static void PaintAll()
+    {
+        foreach (var kind in Looks.Keys) For(kind);
+    }
+
     private static readonly Dictionary<ItemData, ItemIconSet> Sets = [];
     private static readonly Lock Gate = new();
 

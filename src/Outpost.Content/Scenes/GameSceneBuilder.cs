@@ -41,6 +41,7 @@ public sealed class GameSceneBuilder : IStagedSceneBuilder
     /// </summary>
     public IEnumerable<float> BuildInStages(World world)
     {
+        SharedAssetsAhead.Start();
         GameLayers.Define();
         AddTableLoader(world);
         new GameObject(world, "DataManager");

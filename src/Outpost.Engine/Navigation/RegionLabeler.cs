@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Outpost.Engine.Navigation;
 
 /// <summary>
@@ -10,7 +8,6 @@ namespace Outpost.Engine.Navigation;
 /// </summary>
 internal static class RegionLabeler
 {
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static int[] Label(float[] heights, int width, int depth, float climb, List<CellBounds> bounds)
     {
         bounds.Clear();

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Outpost.Engine.Physics;
 
 namespace Outpost.Engine.Navigation;
@@ -82,7 +81,6 @@ internal readonly struct SolidVolume
     /// to <paramref name="top"/>, with <paramref name="topNormalY"/> the upward part of the
     /// surface normal at the top (1 = flat, 0 = vertical).
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Column(float x, float z, out float bottom, out float top, out float topNormalY)
     {
         switch (_kind)

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Outpost.Engine.Navigation;
 
 /// <summary>
@@ -52,7 +50,6 @@ internal sealed class SpanColumns
     /// The lowest top in the cell with <paramref name="clearance"/> free above it and a slope
     /// within the limit, after overlapping or touching spans are merged; NaN when there is none.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float WalkableTop(int cell, float clearance, float minNormalY)
     {
         int i = _head[cell];

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Outpost.Engine.Navigation;
 
 /// <summary>
@@ -12,7 +10,6 @@ internal static class SurfaceEroder
 {
     private const float Diagonal = 1.41421356f;
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Erode(float[] heights, int width, int depth, float climb, float radiusInCells)
     {
         if (radiusInCells <= 0) return;
@@ -29,10 +26,10 @@ internal static class SurfaceEroder
                 int c = z * width + x;
                 float d = dist[c];
                 if (d <= 1) continue;
-                d = MathF.Min(d, dist[c - 1] + 1);
-                d = MathF.Min(d, dist[c - width] + 1);
-                d = MathF.Min(d, dist[c - width - 1] + Diagonal);
-                d = MathF.Min(d, dist[c - width + 1] + Diagonal);
+                d = Shorter(d, dist[c - 1] + 1);
+                d = Shorter(d, dist[c - width] + 1);
+                d = Shorter(d, dist[c - width - 1] + Diagonal);
+                d = Shorter(d, dist[c - width + 1] + Diagonal);
                 dist[c] = d;
             }
         for (int z = depth - 2; z >= 1; z--)
@@ -41,10 +38,10 @@ internal static class SurfaceEroder
                 int c = z * width + x;
                 float d = dist[c];
                 if (d <= 1) continue;
-                d = MathF.Min(d, dist[c + 1] + 1);
-                d = MathF.Min(d, dist[c + width] + 1);
-                d = MathF.Min(d, dist[c + width + 1] + Diagonal);
-                d = MathF.Min(d, dist[c + width - 1] + Diagonal);
+                d = Shorter(d, dist[c + 1] + 1);
+                d = Shorter(d, dist[c + width] + 1);
+                d = Shorter(d, dist[c + width + 1] + Diagonal);
+                d = Shorter(d, dist[c + width - 1] + Diagonal);
                 dist[c] = d;
             }
 
@@ -54,6 +51,10 @@ internal static class SurfaceEroder
         for (int c = 0; c < heights.Length; c++)
             if (dist[c] < needed) heights[c] = float.NaN;
     }
+
+    // The distances are never NaN nor negative zero, so a plain comparison picks what MathF.Min
+    // would; the code compiled ahead calls MathF.Min instead of inlining it, four times a cell in each pass.
+    private static float Shorter(float a, float b) => b < a ? b : a;
 
     private static bool NextToLedge(float[] heights, int c, int width, float climb)
     {

@@ -148,4 +148,53 @@ public class SurfaceBakeTests
 
         Assert.Null(scene.Navigation.Surface);
     }
+
+    [Fact]
+    public void BakingInBandsOfRowsGivesTheSameSurfaceAsOnePass()
+    {
+        // Crates, balls and logs strewn across band edges, stacked on one another (columns of several
+        // spans, some sharing a bottom) and turned: every cell must come out as one pass makes it.
+        using var scene = new NavScene(groundSize: 30);
+        var random = new Random(7);
+        float Next(float from, float to) => from + (float)random.NextDouble() * (to - from);
+        for (int i = 0; i < 60; i++)
+        {
+            var at = new Vector3(Next(-13, 13), 0, Next(-13, 13));
+            switch (i % 3)
+            {
+                case 0:
+                    scene.Box("Crate", at + new Vector3(0, 0.5f, 0), new Vector3(Next(0.3f, 3), 1, Next(0.3f, 3)), Next(0, 90));
+                    scene.Box("Lid", at + new Vector3(0, 1 + Next(0, 2.5f), 0), new Vector3(Next(0.3f, 2), Next(0.1f, 1), Next(0.3f, 2)), Next(0, 90));
+                    break;
+                case 1:
+                    var ball = new GameObject(scene.World, "Ball");
+                    ball.transform.position = at + new Vector3(0, Next(0, 1.5f), 0);
+                    ball.AddComponent<SphereCollider>().radius = Next(0.2f, 1.5f);
+                    break;
+                default:
+                    var log = new GameObject(scene.World, "Log");
+                    log.transform.position = at + new Vector3(0, 0.4f, 0);
+                    log.transform.rotation = Quaternion.CreateFromYawPitchRoll(Next(0, 3), MathF.PI / 2, 0);
+                    var capsule = log.AddComponent<CapsuleCollider>();
+                    capsule.radius = 0.4f;
+                    capsule.height = Next(1, 5);
+                    break;
+            }
+        }
+        var volumes = scene.World.FindObjectsOfType<Collider>().Select(SolidVolume.From).OfType<SolidVolume>().ToList();
+        var settings = new NavBakeSettings(AgentRadius: 0.4f, CellSize: 0.25f);
+
+        var onePass = NavMeshBaker.Bake(volumes, settings, bands: 1);
+        foreach (int bands in (int[])[2, 7, 1000])
+        {
+            var banded = NavMeshBaker.Bake(volumes, settings, bands);
+            Assert.Equal(onePass.CellCount, banded.CellCount);
+            for (int c = 0; c < onePass.CellCount; c++)
+            {
+                Assert.Equal(BitConverter.SingleToInt32Bits(onePass.HeightOf(c)), BitConverter.SingleToInt32Bits(banded.HeightOf(c)));
+                Assert.Equal(onePass.RegionOf(c), banded.RegionOf(c));
+            }
+        }
+        Assert.True(onePass.Depth / 16 >= 7, "the fixture spans fewer rows than the bands it is cut into");
+    }
 }

@@ -20,7 +20,9 @@ public static class DataAssets
     public const string WorkPlacesName = "WorkPlaceData";
     public const string RecipesName = "CombineData";
 
-    private static readonly ConcurrentDictionary<(Type, string), object> Loaded = new();
+    // Each asset is read once even when a worker reading ahead and the scene ask for it at the
+    // same moment: the later caller waits for the first one's result instead of reading it again.
+    private static readonly ConcurrentDictionary<(Type, string), Lazy<object>> Loaded = new();
 
     /// <summary>
     /// Records whose every field is a value the game cannot do without: a field missing from the
@@ -77,13 +79,28 @@ public static class DataAssets
         Load<SerializableDictionary<WorkPlaceType, WorkPlaceData_SO>>(WorkPlacesName);
 
     /// <summary>The shared instance of the asset <paramref name="name"/>, read from its shipped file on first use.</summary>
-    public static T Load<T>(string name) where T : class =>
-        (T)Loaded.GetOrAdd((typeof(T), name), key =>
+    public static T Load<T>(string name) where T : class
+    {
+        var key = (typeof(T), name);
+        var entry = Loaded.GetOrAdd(key, static key => new Lazy<object>(() => Read<T>(key.Item2)));
+        try
         {
-            string path = ContentFiles.DataFile(key.Item2);
-            if (!File.Exists(path)) throw new FileNotFoundException($"{key.Item2}.json: 找不到数据文件 {path}", path);
-            return Parse<T>(File.ReadAllText(path), key.Item2 + ".json");
-        });
+            return (T)entry.Value;
+        }
+        catch
+        {
+            // A file that failed is read again by the next caller, as if it had never been asked for.
+            Loaded.TryRemove(new System.Collections.Generic.KeyValuePair<(Type, string), Lazy<object>>(key, entry));
+            throw;
+        }
+    }
+
+    private static T Read<T>(string name) where T : class
+    {
+        string path = ContentFiles.DataFile(name);
+        if (!File.Exists(path)) throw new FileNotFoundException($"{name}.json: 找不到数据文件 {path}", path);
+        return Parse<T>(File.ReadAllText(path), name + ".json");
+    }
 
     /// <summary>Reads an asset from JSON text; <paramref name="fileName"/> names it in errors.</summary>
     public static T Parse<T>(string json, string fileName) where T : class
