@@ -63,7 +63,7 @@ public sealed class Scheduler
         private const int MostPlacesBack = 8;
 
         public double Time;
-        public readonly List<Routine> Sleepers = [];
+        public List<Routine> Sleepers = [];
 
         public void Add(Routine r)
         {
@@ -233,7 +233,9 @@ public sealed class Scheduler
         if (r.WaitsOnScaledTime && !double.IsNaN(r.WaitUntilTime))
         {
             r.Asleep = true;
-            GroupFor(r.WaitUntilTime).Add(r);
+            var group = GroupFor(r.WaitUntilTime);
+            MakeRoom(group);
+            group.Add(r);
             _asleepCount++;
         }
         else
@@ -264,6 +266,22 @@ public sealed class Scheduler
             _wakeTimes.Enqueue(group, time);
         }
         return _lastGroup = group;
+    }
+
+    // A full group takes over the roomiest spare list, if it is larger: a crowd that joins a group
+    // of a few (those that started earlier in its waking frame) then fills the list it woke from,
+    // instead of growing a new one every wake.
+    private void MakeRoom(WakeGroup group)
+    {
+        var list = group.Sleepers;
+        if (list.Count < list.Capacity) return;
+        WakeGroup? roomiest = null;
+        foreach (var spare in _spareGroups)
+            if (spare.Sleepers.Capacity > (roomiest ?? group).Sleepers.Capacity) roomiest = spare;
+        if (roomiest is null) return;
+        roomiest.Sleepers.AddRange(list);
+        list.Clear();
+        (group.Sleepers, roomiest.Sleepers) = (roomiest.Sleepers, list);
     }
 
     // A woken group's list is kept for a later wake time, so that a crowd's sleep allocates nothing.
