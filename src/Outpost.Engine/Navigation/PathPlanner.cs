@@ -26,7 +26,7 @@ internal sealed class PathPlanner(NavGrid grid)
     // A crowd's plans pull their strings along the same chains towards the same end: whether one
     // cell's centre sees another's, or sees the end, is kept as traced (the surface never changes
     // under a planner). Bounded: past this many lines the kept ones are forgotten.
-    private const int MostKeptSights = 1 << 16;
+    private const int MostKeptSights = 1 << 14;
     private readonly Dictionary<long, bool> _centreSight = [];
     private readonly Dictionary<int, bool> _centreSeesEnd = [];
     private Vector3 _sightEnd = new(float.NaN);
