@@ -5,7 +5,10 @@ namespace Outpost.Engine.Core;
 /// <summary>The handle of a running timed routine; its owner keeps it to stop the routine.</summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator> Frames = new();
+    // The iterator the routine runs now, and those it runs inside of (each waits for the one it
+    // yielded to end): held apart from them, the running one is reached without a look at the stack.
+    internal IEnumerator? Running;
+    internal readonly Stack<IEnumerator> Outer = new();
     internal object? Waiting;
     internal double WaitUntilTime;
     // Waiting out scaled seconds, the commonest wait: the frame's check is one comparison of

@@ -34,9 +34,16 @@ public sealed class Scheduler
     private readonly World _world;
     private readonly List<DelayedCall> _calls = [];
     // Routines run in the order they started (their sequence numbers). Those waiting out scaled
-    // seconds sleep in a queue by wake time, so that a frame looks only at the ones that wake in
-    // it, not at a whole crowd asleep; every other wait is looked at each frame.
-    private readonly PriorityQueue<Routine, WakeKey> _asleep = new();
+    // seconds sleep by wake time, so that a frame looks only at the ones that wake in it, not at a
+    // whole crowd asleep; every other wait is looked at each frame. A crowd that went to sleep
+    // together wakes at one time: the queue holds each wake time once, with its sleepers, so
+    // such a crowd costs one push and one pop, not one per routine.
+    private readonly PriorityQueue<WakeGroup, double> _wakeTimes = new();
+    private readonly Dictionary<double, WakeGroup> _groupsByTime = [];
+    private readonly Stack<WakeGroup> _spareGroups = new();
+    // The group the last sleeper joined: the next one mostly goes to sleep for the same time.
+    private WakeGroup? _lastGroup;
+    private int _asleepCount;
     private List<Routine> _watched = [];
     private List<Routine> _due = [];
     private long _started;
@@ -47,14 +54,23 @@ public sealed class Scheduler
     // a look at everybody else's.
     private readonly Dictionary<GameObject, List<Routine>> _routinesByObject = new(ReferenceEqualityComparer.Instance);
 
-    // Sleepers that wake at the same time leave the queue in start order, as a crowd that went to
-    // sleep together does: such a frame needs no sorting.
-    private readonly record struct WakeKey(double Time, long Sequence) : IComparable<WakeKey>
+    // The sleepers of one wake time, kept in start order so that their waking frame needs no
+    // sorting. Routines started earlier in a frame (a chase that begins on a trigger) go to sleep
+    // before the crowd that wakes in it, for the same time: a few places back keeps the order; a
+    // sleeper that would go farther back joins at the end, and that frame sorts its due routines.
+    private sealed class WakeGroup
     {
-        public int CompareTo(WakeKey other)
+        private const int MostPlacesBack = 8;
+
+        public double Time;
+        public List<Routine> Sleepers = [];
+
+        public void Add(Routine r)
         {
-            int byTime = Time.CompareTo(other.Time);
-            return byTime != 0 ? byTime : Sequence.CompareTo(other.Sequence);
+            int at = Sleepers.Count;
+            while (at > 0 && Sleepers[at - 1].Sequence > r.Sequence && Sleepers.Count - at < MostPlacesBack) at--;
+            if (at > 0 && Sleepers[at - 1].Sequence > r.Sequence) at = Sleepers.Count;
+            Sleepers.Insert(at, r);
         }
     }
 
@@ -101,7 +117,7 @@ public sealed class Scheduler
             routine.Finish();
             return routine;
         }
-        routine.Frames.Push(body);
+        routine.Running = body;
         Advance(routine);
         if (routine.IsDone) return routine;
         routine.Sequence = _started++;
@@ -144,19 +160,25 @@ public sealed class Scheduler
 
         // This frame's routines: the watched ones and those whose seconds are over, in start order;
         // what starts or goes to sleep while they run waits for the next frame.
-        if (_stoppedAsleep > _asleep.Count / 2) SweepStoppedSleepers();
+        if (_stoppedAsleep > _asleepCount / 2) SweepStoppedSleepers();
         (_due, _watched) = (_watched, _due);
-        while (_asleep.TryPeek(out var sleeper, out var wake) && now + Epsilon >= wake.Time)
+        while (_wakeTimes.TryPeek(out var group, out double wake) && now + Epsilon >= wake)
         {
-            _asleep.Dequeue();
-            sleeper.Asleep = false;
-            if (sleeper.IsDone) _stoppedAsleep--;
-            _due.Add(sleeper);
+            _wakeTimes.Dequeue();
+            foreach (var sleeper in group.Sleepers)
+            {
+                sleeper.Asleep = false;
+                if (sleeper.IsDone) _stoppedAsleep--;
+            }
+            _due.AddRange(group.Sleepers);
+            _asleepCount -= group.Sleepers.Count;
+            Recycle(group);
         }
         if (!IsInStartOrder(_due)) CollectionsMarshal.AsSpan(_due).Sort(new InStartOrder());
 
         for (int i = 0; i < _due.Count; i++)
         {
+            FetchAhead(_due, i);
             var r = _due[i];
             if (!r.IsDone)
             {
@@ -167,6 +189,35 @@ public sealed class Scheduler
             else Queue(r);
         }
         _due.Clear();
+    }
+
+    // ---- fetching ahead: a crowd's routines lie apart in memory ----
+
+    // A crowd's routine mostly does little before its next wait, and waits on fetching the routine,
+    // its owner, the iterator it runs and what the owner reads first: each is hinted a few routines
+    // before its turn (the routine three stages ahead; its owner and iterator two; the owner's
+    // transform and what it names as read first one), so that they arrive while the routines
+    // before it run.
+    private const int FetchStage = 2;
+
+    // At least what a routine, a component with a few fields of its own and a routine's iterator
+    // with a few locals take in memory.
+    private const int RoutineBytes = 80, ComponentBytes = 192, IteratorBytes = 64;
+
+    private static void FetchAhead(List<Routine> due, int i)
+    {
+        if (i + 3 * FetchStage < due.Count) MemoryHint.Fetch(due[i + 3 * FetchStage], RoutineBytes);
+        if (i + 2 * FetchStage < due.Count)
+        {
+            var r = due[i + 2 * FetchStage];
+            MemoryHint.Fetch(r.Owner, ComponentBytes);
+            MemoryHint.Fetch(r.Running, IteratorBytes);
+        }
+        if (i + FetchStage < due.Count && due[i + FetchStage] is { IsDone: false } next)
+        {
+            MemoryHint.Fetch(next.Owner.transform);
+            if (next.Owner is IFetchAhead reads) reads.FetchAhead();
+        }
     }
 
     private static bool IsInStartOrder(List<Routine> routines)
@@ -182,7 +233,10 @@ public sealed class Scheduler
         if (r.WaitsOnScaledTime && !double.IsNaN(r.WaitUntilTime))
         {
             r.Asleep = true;
-            _asleep.Enqueue(r, new WakeKey(r.WaitUntilTime, r.Sequence));
+            var group = GroupFor(r.WaitUntilTime);
+            MakeRoom(group);
+            group.Add(r);
+            _asleepCount++;
         }
         else
         {
@@ -201,16 +255,57 @@ public sealed class Scheduler
 
     internal void OnStoppedAsleep() => _stoppedAsleep++;
 
+    private WakeGroup GroupFor(double time)
+    {
+        if (_lastGroup is not null && _lastGroup.Time == time) return _lastGroup;
+        if (!_groupsByTime.TryGetValue(time, out var group))
+        {
+            group = _spareGroups.TryPop(out var spare) ? spare : new WakeGroup();
+            group.Time = time;
+            _groupsByTime.Add(time, group);
+            _wakeTimes.Enqueue(group, time);
+        }
+        return _lastGroup = group;
+    }
+
+    // A full group takes over the roomiest spare list, if it is larger: a crowd that joins a group
+    // of a few (those that started earlier in its waking frame) then fills the list it woke from,
+    // instead of growing a new one every wake.
+    private void MakeRoom(WakeGroup group)
+    {
+        var list = group.Sleepers;
+        if (list.Count < list.Capacity) return;
+        WakeGroup? roomiest = null;
+        foreach (var spare in _spareGroups)
+            if (spare.Sleepers.Capacity > (roomiest ?? group).Sleepers.Capacity) roomiest = spare;
+        if (roomiest is null) return;
+        roomiest.Sleepers.AddRange(list);
+        list.Clear();
+        (group.Sleepers, roomiest.Sleepers) = (roomiest.Sleepers, list);
+    }
+
+    // A woken group's list is kept for a later wake time, so that a crowd's sleep allocates nothing.
+    private void Recycle(WakeGroup group)
+    {
+        _groupsByTime.Remove(group.Time);
+        if (ReferenceEquals(_lastGroup, group)) _lastGroup = null;
+        group.Sleepers.Clear();
+        _spareGroups.Push(group);
+    }
+
     private void SweepStoppedSleepers()
     {
-        var awake = new List<(Routine, WakeKey)>(_asleep.Count - _stoppedAsleep);
-        foreach (var (r, wake) in _asleep.UnorderedItems)
+        var groups = new List<(WakeGroup, double)>(_wakeTimes.Count);
+        foreach (var (group, wake) in _wakeTimes.UnorderedItems)
         {
-            if (r.IsDone) Forget(r);
-            else awake.Add((r, wake));
+            foreach (var r in group.Sleepers)
+                if (r.IsDone) Forget(r);
+            _asleepCount -= group.Sleepers.RemoveAll(static r => r.IsDone);
+            if (group.Sleepers.Count > 0) groups.Add((group, wake));
+            else Recycle(group);
         }
-        _asleep.Clear();
-        _asleep.EnqueueRange(awake);
+        _wakeTimes.Clear();
+        _wakeTimes.EnqueueRange(groups);
         _stoppedAsleep = 0;
     }
 
@@ -226,9 +321,8 @@ public sealed class Scheduler
     /// <summary>Runs the routine up to its next yield.</summary>
     private void Advance(Routine r)
     {
-        while (!r.IsDone && r.Frames.Count > 0)
+        while (!r.IsDone && r.Running is { } top)
         {
-            var top = r.Frames.Peek();
             bool moved;
             // Resumed by many routines every frame: the guard is written out, with no closure to allocate.
             try
@@ -245,13 +339,14 @@ public sealed class Scheduler
             r.WaitsOnScaledTime = false;
             if (!moved)
             {
-                r.Frames.Pop();
+                r.Running = r.Outer.TryPop(out var outer) ? outer : null;
                 continue;
             }
             switch (top.Current)
             {
                 case IEnumerator nested:
-                    r.Frames.Push(nested);
+                    r.Outer.Push(top);
+                    r.Running = nested;
                     continue;
                 case WaitForSeconds w:
                     r.Waiting = w;

@@ -23,7 +23,18 @@ internal sealed class PathPlanner(NavGrid grid)
     private readonly DistanceFieldCache _fields = new(grid);
     private readonly List<int> _chain = [];
 
+    // A crowd's plans pull their strings along the same chains towards the same end: whether one
+    // cell's centre sees another's, or sees the end, is kept as traced (the surface never changes
+    // under a planner). Bounded: past this many lines the kept ones are forgotten.
+    private const int MostKeptSights = 1 << 14;
+    private readonly Dictionary<long, bool> _centreSight = [];
+    private readonly Dictionary<int, bool> _centreSeesEnd = [];
+    private Vector3 _sightEnd = new(float.NaN);
+
     public NavGrid Grid { get; } = grid;
+
+    /// <summary>Lines already traced, by this plan or (between cell centres) by earlier ones, are not traced again (off: every line is traced, as a check of the shortcut).</summary>
+    internal bool ReusesKnownSight { get; init; } = true;
 
     public NavMeshPathStatus Plan(Vector3 from, Vector3 to, NavMeshPath path)
     {
@@ -51,10 +62,11 @@ internal sealed class PathPlanner(NavGrid grid)
             if (!field.Reach(src)) throw new InvalidOperationException("a cell of the start's region is out of the field's reach");
             _chain.Clear();
             for (int c = src; c >= 0; c = field.Downhill(c)) _chain.Add(c);
-            PullString(start, end, path.CornerList);
-            DropNeedlessCorners(path.CornerList);
+            int blind = PullString(start, end, path.CornerList);
+            DropNeedlessCorners(path.CornerList, ReusesKnownSight ? blind : 0);
             TightenCorners(path.CornerList);
-            DropNeedlessCorners(path.CornerList);
+            // Tightening moves neither the start nor the end: the start still does not see the end.
+            DropNeedlessCorners(path.CornerList, ReusesKnownSight ? 1 : 0);
         }
         return path.status = status;
     }
@@ -84,13 +96,17 @@ internal sealed class PathPlanner(NavGrid grid)
     private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     // The chain search can stop short of the farthest visible cell (sight along a chain is not
-    // monotonic); a corner whose two neighbours see each other is not needed.
-    private void DropNeedlessCorners(List<Vector3> corners)
+    // monotonic); a corner whose two neighbours see each other is not needed. The first `blind`
+    // corners are known not to see the end (each was asked as it was placed): that long line is
+    // not traced again.
+    private void DropNeedlessCorners(List<Vector3> corners, int blind)
     {
-        for (int i = 1; i < corners.Count - 1;)
+        // `at` is where the corner looked at stood in the list as it came, `left` where its neighbour before it did.
+        for (int i = 1, left = 0, at = 1; i < corners.Count - 1; at++)
         {
-            if (Grid.LineOfSight(corners[i - 1], corners[i + 1])) corners.RemoveAt(i);
-            else i++;
+            bool knownBlind = left < blind && i + 1 == corners.Count - 1;
+            if (!knownBlind && Grid.LineOfSight(corners[i - 1], corners[i + 1])) corners.RemoveAt(i);
+            else (i, left) = (i + 1, at);
         }
     }
 
@@ -103,34 +119,64 @@ internal sealed class PathPlanner(NavGrid grid)
         {
             for (float step = Grid.CellSize; step >= Grid.CellSize / 4; step *= 0.5f)
             {
-                TrySlide(corners, i, corners[i + 1], step);
-                TrySlide(corners, i, corners[i - 1], step);
+                TrySlide(corners, i, i + 1, step);
+                TrySlide(corners, i, i - 1, step);
             }
         }
     }
 
-    private void TrySlide(List<Vector3> corners, int i, Vector3 towards, float distance)
+    // A slide towards one neighbour keeps the corner on its leg to that neighbour, which mostly
+    // still sees it; the leg to the other one swings towards what the corner goes round, and is
+    // asked first, so that a slide that fails mostly costs one trace, not two.
+    private void TrySlide(List<Vector3> corners, int i, int towards, float distance)
     {
-        var moved = Core.MathUtil.MoveTowards(corners[i], towards, distance);
+        var moved = Core.MathUtil.MoveTowards(corners[i], corners[towards], distance);
         int cell = Grid.WalkableCellAt(moved);
-        if (cell < 0 || !Grid.LineOfSight(corners[i - 1], moved) || !Grid.LineOfSight(moved, corners[i + 1])) return;
-        corners[i] = moved with { Y = Grid.HeightOf(cell) };
+        if (cell < 0) return;
+        bool seen = towards > i
+            ? Grid.LineOfSight(corners[i - 1], moved) && Grid.LineOfSight(moved, corners[i + 1])
+            : Grid.LineOfSight(moved, corners[i + 1]) && Grid.LineOfSight(corners[i - 1], moved);
+        if (seen) corners[i] = moved with { Y = Grid.HeightOf(cell) };
+    }
+
+    private bool CentreSees(int from, int to)
+    {
+        if (!ReusesKnownSight) return Grid.LineOfSight(Grid.CellCenter(from), Grid.CellCenter(to));
+        long key = (long)from << 32 | (uint)to;
+        if (_centreSight.TryGetValue(key, out bool seen)) return seen;
+        if (_centreSight.Count >= MostKeptSights) _centreSight.Clear();
+        return _centreSight[key] = Grid.LineOfSight(Grid.CellCenter(from), Grid.CellCenter(to));
+    }
+
+    private bool CentreSeesEnd(int from, Vector3 end)
+    {
+        if (!ReusesKnownSight) return Grid.LineOfSight(Grid.CellCenter(from), end);
+        if (end != _sightEnd || _centreSeesEnd.Count >= MostKeptSights)
+        {
+            _centreSeesEnd.Clear();
+            _sightEnd = end;
+        }
+        if (_centreSeesEnd.TryGetValue(from, out bool seen)) return seen;
+        return _centreSeesEnd[from] = Grid.LineOfSight(Grid.CellCenter(from), end);
     }
 
     // From each corner, the farthest chain cell still in sight (found by doubling the stride,
     // then halving it) becomes the next corner, until the end itself is in sight. The start is
     // known not to see the end (else the way would be the straight line), and each corner is
-    // asked once whether it does: a long line of sight is the dear part of a plan.
-    private void PullString(Vector3 start, Vector3 end, List<Vector3> corners)
+    // asked once whether it does: a long line of sight is the dear part of a plan. Returns how
+    // many corners from the start on are so known not to see the end.
+    private int PullString(Vector3 start, Vector3 end, List<Vector3> corners)
     {
         var anchor = start;
+        int anchorCell = -1; // the cell whose centre the anchor is, once it is one
         bool seesEnd = false;
+        int blind = 1;
         int at = 0, last = _chain.Count - 1;
         while (at < last && !seesEnd)
         {
             int seen = at, stride = 1;
             int probe = at + 1;
-            while (probe < last && Grid.LineOfSight(anchor, Grid.CellCenter(_chain[probe])))
+            while (probe < last && Sees(anchor, anchorCell, _chain[probe]))
             {
                 seen = probe;
                 stride *= 2;
@@ -140,7 +186,7 @@ internal sealed class PathPlanner(NavGrid grid)
             while (blocked - seen > 1)
             {
                 int mid = (seen + blocked) / 2;
-                if (Grid.LineOfSight(anchor, Grid.CellCenter(_chain[mid]))) seen = mid;
+                if (Sees(anchor, anchorCell, _chain[mid])) seen = mid;
                 else blocked = mid;
             }
             // Off the centre of its own cell, the anchor may not see the next cell: go through
@@ -151,20 +197,28 @@ internal sealed class PathPlanner(NavGrid grid)
                 if (Vector3.DistanceSquared(own, anchor) > 1e-8f)
                 {
                     anchor = own;
+                    anchorCell = _chain[at];
                     corners.Add(own);
-                    seesEnd = Grid.LineOfSight(anchor, end);
+                    seesEnd = CentreSeesEnd(anchorCell, end);
+                    if (!seesEnd) blind++;
                     continue;
                 }
                 seen = at + 1;
             }
             at = seen;
-            anchor = Grid.CellCenter(_chain[at]);
+            anchorCell = _chain[at];
+            anchor = Grid.CellCenter(anchorCell);
             corners.Add(anchor);
-            seesEnd = Grid.LineOfSight(anchor, end);
+            seesEnd = CentreSeesEnd(anchorCell, end);
+            if (!seesEnd) blind++;
         }
         // A start in the field's own target cell sees that cell's centre, which sees the end.
         var lastCenter = Grid.CellCenter(_chain[last]);
         if (anchor != lastCenter && !seesEnd) corners.Add(lastCenter);
         corners.Add(end);
+        return blind;
     }
+
+    private bool Sees(Vector3 anchor, int anchorCell, int cell) =>
+        anchorCell >= 0 ? CentreSees(anchorCell, cell) : Grid.LineOfSight(anchor, Grid.CellCenter(cell));
 }

@@ -17,7 +17,7 @@ namespace Outpost.Game.Combat;
 /// the ordinary components and of its own properties.
 /// </summary>
 [ExecutionOrder(-100)]
-public sealed class Enemy : Component
+public sealed class Enemy : Component, IFetchAhead
 {
     /// <summary>Nearer than this (or exactly at it) the zombie stops walking and attacks.</summary>
     public const float AttackDistance = 1.6f;
@@ -120,6 +120,16 @@ public sealed class Enemy : Component
 
     /// <summary>Animation event: lower the attack flag.</summary>
     public void ZStopNormalAttack() => _animator?.SetBool("NormalAttack", false);
+
+    // At least what an animator and a navigation agent take in memory.
+    private const int AnimatorBytes = 192, AgentBytes = 256;
+
+    // A horde's chases wake together: what each pass reads first is hinted before its turn.
+    void IFetchAhead.FetchAhead()
+    {
+        MemoryHint.Fetch(navMeshAgent, AgentBytes);
+        MemoryHint.Fetch(_animator, AnimatorBytes);
+    }
 
     private bool IsDying => _properties is not null && _properties.charData is not null && _properties.CurHP <= 0;
 

@@ -95,6 +95,36 @@ public class SchedulerTests
         }
     }
 
+    // Every half second, says its name; the starter begins more of them on the frame the first
+    // ones wake, so that the newcomers go to sleep for the very time the first ones sleep again.
+    private sealed class Pacer : Component
+    {
+        private static readonly WaitForSeconds HalfSecond = new(0.5f);
+        public List<(long Frame, string Name)> Said = [];
+
+        public IEnumerator Pace(string name)
+        {
+            while (true)
+            {
+                Said.Add((Time.FrameCount, name));
+                yield return HalfSecond;
+            }
+        }
+    }
+
+    private sealed class PacerStarter : Component
+    {
+        public Pacer? Pacer;
+        public int Newcomers;
+
+        protected override void Update()
+        {
+            if (Newcomers == 0 || Time.Time + 1e-6 < 0.5) return;
+            for (int i = 0; i < Newcomers; i++) Pacer!.StartCoroutine(Pacer.Pace($"new{i}"));
+            Newcomers = 0;
+        }
+    }
+
     private static (World, Timed) Make()
     {
         var w = TestWorlds.Quiet();
@@ -231,6 +261,30 @@ public class SchedulerTests
         Assert.Equal(["c2", "a1", "c", "c2"], log);
         Assert.Equal(3, w.Scheduler.RunningRoutines);
         Assert.Equal(0, w.Log.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(20)]
+    public void Routines_started_on_the_frame_a_crowd_wakes_sleep_with_it_and_wake_after_it_in_start_order(int newcomers)
+    {
+        using var w = TestWorlds.Quiet();
+        var pacer = new GameObject(w, "pacer").AddComponent<Pacer>();
+        var starter = new GameObject(w, "starter").AddComponent<PacerStarter>();
+        (starter.Pacer, starter.Newcomers) = (pacer, newcomers);
+        var crowd = Enumerable.Range(0, 30).Select(i => $"old{i}").ToList();
+        foreach (var name in crowd) pacer.StartCoroutine(pacer.Pace(name));
+
+        w.StepSeconds(1.6f);
+
+        // The newcomers first speak as they start, in the starter's update, before the crowd wakes.
+        var wakes = pacer.Said.GroupBy(s => s.Frame).Select(g => g.Select(s => s.Name).ToList()).ToList();
+        var newNames = Enumerable.Range(0, newcomers).Select(i => $"new{i}").ToList();
+        Assert.Equal(4, wakes.Count);
+        Assert.Equal(crowd, wakes[0]);
+        Assert.Equal([.. newNames, .. crowd], wakes[1]);
+        Assert.Equal([.. crowd, .. newNames], wakes[2]);
+        Assert.Equal([.. crowd, .. newNames], wakes[3]);
     }
 
     [Fact]

@@ -207,14 +207,11 @@ public class PathFindingTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void PathsThroughScatteredObstaclesAreWalkableAndEndWhereTheyShould(int seed)
+    public void PathsThroughScatteredObstaclesAreWalkableWithoutNeedlessCornersAndEndWhereTheyShould(int seed)
     {
-        using var scene = new NavScene(30);
         var rng = new Random(seed);
         float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
-        for (int i = 0; i < 25; i++)
-            scene.Box("Block", new Vector3(R(-13, 13), 1, R(-13, 13)), new Vector3(R(0.3f, 4), 2, R(0.3f, 4)), R(0, 180));
-        scene.Bake();
+        using var scene = ScatteredObstacles(rng);
         var grid = scene.Grid;
 
         for (int q = 0; q < 150; q++)
@@ -228,6 +225,10 @@ public class PathFindingTests
                 continue;
             }
             AssertWalkable(scene, path);
+            // A corner whose neighbours see each other is a detour (what is known of the lines to the end must not hide one).
+            var c = path.corners;
+            for (int i = 1; i < c.Count - 1; i++)
+                Assert.False(grid.LineOfSight(c[i - 1], c[i + 1]), $"corner {i} of {c.Count} at {c[i]} is needless");
             int start = grid.WalkableCellAt(path.corners[0]);
             int target = grid.WalkableCellAt(to);
             bool reachable = target >= 0 && grid.RegionOf(target) == grid.RegionOf(start);
@@ -235,5 +236,41 @@ public class PathFindingTests
             if (reachable) Assert.Equal(to, path.corners[^1]);
             else Assert.Equal(grid.RegionOf(start), grid.RegionOf(grid.WalkableCellAt(path.corners[^1])));
         }
+    }
+
+    private static NavScene ScatteredObstacles(Random rng)
+    {
+        var scene = new NavScene(30);
+        float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
+        for (int i = 0; i < 25; i++)
+            scene.Box("Block", new Vector3(R(-13, 13), 1, R(-13, 13)), new Vector3(R(0.3f, 4), 2, R(0.3f, 4)), R(0, 180));
+        scene.Bake();
+        return scene;
+    }
+
+    // A crowd round a target that creeps along (its fields reused), planned once with what a plan
+    // knows of its lines to the end and once with every line traced: the very same corners.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Plans_that_reuse_known_sight_lines_equal_plans_that_trace_every_line(int seed)
+    {
+        var rng = new Random(seed);
+        float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
+        using var scene = ScatteredObstacles(rng);
+        var (reusing, tracing) = (new PathPlanner(scene.Grid), new PathPlanner(scene.Grid) { ReusesKnownSight = false });
+        var (fast, plain) = (new NavMeshPath(), new NavMeshPath());
+        var target = new Vector3(R(-5, 5), 0, R(-5, 5));
+        int bent = 0;
+        for (int q = 0; q < 400; q++)
+        {
+            if (q % 40 == 0) target += new Vector3(R(-0.8f, 0.8f), 0, R(-0.8f, 0.8f));
+            var from = new Vector3(R(-14, 14), 0, R(-14, 14));
+            Assert.Equal(tracing.Plan(from, target, plain), reusing.Plan(from, target, fast));
+            Assert.Equal(plain.corners, fast.corners);
+            if (fast.corners.Count > 2) bent++;
+        }
+        Assert.True(bent > 40, $"only {bent} of the plans go round something");
     }
 }
