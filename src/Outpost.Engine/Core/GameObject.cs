@@ -27,18 +27,6 @@ public sealed class GameObject : EngineObject
         AttachToScene(scene);
     }
 
-    /// <summary>
-    /// Creates an object as the last child of <paramref name="parent"/>, never a root on the way:
-    /// copies of a template's parts are made so, without a search of the scene's roots for each.
-    /// </summary>
-    internal GameObject(World world, string name, Transform parent)
-    {
-        World = world;
-        this.name = name;
-        transform = new Transform(this);
-        parent.AddChildRaw(transform);
-    }
-
     public World World { get; }
 
     public override bool IsDestroyed => _destroyed;

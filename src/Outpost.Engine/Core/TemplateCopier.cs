@@ -29,22 +29,7 @@ public interface IDeepCopy
 /// </summary>
 public sealed class CopyContext
 {
-    // Sized for the whole tree up front: grown as they fill, the table and lists leave their
-    // outgrown arrays behind with every copy of a crowd.
-    internal CopyContext(int objects, int components)
-    {
-        Map = new(objects + components, ReferenceEqualityComparer.Instance);
-        Objects = new(objects);
-        Components = new(components);
-    }
-
-    internal readonly Dictionary<EngineObject, EngineObject> Map;
-
-    /// <summary>The copied objects, parents before children, as the source tree lists them.</summary>
-    internal readonly List<GameObject> Objects;
-
-    /// <summary>Each source component with its copy, in the order they were made.</summary>
-    internal readonly List<(Component From, Component To)> Components;
+    internal readonly Dictionary<EngineObject, EngineObject> Map = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The copy of a source object or component, or the value itself when it lies outside the tree.</summary>
     public T Remap<T>(T value) where T : class
@@ -82,43 +67,39 @@ public sealed class CopyContext
             case IDeepCopy dc: return dc.DeepCopy(this);
         }
         var type = value.GetType();
-        switch (CopyKinds.Of(type))
+        if (type.IsPrimitive || type.IsEnum) return value;
+        if (value is Array array)
         {
-            case CopyKind.Array:
-            {
-                var array = (Array)value;
-                var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
-                for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i)), i);
-                return copy;
-            }
-            case CopyKind.List:
-            {
-                var source = (IList)value;
-                var copy = (IList)Activator.CreateInstance(type, source.Count)!;
-                foreach (var item in source) copy.Add(CopyValue(item));
-                return copy;
-            }
-            case CopyKind.Dictionary:
-            {
-                var copy = (IDictionary)Activator.CreateInstance(type)!;
-                foreach (DictionaryEntry e in (IDictionary)value) copy[CopyValue(e.Key)!] = CopyValue(e.Value);
-                return copy;
-            }
-            case CopyKind.Record:
-            {
-                // A struct arrives boxed; its clone is a box of its own, so the source is never written.
-                var copy = CloneOf(value);
-                TemplateCopier.CopyFields(copy, value, type, this);
-                return copy;
-            }
-            default:
-                // Structs of plain values are copies already; any other class is shared, as assets are.
-                return value;
+            var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
+            for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i)), i);
+            return copy;
         }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var source = (IList)value;
+            var copy = (IList)Activator.CreateInstance(type, source.Count)!;
+            foreach (var item in source) copy.Add(CopyValue(item));
+            return copy;
+        }
+        if (value is IDictionary dict && type.IsGenericType)
+        {
+            var copy = (IDictionary)Activator.CreateInstance(type)!;
+            foreach (DictionaryEntry e in dict) copy[CopyValue(e.Key)!] = CopyValue(e.Value);
+            return copy;
+        }
+        if (type.IsValueType ? TemplateCopier.HoldsReferences(type) : type.IsDefined(typeof(SerializableAttribute), false))
+        {
+            // A struct arrives boxed; its clone is a box of its own, so the source is never written.
+            var copy = MemberwiseCloneMethod.Invoke(value, null)!;
+            TemplateCopier.CopyFields(copy, value, type, this);
+            return copy;
+        }
+        // Structs of plain values are copies already; any other class is shared, as assets are.
+        return value;
     }
 
-    private static readonly Func<object, object> CloneOf =
-        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!.CreateDelegate<Func<object, object>>();
+    private static readonly MethodInfo MemberwiseCloneMethod =
+        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 }
 
 /// <summary>Deep copies of object trees: the mechanism behind templates and instantiation.</summary>
@@ -127,33 +108,32 @@ internal static class TemplateCopier
     private static readonly Dictionary<Type, FieldInfo[]> FieldCache = [];
     private static readonly Lock Gate = new();
 
-    /// <summary>Copies <paramref name="source"/> and its tree; the copied objects come back parents first, the root at 0.</summary>
-    public static IReadOnlyList<GameObject> Copy(World world, GameObject source, Scene scene, Transform? parent)
+    public static GameObject Copy(World world, GameObject source, Scene scene, Transform? parent)
     {
-        int objects = 0, components = 0;
-        Count(source, ref objects, ref components);
-        var context = new CopyContext(objects, components);
-        CopyObject(world, source, scene, parent, context);
-        foreach (var (from, to) in context.Components) CopyFields(to, from, from.GetType(), context);
-        return context.Objects;
+        var context = new CopyContext();
+        var root = CopyObject(world, source, scene, parent, context);
+        foreach (var (from, to) in context.Map)
+        {
+            if (from is Component c) CopyFields(to, c, c.GetType(), context);
+        }
+        return root;
     }
 
-    private static void Count(GameObject source, ref int objects, ref int components)
+    private static GameObject CopyObject(World world, GameObject source, Scene scene, Transform? parent, CopyContext context)
     {
-        objects++;
-        components += source.Components.Count;
-        foreach (var child in source.transform.children) Count(child.gameObject, ref objects, ref components);
-    }
-
-    private static void CopyObject(World world, GameObject source, Scene scene, Transform? parent, CopyContext context)
-    {
-        var copy = parent is null ? new GameObject(world, source.name, scene) : new GameObject(world, source.name, parent);
-        copy.tag = source.tag;
-        copy.layer = source.layer;
+        var copy = new GameObject(world, source.name, scene)
+        {
+            tag = source.tag,
+            layer = source.layer,
+        };
         copy.SetActiveSelfRaw(source.activeSelf);
         copy.transform.CopyLocal(source.transform);
+        if (parent is not null)
+        {
+            copy.DetachFromScene();
+            parent.AddChildRaw(copy.transform);
+        }
         context.Map[source] = copy;
-        context.Objects.Add(copy);
         foreach (var c in source.Components)
         {
             if (c.IsDestroyed) continue;
@@ -161,10 +141,10 @@ internal static class TemplateCopier
             cc.ResetForCopy(copy);
             copy.AddComponentRaw(cc);
             context.Map[c] = cc;
-            context.Components.Add((c, cc));
         }
         foreach (var child in source.transform.children)
             CopyObject(world, child.gameObject, scene, copy.transform, context);
+        return copy;
     }
 
     /// <summary>

@@ -157,19 +157,17 @@ public sealed class World : IDisposable
 
     public GameObject Instantiate(GameObject original, Transform? parent = null)
     {
-        var copied = TemplateCopier.Copy(this, original, parent?.gameObject.Scene ?? SceneManager.CreationScene, parent);
-        var copy = copied[0];
-        if (copy.activeInHierarchy) Lifecycle.ActivateObjects(copied);
+        var copy = TemplateCopier.Copy(this, original, parent?.gameObject.Scene ?? SceneManager.CreationScene, parent);
+        if (copy.activeInHierarchy) Lifecycle.ActivateObjects(copy.SelfAndDescendants().ToList());
         return copy;
     }
 
     public GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        var copied = TemplateCopier.Copy(this, original, parent?.gameObject.Scene ?? SceneManager.CreationScene, parent);
-        var copy = copied[0];
+        var copy = TemplateCopier.Copy(this, original, parent?.gameObject.Scene ?? SceneManager.CreationScene, parent);
         copy.transform.position = position;
         copy.transform.rotation = rotation;
-        if (copy.activeInHierarchy) Lifecycle.ActivateObjects(copied);
+        if (copy.activeInHierarchy) Lifecycle.ActivateObjects(copy.SelfAndDescendants().ToList());
         return copy;
     }
 
