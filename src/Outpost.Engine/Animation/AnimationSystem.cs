@@ -72,7 +72,7 @@ public sealed class AnimationSystem : EngineSystem
 
     private static void FetchAhead(ReadOnlySpan<Animator> frame, int i)
     {
-        if (i + 3 * FetchStage < frame.Length) Animator.FetchSelf(frame[i + 3 * FetchStage]);
+        if (i + 3 * FetchStage < frame.Length) Animator.Fetch(frame[i + 3 * FetchStage]);
         if (i + 2 * FetchStage < frame.Length) frame[i + 2 * FetchStage].FetchLimbs();
         if (i + FetchStage < frame.Length) frame[i + FetchStage].FetchParts();
     }

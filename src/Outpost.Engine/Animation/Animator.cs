@@ -321,9 +321,13 @@ public sealed class Animator : Component
     // At least what an animator takes in memory, and an array's header.
     private const int AnimatorBytes = 192, ArrayHeaderBytes = 16;
 
-    // Static, so that the call itself does not read the animator to test it for null (a wait on
-    // the very memory being hinted).
-    internal static void FetchSelf(Animator animator) => MemoryHint.Fetch(animator, AnimatorBytes);
+    /// <summary>
+    /// Starts fetching an animator's own fields (see <see cref="MemoryHint"/>): for the system's
+    /// posing, and for components that read their animator first (<see cref="IFetchAhead"/>).
+    /// Static, so that the call itself does not read the animator to test it for null (a wait on
+    /// the very memory being hinted).
+    /// </summary>
+    public static void Fetch(Animator? animator) => MemoryHint.Fetch(animator, AnimatorBytes);
 
     internal void FetchLimbs()
     {

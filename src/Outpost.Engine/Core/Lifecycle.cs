@@ -256,12 +256,9 @@ internal sealed class Lifecycle
     // they arrive while the components before them run.
     private const int FetchStage = 2;
 
-    // At least what a component with a few fields of its own takes in memory.
-    private const int ComponentBytes = 192;
-
     private static void FetchAhead(List<Component> bucket, int i)
     {
-        if (i + 2 * FetchStage < bucket.Count) MemoryHint.Fetch(bucket[i + 2 * FetchStage], ComponentBytes);
+        if (i + 2 * FetchStage < bucket.Count) MemoryHint.Fetch(bucket[i + 2 * FetchStage]);
         if (i + FetchStage < bucket.Count)
         {
             var c = bucket[i + FetchStage];

@@ -15,6 +15,9 @@ public static class MemoryHint
     // At least what a transform's place, turn and size take in memory, with the object's header.
     private const int TransformBytes = 96;
 
+    // At least what a component with a few fields of its own takes in memory.
+    private const int ComponentBytes = 192;
+
     /// <summary>Starts fetching the first <paramref name="bytes"/> of <paramref name="target"/>.</summary>
     public static unsafe void Fetch(object? target, int bytes)
     {
@@ -26,4 +29,7 @@ public static class MemoryHint
 
     /// <summary>Starts fetching what a crowd's loops read of <paramref name="transform"/>.</summary>
     public static void Fetch(Transform? transform) => Fetch(transform, TransformBytes);
+
+    /// <summary>Starts fetching a component's own fields, as a crowd's hooks and routines read them first.</summary>
+    public static void Fetch(Component? component) => Fetch(component, ComponentBytes);
 }

@@ -200,9 +200,8 @@ public sealed class Scheduler
     // before it run.
     private const int FetchStage = 2;
 
-    // At least what a routine, a component with a few fields of its own and a routine's iterator
-    // with a few locals take in memory.
-    private const int RoutineBytes = 80, ComponentBytes = 192, IteratorBytes = 64;
+    // At least what a routine and a routine's iterator with a few locals take in memory.
+    private const int RoutineBytes = 80, IteratorBytes = 64;
 
     private static void FetchAhead(List<Routine> due, int i)
     {
@@ -210,7 +209,7 @@ public sealed class Scheduler
         if (i + 2 * FetchStage < due.Count)
         {
             var r = due[i + 2 * FetchStage];
-            MemoryHint.Fetch(r.Owner, ComponentBytes);
+            MemoryHint.Fetch(r.Owner);
             MemoryHint.Fetch(r.Running, IteratorBytes);
         }
         if (i + FetchStage < due.Count && due[i + FetchStage] is { IsDone: false } next)

@@ -78,6 +78,16 @@ public sealed class NavMeshAgent : Component
 
     private const int KeptLegs = 7;
 
+    // At least what an agent takes in memory.
+    private const int AgentBytes = 256;
+
+    /// <summary>
+    /// Starts fetching an agent's own fields (see <see cref="MemoryHint"/>), for components that
+    /// read their agent first (<see cref="IFetchAhead"/>). Static, so that the call itself does not
+    /// read the agent to test it for null.
+    /// </summary>
+    public static void Fetch(NavMeshAgent? agent) => MemoryHint.Fetch(agent, AgentBytes);
+
     private const float WholeTurnMargin = 1e-5f;
     private float _wholeTurnFor = float.NaN; // the turn per frame that _wholeTurnDot was worked out for
     private float _wholeTurnDot;

@@ -121,14 +121,11 @@ public sealed class Enemy : Component, IFetchAhead
     /// <summary>Animation event: lower the attack flag.</summary>
     public void ZStopNormalAttack() => _animator?.SetBool("NormalAttack", false);
 
-    // At least what an animator and a navigation agent take in memory.
-    private const int AnimatorBytes = 192, AgentBytes = 256;
-
     // A horde's chases wake together: what each pass reads first is hinted before its turn.
     void IFetchAhead.FetchAhead()
     {
-        MemoryHint.Fetch(navMeshAgent, AgentBytes);
-        MemoryHint.Fetch(_animator, AnimatorBytes);
+        NavMeshAgent.Fetch(navMeshAgent);
+        Animator.Fetch(_animator);
     }
 
     private bool IsDying => _properties is not null && _properties.charData is not null && _properties.CurHP <= 0;

@@ -17,9 +17,6 @@ public sealed class ZombieAnimationRelay : Component, IFetchAhead
     private Animator? _animator;
     private NavMeshAgent? _agent;
 
-    // At least what an animator and a navigation agent take in memory.
-    private const int AnimatorBytes = 192, AgentBytes = 256;
-
     protected override void Start()
     {
         _animator = GetComponent<Animator>();
@@ -35,7 +32,7 @@ public sealed class ZombieAnimationRelay : Component, IFetchAhead
 
     void IFetchAhead.FetchAhead()
     {
-        MemoryHint.Fetch(_agent, AgentBytes);
-        MemoryHint.Fetch(_animator, AnimatorBytes);
+        NavMeshAgent.Fetch(_agent);
+        Animator.Fetch(_animator);
     }
 }
